@@ -1,0 +1,227 @@
+using System.Numerics;
+using Autofac;
+
+namespace Fablewick.Engine;
+
+/// <summary>What a device is made with: the host supplies the platform and the clocks.</summary>
+public sealed record DeviceOptions
+{
+    public required string DataFolder { get; init; }
+
+    public required IPlatform Platform { get; init; }
+
+    /// <summary>The wall clock; a test hands in one that it moves itself.</summary>
+    public TimeProvider WallClock { get; init; } = TimeProvider.System;
+
+    /// <summary>A seed for the device's random numbers, so that a test can replay a run.</summary>
+    public int? RandomSeed { get; init; }
+
+    public string Version { get; init; } = "1.0.0";
+
+    /// <summary>Registrations of the device's own container, which every scene scope sits on.</summary>
+    public Action<ContainerBuilder>? Install { get; init; }
+}
+
+/// <summary>
+/// One running game: its scene tree, clock, main-thread queue, log, screen and services. Nothing
+/// mutable is shared between devices, so several can run side by side in one process.
+/// </summary>
+public sealed class Device : IDisposable
+{
+    [ThreadStatic]
+    private static Device? _current;
+
+    private bool _disposed;
+
+    public Device(DeviceOptions options)
+    {
+        Options = options;
+        Platform = options.Platform;
+        DataFolder = options.DataFolder;
+        Directory.CreateDirectory(DataFolder);
+        Clock = new Clock(options.WallClock);
+        MainThread = new MainThread(this);
+        Log = new Log(this);
+        Random = new GameRandom(options.RandomSeed);
+        Frames = new FrameRegistry();
+        Layout = new LayoutSystem(this);
+        Screen = new Screen(this);
+        Scenes = new SceneManager(this);
+        Timers = new TimerQueue(this);
+        Tweens = new TweenRunner(this);
+        Input = new InputSystem(this);
+        Renderer = new Renderer(this);
+        Routines = new RoutineRunner(this);
+
+        var builder = new ContainerBuilder();
+        builder.RegisterInstance(this).ExternallyOwned();
+        options.Install?.Invoke(builder);
+        Container = builder.Build();
+
+        PersistentRoot = new Node("Persistent");
+        PersistentRoot.RectTransform.Stretch();
+        AttachRoot(PersistentRoot, sceneRoot: false);
+    }
+
+    /// <summary>The device whose frame is running on this thread.</summary>
+    public static Device Current => _current ?? throw new InvalidOperationException("No device frame is running on this thread.");
+
+    public static Device? CurrentOrNull => _current;
+
+    public DeviceOptions Options { get; }
+
+    public IPlatform Platform { get; }
+
+    public string DataFolder { get; }
+
+    public Clock Clock { get; }
+
+    public MainThread MainThread { get; }
+
+    public Log Log { get; }
+
+    public GameRandom Random { get; }
+
+    public Screen Screen { get; }
+
+    public SceneManager Scenes { get; }
+
+    public LayoutSystem Layout { get; }
+
+    public TimerQueue Timers { get; }
+
+    public IContainer Container { get; }
+
+    /// <summary>The root of the nodes that outlive scene loads.</summary>
+    public Node PersistentRoot { get; }
+
+    /// <summary>The roots drawn and hit-tested, bottom first: the active scene, then the persistent nodes.</summary>
+    public IEnumerable<Node> Roots
+    {
+        get
+        {
+            if (Scenes.Active is { IsLoaded: true } scene)
+            {
+                yield return scene.Root;
+            }
+
+            yield return PersistentRoot;
+        }
+    }
+
+    internal FrameRegistry Frames { get; }
+
+    /// <summary>Whether something changed since the last drawing.</summary>
+    public bool NeedsRedraw { get; private set; } = true;
+
+    /// <summary>Whether a frame has work to do: something to draw, to run, or waiting on the clock.</summary>
+    public bool IsIdle => !NeedsRedraw && !MainThread.HasWork && !Scenes.IsLoadPending && !HasTimedWork;
+
+    /// <summary>True while a tween, routine, delay or per-frame step wants the next frame.</summary>
+    public bool HasTimedWork => Timers.HasWork || Tweens.HasWork || Routines.HasWork || Frames.HasUpdates;
+
+    public TweenRunner Tweens { get; }
+
+    public InputSystem Input { get; }
+
+    public Renderer Renderer { get; }
+
+    public RoutineRunner Routines { get; }
+
+    /// <summary>Marks the screen as changed, so that the next frame draws.</summary>
+    public void Invalidate() => NeedsRedraw = true;
+
+    internal void ClearRedraw() => NeedsRedraw = false;
+
+    /// <summary>Runs one frame: queued work, timers, start and update steps, the frame's end, layout.</summary>
+    public void Step(double deltaSeconds)
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        var previousDevice = _current;
+        var previousContext = SynchronizationContext.Current;
+        _current = this;
+        SynchronizationContext.SetSynchronizationContext(MainThread);
+        try
+        {
+            Clock.Advance(deltaSeconds);
+            MainThread.RunQueued();
+            Timers.Run();
+            Frames.RunStarts();
+            Frames.RunUpdates(Log);
+            Routines.Tick();
+            Tweens.Tick();
+            Frames.RunLateUpdates(Log);
+            Frames.Compact();
+            Timers.RunEndOfFrame();
+            Scenes.RunPendingLoad();
+            Frames.RunStarts();
+            Layout.Run();
+        }
+        finally
+        {
+            _current = previousDevice;
+            SynchronizationContext.SetSynchronizationContext(previousContext);
+        }
+    }
+
+    /// <summary>Runs an action as if inside this device's frame: for set-up code and tests.</summary>
+    public void RunOnMainThread(Action action)
+    {
+        var previousDevice = _current;
+        var previousContext = SynchronizationContext.Current;
+        _current = this;
+        SynchronizationContext.SetSynchronizationContext(MainThread);
+        try
+        {
+            action();
+        }
+        finally
+        {
+            _current = previousDevice;
+            SynchronizationContext.SetSynchronizationContext(previousContext);
+        }
+    }
+
+    /// <summary>Finds the first active node with a tag in the live trees.</summary>
+    public Node? FindWithTag(string tag) =>
+        Roots.SelectMany(r => r.Descendants(includeSelf: true, includeInactive: false)).FirstOrDefault(n => n.Tag == tag);
+
+    internal void AttachRoot(Node root, bool sceneRoot)
+    {
+        root.RectTransform.RootSize = Screen.CanvasSize;
+        root.BecomeRoot(this);
+        Invalidate();
+    }
+
+    internal void ResizeRoots(Vector2 canvasSize)
+    {
+        if (PersistentRoot is null)
+        {
+            return; // still being made: the roots take the size when they are attached
+        }
+
+        foreach (var root in Roots)
+        {
+            root.RectTransform.RootSize = canvasSize;
+            root.RectTransform.MarkChanged();
+        }
+    }
+
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+
+        _disposed = true;
+        RunOnMainThread(() =>
+        {
+            Scenes.Active?.Root.Destroy();
+            Scenes.Active?.Scope.Dispose();
+            PersistentRoot.Destroy();
+        });
+        Container.Dispose();
+        Log.Dispose();
+    }
+}

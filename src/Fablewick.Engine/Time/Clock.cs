@@ -1,0 +1,46 @@
+namespace Fablewick.Engine;
+
+/// <summary>
+/// The device's time. The host advances it once a frame; everything that waits or animates reads
+/// it, so a test can step hours in milliseconds. Wall-clock time comes from the time provider.
+/// </summary>
+public sealed class Clock(TimeProvider wallClock)
+{
+    private float _timeScale = 1f;
+
+    /// <summary>Seconds of game time since start: scaled by <see cref="TimeScale"/>.</summary>
+    public double Time { get; private set; }
+
+    /// <summary>Seconds of real time since start, whatever the time scale.</summary>
+    public double UnscaledTime { get; private set; }
+
+    public float DeltaTime { get; private set; }
+
+    public float UnscaledDeltaTime { get; private set; }
+
+    public long FrameCount { get; private set; }
+
+    public float TimeScale
+    {
+        get => _timeScale;
+        set => _timeScale = Math.Max(0, value);
+    }
+
+    public TimeProvider WallClock { get; } = wallClock;
+
+    /// <summary>The wall-clock time now, in UTC.</summary>
+    public DateTime UtcNow => WallClock.GetUtcNow().UtcDateTime;
+
+    /// <summary>The wall-clock time now, in the device's time zone.</summary>
+    public DateTime Now => WallClock.GetLocalNow().DateTime;
+
+    internal void Advance(double seconds)
+    {
+        seconds = Math.Max(0, seconds);
+        UnscaledDeltaTime = (float)seconds;
+        DeltaTime = (float)(seconds * _timeScale);
+        UnscaledTime += seconds;
+        Time += seconds * _timeScale;
+        FrameCount++;
+    }
+}
