@@ -51,6 +51,10 @@ public sealed class Device : IDisposable
         Tweens = new TweenRunner(this);
         Input = new InputSystem(this);
         Renderer = new Renderer(this);
+        Audio = new AudioMixer(this);
+        Preferences = new Preferences(this);
+        Http = new HttpService(this);
+        Resources = new TextResources(this);
         Routines = new RoutineRunner(this);
 
         var builder = new ContainerBuilder();
@@ -125,6 +129,14 @@ public sealed class Device : IDisposable
     public InputSystem Input { get; }
 
     public Renderer Renderer { get; }
+
+    public AudioMixer Audio { get; }
+
+    public Preferences Preferences { get; }
+
+    public HttpService Http { get; }
+
+    public TextResources Resources { get; }
 
     public RoutineRunner Routines { get; }
 
@@ -222,6 +234,8 @@ public sealed class Device : IDisposable
             PersistentRoot.Destroy();
         });
         Container.Dispose();
+        Audio.Dispose();
+        Http.Dispose();
         Log.Dispose();
     }
 }

@@ -30,4 +30,7 @@ public sealed class HeadlessPlatform(int width = 540, int height = 960) : IPlatf
     public void OpenUrl(Uri address) => OpenedUrls.Add(address);
 
     public void Quit() => QuitRequested = true;
+
+    /// <summary>No sound device: the mixer runs silent.</summary>
+    public IAudioOutput? OpenAudio(int sampleRate, int channels) => null;
 }

@@ -25,6 +25,9 @@ public interface IPlatform
 
     /// <summary>Asks the host to end the game after this frame.</summary>
     void Quit();
+
+    /// <summary>Opens the default playback device, or gives null where there is no sound.</summary>
+    IAudioOutput? OpenAudio(int sampleRate, int channels);
 }
 
 public enum CursorShape
