@@ -433,7 +433,19 @@ public sealed partial class TextField : Selectable, IPointerClickHandler, IBegin
     }
 
     /// <summary>Where the caret is drawn in the shown text: inside the composition while one is in progress.</summary>
-    internal int DisplayCaret => _composition.Length > 0 ? ToDisplayIndex(SelectionStart) + (IsMasked ? TextBoundaries.CountElements(_composition, 0, Math.Clamp(_compositionCursor, 0, _composition.Length)) : Math.Clamp(_compositionCursor, 0, _composition.Length)) : ToDisplayIndex(_caret);
+    internal int DisplayCaret
+    {
+        get
+        {
+            if (_composition.Length == 0)
+            {
+                return ToDisplayIndex(_caret);
+            }
+
+            var inside = Math.Clamp(_compositionCursor, 0, _composition.Length);
+            return ToDisplayIndex(SelectionStart) + (IsMasked ? TextBoundaries.CountElements(_composition, 0, inside) : inside);
+        }
+    }
 
     private int IndexAtPointer(PointerEvent e)
     {
