@@ -1,0 +1,113 @@
+using System.Globalization;
+using System.Numerics;
+using Fablewick.Engine;
+using SkiaSharp;
+using Xunit.Abstractions;
+
+namespace Fablewick.Desktop.Tests;
+
+/// <summary>The real window under Xvfb, driven by real X pointer and key events.</summary>
+public sealed class WindowTests(ITestOutputHelper output)
+{
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
+    private static readonly SKColor Ground = SKColor.Parse("#14101F");
+    private static readonly SKColor Action = SKColor.Parse("#FF6F91");
+    private static readonly SKColor Diamond = SKColor.Parse("#6FD6FF");
+
+    [Fact]
+    public async Task The_window_takes_real_clicks_keys_and_typing_follows_resizes_and_shows_what_Skia_draws()
+    {
+        await using var display = await XvfbDisplay.StartAsync(1280, 1024);
+        using var window = new LiveWindow(display.Name, new WindowSize(540, 960), _ => { });
+        await window.Shown.WaitAsync(Patience);
+        var id = (await display.RunAsync("xdotool", "search", "--sync", "--onlyvisible", "--name", $"^{DesktopApp.Title}$")).Split('\n')[0];
+        Assert.Equal((540, 960), await window.OnMainThread(() => (window.Device.Screen.PixelWidth, window.Device.Screen.PixelHeight)));
+        await Screenshot(display, id, "window.png");
+
+        await display.RunAsync("xdotool", "mousemove", "--window", id, "135", "240", "click", "1");
+        await window.OnMainThread(() =>
+        {
+            window.Platform.StartTextInput(new Rect(100, 1000, 600, 120));
+            return 0;
+        });
+        await display.RunAsync("xdotool", "windowfocus", "--sync", id);
+        await display.RunAsync("xdotool", "type", "--delay", "20", "Fablewick");
+        await display.RunAsync("xdotool", "key", "ctrl+c", "shift+Left", "BackSpace");
+        await window.InputsUntil(i => i.Any(e => e.Key.Key == Key.Backspace)).WaitAsync(Patience);
+
+        var inputs = window.Inputs;
+        var at = new Vector2(135, 240);
+        Assert.Contains(new WindowInput(WindowInputKind.PointerDown, at), inputs);
+        Assert.Contains(new WindowInput(WindowInputKind.PointerUp, at), inputs);
+        Assert.Equal("Fablewick", string.Concat(inputs.Where(e => e.Kind == WindowInputKind.Text).Select(e => e.Text)));
+        // The letters of the typed word that the game has keys for come as keys too, before their text.
+        Assert.Equal(
+            [new KeyEvent(Key.A, KeyModifiers.None), new KeyEvent(Key.C, KeyModifiers.None), new KeyEvent(Key.C, KeyModifiers.Control), new KeyEvent(Key.Left, KeyModifiers.Shift), new KeyEvent(Key.Backspace, KeyModifiers.None)],
+            inputs.Where(e => e.Kind == WindowInputKind.Key).Select(e => e.Key));
+
+        var resized = await WhenScreenIs(window, (700, 900));
+        await display.RunAsync("xdotool", "windowsize", "--sync", id, "700", "900");
+        Assert.Equal((700, 900), await resized.WaitAsync(Patience));
+
+        // With the loop ended, the window shows a pattern of known colours, as the device's renderer would draw it.
+        await window.QuitThen(w => w.Present(DrawPattern)).WaitAsync(Patience);
+        var pattern = await Screenshot(display, id, "window-pattern.png");
+        Assert.Equal((700, 900), (pattern.Width, pattern.Height));
+        AssertColor(Action, pattern.GetPixel(20, 20));
+        AssertColor(Diamond, pattern.GetPixel(680, 880));
+        AssertColor(Ground, pattern.GetPixel(680, 20));
+    }
+
+    /// <summary>Completes when the device's screen has been refreshed to the given pixel size.</summary>
+    private static async Task<Task<(int, int)>> WhenScreenIs(LiveWindow window, (int, int) size)
+    {
+        var reached = new TaskCompletionSource<(int, int)>(TaskCreationOptions.RunContinuationsAsynchronously);
+        await window.OnMainThread(() =>
+        {
+            var screen = window.Device.Screen;
+            screen.Resized += () =>
+            {
+                if ((screen.PixelWidth, screen.PixelHeight) == size)
+                {
+                    reached.TrySetResult(size);
+                }
+            };
+            return 0;
+        });
+        return reached.Task;
+    }
+
+    private static void DrawPattern(SKCanvas canvas)
+    {
+        var size = canvas.DeviceClipBounds;
+        canvas.Clear(Ground);
+        using var paint = new SKPaint();
+        paint.Color = Action;
+        canvas.DrawRect(0, 0, size.Width / 2f, size.Height / 2f, paint);
+        paint.Color = Diamond;
+        canvas.DrawRect(size.Width / 2f, size.Height / 2f, size.Width, size.Height, paint);
+    }
+
+    /// <summary>Grabs the window's part of the X screen as the display shows it, saves it beside the tests and decodes it.</summary>
+    private async Task<SKBitmap> Screenshot(XvfbDisplay display, string id, string fileName)
+    {
+        var geometry = (await display.RunAsync("xdotool", "getwindowgeometry", "--shell", id))
+            .Split('\n', StringSplitOptions.RemoveEmptyEntries)
+            .Select(l => l.Split('='))
+            .ToDictionary(p => p[0], p => int.Parse(p[1], CultureInfo.InvariantCulture));
+        var path = Path.Combine(AppContext.BaseDirectory, "screenshots", fileName);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        await display.RunAsync(
+            "ffmpeg", "-loglevel", "error", "-y", "-f", "x11grab", "-draw_mouse", "0",
+            "-video_size", $"{geometry["WIDTH"]}x{geometry["HEIGHT"]}",
+            "-i", $"{display.Name}+{geometry["X"]},{geometry["Y"]}",
+            "-frames:v", "1", path);
+        output.WriteLine($"Screenshot: {path}");
+        return SKBitmap.Decode(path);
+    }
+
+    private static void AssertColor(SKColor expected, SKColor actual) =>
+        Assert.True(
+            Math.Abs(expected.Red - actual.Red) <= 2 && Math.Abs(expected.Green - actual.Green) <= 2 && Math.Abs(expected.Blue - actual.Blue) <= 2,
+            $"expected {expected}, saw {actual}");
+}
