@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Reflection;
+using System.Runtime.InteropServices;
 using Fablewick.Engine;
 using Fablewick.Game;
 
@@ -61,6 +62,16 @@ public static class DesktopApp
             device.Log.Info($"Fablewick {Version} on {host.Platform.Name}: window {w}x{h} pixels at density {host.Window.PixelDensity:0.##}, data in {options.DataFolder}");
             LogFirstFrame(host, device.Log, startTimestamp);
             device.RunOnMainThread(() => GameEntry.Start(device));
+
+            // Ctrl+C or a polite kill closes the game as the window's close button does, saving on the way out.
+            using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitOnSignal);
+            using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitOnSignal);
+            void QuitOnSignal(PosixSignalContext context)
+            {
+                context.Cancel = true;
+                host.Platform.Quit();
+            }
+
             host.Run(device);
             device.Log.Info("Window closed");
         }

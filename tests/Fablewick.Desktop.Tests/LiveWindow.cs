@@ -65,7 +65,7 @@ public sealed class LiveWindow : IDisposable
     }
 
     /// <summary>Runs code in the device's frame, as the game's own code runs, and gives its result.</summary>
-    public Task<T> OnMainThread<T>(Func<T> work)
+    public async Task<T> OnMainThread<T>(Func<T> work)
     {
         var result = new TaskCompletionSource<T>(TaskCreationOptions.RunContinuationsAsynchronously);
         Device.MainThread.Post(() =>
@@ -79,7 +79,15 @@ public sealed class LiveWindow : IDisposable
                 result.SetException(e);
             }
         });
-        return result.Task;
+        // A loop that has ended, by failure or by quitting, runs no more work: say so at once.
+        var first = await Task.WhenAny(result.Task, _loopEnded.Task).WaitAsync(TimeSpan.FromSeconds(30));
+        if (first != result.Task)
+        {
+            await _loopEnded.Task;
+            throw new InvalidOperationException("The window's loop ended before the work ran.");
+        }
+
+        return await result.Task;
     }
 
     /// <summary>Ends the loop through the game's own quit and then runs <paramref name="afterLoop"/> on the window.</summary>
@@ -125,8 +133,15 @@ public sealed class LiveWindow : IDisposable
             host.Presented += () => _shown.TrySetResult();
             host.InputReceived += Record;
             Volatile.Write(ref _running, 1);
-            host.Run(device);
-            Volatile.Write(ref _running, 0);
+            try
+            {
+                host.Run(device);
+            }
+            finally
+            {
+                Volatile.Write(ref _running, 0);
+            }
+
             _afterLoop?.Invoke(host.Window);
             _loopEnded.TrySetResult();
             _release.Wait(TimeSpan.FromSeconds(60));

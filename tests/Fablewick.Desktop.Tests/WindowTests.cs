@@ -58,6 +58,77 @@ public sealed class WindowTests(ITestOutputHelper output)
         AssertColor(Ground, pattern.GetPixel(680, 20));
     }
 
+    [Fact]
+    public async Task The_platform_keeps_the_clipboard_plays_sound_and_outlives_failures()
+    {
+        await using var display = await XvfbDisplay.StartAsync(800, 600);
+        var log = new List<LogEntry>();
+        using var window = new LiveWindow(display.Name, new WindowSize(300, 500), device =>
+        {
+            device.Log.MessageReceived += log.Add;
+            device.Scenes.Define(new SceneDefinition("Broken", _ => { }, _ => throw new InvalidOperationException("no such story")));
+        });
+        await window.Shown.WaitAsync(Patience);
+        var platform = window.Platform;
+
+        Assert.Equal("Казка ✨ 1", await window.OnMainThread(() =>
+        {
+            platform.SetClipboardText("Казка ✨ 1");
+            return platform.GetClipboardText();
+        }));
+
+        // A scene that fails to build fails its frame; the frames after it still run.
+        await window.OnMainThread(() =>
+        {
+            window.Device.Scenes.Load("Broken");
+            return 0;
+        });
+        Assert.Equal(2, await window.OnMainThread(() => 2));
+
+        // Sound pulls from the mixer's fill on SDL's thread; a fill that throws is reported and then silent.
+        var pulled = new TaskCompletionSource<int>(TaskCreationOptions.RunContinuationsAsynchronously);
+        var output = await window.OnMainThread(() => platform.OpenAudio(48000, 2));
+        Assert.NotNull(output);
+        output.Start(samples =>
+        {
+            pulled.TrySetResult(samples.Length);
+            throw new InvalidOperationException("clip ended early");
+        });
+        Assert.Equal(0, await pulled.Task.WaitAsync(Patience) % 2);
+        await WhenLogged(window, log, "Sound stopped");
+        await window.OnMainThread(() =>
+        {
+            output.Dispose();
+            return 0;
+        });
+
+        Assert.Contains(log, e => e.Type == LogType.Exception && e.Message.StartsWith("Frame: InvalidOperationException: no such story", StringComparison.Ordinal));
+        Assert.Single(log, e => e.Message.StartsWith("Sound stopped: InvalidOperationException: clip ended early", StringComparison.Ordinal));
+    }
+
+    /// <summary>Completes once a message that starts so has reached the device's log.</summary>
+    private static async Task WhenLogged(LiveWindow window, List<LogEntry> log, string start)
+    {
+        var logged = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        await window.OnMainThread(() =>
+        {
+            if (log.Any(e => e.Message.StartsWith(start, StringComparison.Ordinal)))
+            {
+                logged.TrySetResult();
+            }
+
+            window.Device.Log.MessageReceived += e =>
+            {
+                if (e.Message.StartsWith(start, StringComparison.Ordinal))
+                {
+                    logged.TrySetResult();
+                }
+            };
+            return 0;
+        });
+        await logged.Task.WaitAsync(Patience);
+    }
+
     /// <summary>Completes when the device's screen has been refreshed to the given pixel size.</summary>
     private static async Task<Task<(int, int)>> WhenScreenIs(LiveWindow window, (int, int) size)
     {
