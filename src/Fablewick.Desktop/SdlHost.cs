@@ -17,7 +17,7 @@ public sealed unsafe class SdlHost : IDisposable
     /// <summary>How long an idle loop sleeps when nothing wakes it; it then runs one frame.</summary>
     public const int IdleWaitMilliseconds = 1000;
 
-    /// <summary>The longest time one frame steps the clock by, so that a paused process resumes smoothly.</summary>
+    /// <summary>The longest time one frame of an animation steps the clock by, so that a stalled process resumes smoothly.</summary>
     public const double MaxFrameSeconds = 0.25;
 
     private readonly SdlInput _input = new();
@@ -26,6 +26,7 @@ public sealed unsafe class SdlHost : IDisposable
     private bool _closeRequested;
     private long _frameTicks;
     private Action? _present;
+    private string? _lastFailure;
 
     private SdlHost(SdlWindow window, uint wakeEvent)
     {
@@ -93,7 +94,8 @@ public sealed unsafe class SdlHost : IDisposable
             while (!_closeRequested && !Platform.QuitRequested)
             {
                 var due = last + _frameTicks;
-                var wait = device.IsIdle
+                var idle = device.IsIdle;
+                var wait = idle
                     ? IdleWaitMilliseconds
                     : (int)Math.Ceiling(Math.Max(0, due - Stopwatch.GetTimestamp()) * 1000.0 / Stopwatch.Frequency);
                 PumpEvents(device, wait);
@@ -104,7 +106,10 @@ public sealed unsafe class SdlHost : IDisposable
                     continue;
                 }
 
-                RunFrame(device, Math.Min(MaxFrameSeconds, (now - last) / (double)Stopwatch.Frequency));
+                // After an idle sleep the clock catches up whole: nothing was moving. A stall in the
+                // middle of an animation moves it on by one frame's worth at most, not to its end.
+                var elapsed = (now - last) / (double)Stopwatch.Frequency;
+                RunFrame(device, idle ? elapsed : Math.Min(MaxFrameSeconds, elapsed));
                 last = now;
             }
         }
@@ -124,29 +129,46 @@ public sealed unsafe class SdlHost : IDisposable
 
     private void RunFrame(Device device, double seconds)
     {
+        var failed = false;
         try
         {
             device.Step(seconds);
         }
         catch (Exception e)
         {
-            device.Log.Exception(e, "Frame");
+            failed = LogFailure(device, e, "Frame");
         }
 
-        if (!device.NeedsRedraw)
+        if (device.NeedsRedraw)
         {
-            return;
+            try
+            {
+                device.RunOnMainThread(_present!);
+                Presented?.Invoke();
+            }
+            catch (Exception e)
+            {
+                failed = LogFailure(device, e, "Drawing");
+            }
         }
 
-        try
+        if (!failed)
         {
-            device.RunOnMainThread(_present!);
-            Presented?.Invoke();
+            _lastFailure = null;
         }
-        catch (Exception e)
+    }
+
+    /// <summary>Logs a failure of a frame; the same failure again in the frames right after is logged once.</summary>
+    private bool LogFailure(Device device, Exception e, string context)
+    {
+        var failure = $"{context}: {e.GetType().Name}: {e.Message}";
+        if (failure != _lastFailure)
         {
-            device.Log.Exception(e, "Drawing");
+            _lastFailure = failure;
+            device.Log.Exception(e, context);
         }
+
+        return true;
     }
 
     /// <summary>Waits up to the given time for the first event, then handles every event queued.</summary>

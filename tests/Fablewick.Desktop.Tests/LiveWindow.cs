@@ -124,6 +124,7 @@ public sealed class LiveWindow : IDisposable
         {
             // X11 reads DISPLAY from the process's own environment, under .NET's copy of it.
             SDL3.SDL_setenv_unsafe("DISPLAY", display, 1);
+            SDL3.SDL_SetHint(SDL3.SDL_HINT_VIDEO_DRIVER, "x11");
             SDL3.SDL_SetHint(SDL3.SDL_HINT_AUDIO_DRIVER, "dummy");
             using var host = SdlHost.Start(DesktopApp.Title, "test", size);
             using var device = new Device(new DeviceOptions { DataFolder = _folder, Platform = host.Platform, RandomSeed = 1 });

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Fablewick.Engine;
+using SDL;
 using SkiaSharp;
 using Xunit.Abstractions;
 
@@ -85,6 +86,15 @@ public sealed class WindowTests(ITestOutputHelper output)
         });
         Assert.Equal(2, await window.OnMainThread(() => 2));
 
+        // Without a sound device the game plays silent, with one line in the log.
+        Assert.Null(await window.OnMainThread(() =>
+        {
+            SDL3.SDL_SetHint(SDL3.SDL_HINT_AUDIO_DRIVER, "none-here");
+            var none = platform.OpenAudio(48000, 2);
+            SDL3.SDL_SetHint(SDL3.SDL_HINT_AUDIO_DRIVER, "dummy");
+            return none;
+        }));
+
         // Sound pulls from the mixer's fill on SDL's thread; a fill that throws is reported and then silent.
         var pulled = new TaskCompletionSource<int>(TaskCreationOptions.RunContinuationsAsynchronously);
         var output = await window.OnMainThread(() => platform.OpenAudio(48000, 2));
@@ -103,6 +113,7 @@ public sealed class WindowTests(ITestOutputHelper output)
         });
 
         Assert.Contains(log, e => e.Type == LogType.Exception && e.Message.StartsWith("Frame: InvalidOperationException: no such story", StringComparison.Ordinal));
+        Assert.Single(log, e => e.Type == LogType.Warning && e.Message.StartsWith("No sound device, the game plays silent", StringComparison.Ordinal));
         Assert.Single(log, e => e.Message.StartsWith("Sound stopped: InvalidOperationException: clip ended early", StringComparison.Ordinal));
     }
 
