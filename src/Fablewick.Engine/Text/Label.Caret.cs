@@ -10,7 +10,7 @@ namespace Fablewick.Engine;
 /// space: the origin at the rectangle's top-left corner, y down, canvas units, as the label draws.
 /// The answers are for the rectangle's current size.
 /// </summary>
-public sealed partial class Label
+public sealed partial class Label : ICaretGeometry
 {
     /// <summary>The laid-out lines, top to bottom; an empty text has one empty line.</summary>
     public IReadOnlyList<TextLine> Lines => CurrentLayout().Lines;
@@ -135,6 +135,14 @@ public sealed partial class Label
         Matrix3x2.Invert(RectTransform.LocalToCanvas(), out var inverse)
             ? LocalToText(Vector2.Transform(canvasPoint, inverse))
             : Vector2.Zero;
+
+    CaretPlace ICaretGeometry.PlaceOf(int index)
+    {
+        var caret = GetCaretPosition(index);
+        return new CaretPlace(caret.X, caret.Top, caret.Top + caret.Height);
+    }
+
+    int ICaretGeometry.IndexAt(Vector2 point) => GetIndexAt(point);
 
     private static int ClusterOf(ShapedText shaped, int index) =>
         shaped.ClusterAt(shaped.Marked.ToPlain(Math.Clamp(index, 0, shaped.Marked.SourceLength)));
