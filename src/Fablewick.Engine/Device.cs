@@ -171,6 +171,7 @@ public sealed class Device : IDisposable
             Frames.RunLateUpdates(Log);
             Frames.Compact();
             Timers.RunEndOfFrame();
+            Routines.RunEndOfFrame();
             Scenes.RunPendingLoad();
             Frames.RunStarts();
             Layout.Run();
