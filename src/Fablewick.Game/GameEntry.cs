@@ -9,6 +9,7 @@ public static class GameEntry
     public const string StartScene = "Start";
 
     private static readonly Color Ground = Color.FromBytes(0x14, 0x10, 0x1F);
+    private static readonly Color Ink = Color.FromBytes(0xF4, 0xEF, 0xFA);
 
     /// <summary>Registers the game's services in the device's container; call it from <see cref="DeviceOptions.Install"/>.</summary>
     public static void Install(ContainerBuilder builder, LaunchOptions options) => builder.RegisterInstance(options);
@@ -22,11 +23,20 @@ public static class GameEntry
 
     private static void BuildTitleCard(Scene scene)
     {
+        var title = new Label
+        {
+            Text = "Fablewick",
+            FontFamily = "Vollkorn",
+            FontSize = 88,
+            Alignment = TextAlignment.Center,
+            Color = Ink,
+            RaycastTarget = false,
+        };
         var ground = new Node("Ground") { Components = { new Image { Color = Ground, RaycastTarget = false } } };
-        var title = new Node("Title") { Components = { new Label { Text = "Fablewick", RaycastTarget = false } } };
+        var card = new Node("Title") { Components = { title } };
         scene.Root.Children.Add(ground);
-        scene.Root.Children.Add(title);
+        scene.Root.Children.Add(card);
         ground.RectTransform.Stretch();
-        title.RectTransform.Stretch();
+        card.RectTransform.Stretch();
     }
 }
