@@ -80,7 +80,7 @@ public sealed unsafe class SdlHost : IDisposable
     /// <summary>Shows the window and runs the device until the player closes it or the game quits.</summary>
     public void Run(Device device)
     {
-        _present = () => Window.Present(device.Renderer.Draw);
+        _present = () => Window.Present(canvas => device.Renderer.Draw(canvas));
         Platform.Attach(device);
         device.MainThread.WorkQueued += Wake;
         Platform.WakeRequested += Wake;
