@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Fablewick.Engine;
 using SDL;
+using SkiaSharp;
 using static SDL.SDL3;
 
 namespace Fablewick.Desktop;
@@ -80,7 +81,8 @@ public sealed unsafe class SdlHost : IDisposable
     /// <summary>Shows the window and runs the device until the player closes it or the game quits.</summary>
     public void Run(Device device)
     {
-        _present = () => Window.Present(canvas => device.Renderer.Draw(canvas));
+        Action<SKCanvas> draw = canvas => device.Renderer.Draw(canvas);
+        _present = () => Window.Present(draw);
         Platform.Attach(device);
         device.MainThread.WorkQueued += Wake;
         Platform.WakeRequested += Wake;
@@ -107,7 +109,7 @@ public sealed unsafe class SdlHost : IDisposable
                 }
 
                 // After an idle sleep the clock catches up whole: nothing was moving. A stall in the
-                // middle of an animation moves it on by one frame's worth at most, not to its end.
+                // middle of an animation moves it on by a quarter of a second at most.
                 var elapsed = (now - last) / (double)Stopwatch.Frequency;
                 RunFrame(device, idle ? elapsed : Math.Min(MaxFrameSeconds, elapsed));
                 last = now;

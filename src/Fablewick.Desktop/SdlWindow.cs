@@ -102,8 +102,8 @@ public sealed unsafe class SdlWindow : IDisposable
             else
             {
                 var canvas = SurfaceFor(target, colorType).Canvas;
-                canvas.ResetMatrix();
                 canvas.RestoreToCount(1);
+                canvas.ResetMatrix();
                 draw(canvas);
                 canvas.Flush();
             }
