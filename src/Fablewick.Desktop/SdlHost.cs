@@ -53,7 +53,7 @@ public sealed unsafe class SdlHost : IDisposable
         SDL_SetHint(SDL_HINT_TOUCH_MOUSE_EVENTS, "0");
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
         {
-            // Outside a Wayland session SDL would still try Wayland first, and its library complains
+            // Without a Wayland display SDL would still try Wayland first, and its library complains
             // on standard error; go straight to X11. SDL_VIDEO_DRIVER still overrides this.
             SDL_SetHint(SDL_HINT_VIDEO_DRIVER, "x11");
         }
