@@ -18,6 +18,9 @@ public sealed record DeviceOptions
 
     public string Version { get; init; } = "1.0.0";
 
+    /// <summary>Where the game's shipped text resources are; by default "Resources" beside the program.</summary>
+    public string? ResourceFolder { get; init; }
+
     /// <summary>Registrations of the device's own container, which every scene scope sits on.</summary>
     public Action<ContainerBuilder>? Install { get; init; }
 }
@@ -77,6 +80,9 @@ public sealed class Device : IDisposable
     public IPlatform Platform { get; }
 
     public string DataFolder { get; }
+
+    /// <summary>The game's version, as the version check compares it.</summary>
+    public string Version => Options.Version;
 
     public Clock Clock { get; }
 
@@ -165,6 +171,7 @@ public sealed class Device : IDisposable
             Frames.RunLateUpdates(Log);
             Frames.Compact();
             Timers.RunEndOfFrame();
+            Routines.RunEndOfFrame();
             Scenes.RunPendingLoad();
             Frames.RunStarts();
             Layout.Run();
@@ -219,6 +226,18 @@ public sealed class Device : IDisposable
         }
     }
 
+    private void SavePreferencesAtExit()
+    {
+        try
+        {
+            Preferences.SaveNow();
+        }
+        catch (IOException e)
+        {
+            Log.Error($"Preferences could not be written at exit: {e.Message}");
+        }
+    }
+
     public void Dispose()
     {
         if (_disposed)
@@ -235,6 +254,7 @@ public sealed class Device : IDisposable
         });
         Container.Dispose();
         Audio.Dispose();
+        SavePreferencesAtExit();
         Http.Dispose();
         Log.Dispose();
     }

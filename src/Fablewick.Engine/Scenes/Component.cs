@@ -6,7 +6,7 @@ namespace Fablewick.Engine;
 /// and <see cref="OnDisable"/> as it is shown and hidden, <see cref="Start"/> before its first frame,
 /// <see cref="Update"/> every frame while active, and <see cref="OnDestroy"/> once at the end.
 /// </summary>
-public abstract class Component
+public abstract partial class Component
 {
     private Node? _node;
     private bool _enabled = true;
@@ -134,6 +134,7 @@ public abstract class Component
 
         IsEnabledInTree = false;
         _node?.Device?.Frames.Unregister(this);
+        _node?.Device?.Routines.StopAll(this);
         Guard(OnDisable);
     }
 

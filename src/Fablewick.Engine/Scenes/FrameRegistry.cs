@@ -65,7 +65,8 @@ internal sealed class FrameRegistry
             }
         }
 
-        _pendingStart.RemoveAll(c => c.IsStarted || c.IsDestroyed);
+        // One hidden before its first frame is listed again when it is shown.
+        _pendingStart.RemoveAll(c => c.IsStarted || c.IsDestroyed || !c.IsEnabledInTree);
     }
 
     public void RunUpdates(Log log) => Run(_update, log, static c => c.Update());

@@ -23,7 +23,7 @@ public sealed class TimerQueue
         }
 
         var clock = _device.Clock;
-        var wait = new Wait(realtime, (realtime ? clock.UnscaledTime : clock.Time) + Math.Max(0, seconds), token);
+        var wait = new Wait(realtime, (realtime ? clock.UnscaledTime : clock.Time) + Math.Max(0, seconds), clock.FrameCount, token);
         _waits.Add(wait);
         return wait.Source.Task;
     }
@@ -55,8 +55,10 @@ public sealed class TimerQueue
                 continue;
             }
 
+            // A wait asked for in this frame (by queued work, or by a continuation of this loop)
+            // never ends in it: a zero delay is the next frame.
             var now = wait.Realtime ? clock.UnscaledTime : clock.Time;
-            if (now >= wait.Due)
+            if (clock.FrameCount > wait.Frame && now >= wait.Due)
             {
                 _waits.RemoveAt(i--);
                 wait.Source.TrySetResult();
@@ -79,7 +81,7 @@ public sealed class TimerQueue
         }
     }
 
-    private sealed record Wait(bool Realtime, double Due, CancellationToken Token)
+    private sealed record Wait(bool Realtime, double Due, long Frame, CancellationToken Token)
     {
         // Continuations run inline on the main thread, within the frame that completes the wait.
         public TaskCompletionSource Source { get; } = new(TaskCreationOptions.None);

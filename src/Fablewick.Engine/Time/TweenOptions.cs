@@ -1,0 +1,91 @@
+namespace Fablewick.Engine;
+
+/// <summary>The settings of a tween, each returning the tween so that they chain after its making.</summary>
+public static class TweenOptions
+{
+    /// <summary>The curve; overshoot and period are its parameters (see <see cref="Ease"/>), null its defaults.</summary>
+    public static T WithEase<T>(this T tween, Ease ease, float? overshoot = null, float? period = null)
+        where T : Tween
+    {
+        tween.Ease = ease;
+        tween.Overshoot = overshoot;
+        tween.Period = period;
+        return tween;
+    }
+
+    /// <summary>Waits before it starts; the start value is taken when the wait is over.</summary>
+    public static T WithDelay<T>(this T tween, float seconds)
+        where T : Tween
+    {
+        tween.Delay = Math.Max(0, seconds);
+        return tween;
+    }
+
+    /// <summary>Plays <paramref name="count"/> rounds in all; -1 plays for ever.</summary>
+    public static T Looping<T>(this T tween, int count, LoopMode mode = LoopMode.Restart)
+        where T : Tween
+    {
+        tween.Loops = count < 0 ? -1 : Math.Max(1, count);
+        tween.LoopMode = mode;
+        return tween;
+    }
+
+    /// <summary>Runs on real time, unaffected by the game's time scale.</summary>
+    public static T Unscaled<T>(this T tween, bool unscaled = true)
+        where T : Tween
+    {
+        tween.SetUnscaled(unscaled);
+        return tween;
+    }
+
+    public static T WithId<T>(this T tween, object id)
+        where T : Tween
+    {
+        tween.Id = id;
+        return tween;
+    }
+
+    /// <summary>Makes the tween end with another node than its target's.</summary>
+    public static T OwnedBy<T>(this T tween, Node owner)
+        where T : Tween
+    {
+        ArgumentNullException.ThrowIfNull(owner);
+        tween.Owner = owner;
+        return tween;
+    }
+
+    /// <summary>Runs when the delay is over and the start value is taken.</summary>
+    public static T OnStart<T>(this T tween, Action? step)
+        where T : Tween
+    {
+        tween.StartStep = step;
+        return tween;
+    }
+
+    /// <summary>Runs after every frame's new value is set.</summary>
+    public static T OnUpdate<T>(this T tween, Action? step)
+        where T : Tween
+    {
+        tween.UpdateStep = step;
+        return tween;
+    }
+
+    /// <summary>
+    /// Runs when the tween completes, in place of a completion step set before. A tween that is
+    /// killed without completing, or whose owner is destroyed, never runs it.
+    /// </summary>
+    public static T OnComplete<T>(this T tween, Action? step)
+        where T : Tween
+    {
+        tween.CompleteStep = step;
+        return tween;
+    }
+
+    /// <summary>Runs when the tween is killed before it completes; not when its owner is destroyed.</summary>
+    public static T OnKill<T>(this T tween, Action? step)
+        where T : Tween
+    {
+        tween.KillStep = step;
+        return tween;
+    }
+}

@@ -1,0 +1,14 @@
+namespace Fablewick.Engine;
+
+internal enum WaitKind
+{
+    NextFrame,
+    GameTime,
+    RealTime,
+    Until,
+    While,
+    EndOfFrame,
+    Task,
+    Routine,
+    Tween,
+}

@@ -1,0 +1,477 @@
+using System.Numerics;
+
+namespace Fablewick.Engine;
+
+/// <summary>
+/// A field the player types into: a caret that blinks on the device clock, selection by pointer and
+/// shifted arrows, the clipboard, text composed by an input method shown at the caret, a masked
+/// mode for passwords, one or several lines and a character limit. A click gives it the focus, which
+/// starts the platform's text input over the field; losing the focus stops it and ends the edit.
+/// </summary>
+public sealed partial class TextField : Selectable, IPointerClickHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IFocusHandler, ITextInputHandler
+{
+    private string _text = "";
+    private int _caret;
+    private int _anchor;
+    private string _composition = "";
+    private int _compositionCursor;
+    private Label? _textLabel;
+    private Graphic? _placeholder;
+    private TextFieldCaret? _caretGraphic;
+    private TextContentType _contentType;
+    private bool _multiline;
+    private int _characterLimit;
+    private bool _focused;
+    private double _blinkStart;
+    private CancellationTokenSource? _blinkStop;
+    private bool _selectingByPointer;
+    private ScrollView? _dragHandoff;
+
+    /// <summary>The label that shows the text; the field keeps its text in step.</summary>
+    public Label? TextLabel
+    {
+        get => _textLabel;
+        set
+        {
+            _textLabel = value;
+            AttachCaret();
+            ShowText();
+        }
+    }
+
+    /// <summary>Shown instead of the text while the field is empty.</summary>
+    public Graphic? Placeholder
+    {
+        get => _placeholder;
+        set
+        {
+            _placeholder = value;
+            ShowText();
+        }
+    }
+
+    /// <summary>The text as typed, without masking or the composition in progress.</summary>
+    public string Text
+    {
+        get => _text;
+        set => SetText(value, notify: true);
+    }
+
+    public TextContentType ContentType
+    {
+        get => _contentType;
+        set
+        {
+            _contentType = value;
+            ShowText();
+        }
+    }
+
+    /// <summary>Whether Enter starts a new line; otherwise it submits the field.</summary>
+    public bool Multiline
+    {
+        get => _multiline;
+        set => _multiline = value;
+    }
+
+    /// <summary>The most characters the text may hold; 0 for no limit.</summary>
+    public int CharacterLimit
+    {
+        get => _characterLimit;
+        set
+        {
+            _characterLimit = Math.Max(0, value);
+            SetText(_text, notify: true);
+        }
+    }
+
+    /// <summary>The character shown for each character of a masked text.</summary>
+    public char MaskCharacter { get; set; } = '\u2022';
+
+    public bool IsMasked => _contentType == TextContentType.Password;
+
+    public Color CaretColor { get; set; } = new(0.957f, 0.937f, 0.980f);
+
+    public Color SelectionColor { get; set; } = new(1f, 0.435f, 0.569f, 0.35f);
+
+    /// <summary>The caret's width in canvas units.</summary>
+    public float CaretWidth { get; set; } = 4;
+
+    /// <summary>How long the caret stays shown, and then hidden, as it blinks.</summary>
+    public float CaretBlinkSeconds { get; set; } = 0.53f;
+
+    public bool IsFocused => _focused;
+
+    /// <summary>The caret's index in <see cref="Text"/>; the selection runs from it to <see cref="SelectionAnchor"/>.</summary>
+    public int CaretPosition
+    {
+        get => _caret;
+        set => MoveCaret(value, extend: false);
+    }
+
+    public int SelectionAnchor => _anchor;
+
+    public int SelectionStart => Math.Min(_caret, _anchor);
+
+    public int SelectionEnd => Math.Max(_caret, _anchor);
+
+    public bool HasSelection => _caret != _anchor;
+
+    public string SelectedText => _text[SelectionStart..SelectionEnd];
+
+    /// <summary>Text that the input method is composing, shown at the caret until it is committed.</summary>
+    public string Composition => _composition;
+
+    /// <summary>What the label shows: the text masked or not, with the composition in place of the selection.</summary>
+    public string DisplayText { get; private set; } = "";
+
+    /// <summary>Whether the caret is drawn now: the field has the focus, nothing is selected, and the blink is on.</summary>
+    public bool CaretVisible =>
+        _focused && !HasSelection && IsAttached && Node.Device is { } device
+        && (int)((device.Clock.UnscaledTime - _blinkStart) / Math.Max(0.01, CaretBlinkSeconds)) % 2 == 0;
+
+    /// <summary>Raised with the text after every change.</summary>
+    public WidgetEvent<string> OnValueChanged { get; private set; } = new();
+
+    /// <summary>Raised with the text when the field loses the focus.</summary>
+    public WidgetEvent<string> OnEndEdit { get; private set; } = new();
+
+    /// <summary>Raised with the text when Enter is pressed in a field of one line.</summary>
+    public WidgetEvent<string> OnSubmit { get; private set; } = new();
+
+    protected override CursorShape HoverCursor => CursorShape.Text;
+
+    public void SetTextWithoutNotify(string value) => SetText(value, notify: false);
+
+    /// <summary>Gives the field the keyboard focus, with the caret at the end of the text.</summary>
+    public void Focus()
+    {
+        if (!IsInteractable)
+        {
+            return;
+        }
+
+        if (Device.Input.Focused != Node)
+        {
+            Device.Input.SetFocus(Node);
+        }
+
+        BeginEditing(_text.Length);
+    }
+
+    /// <summary>Takes the focus away, which ends the edit.</summary>
+    public void Blur()
+    {
+        if (IsAttached && Node.Device is { } device && device.Input.Focused == Node)
+        {
+            device.Input.SetFocus(null);
+        }
+
+        EndEditing();
+    }
+
+    public void SelectAll() => Select(0, _text.Length);
+
+    /// <summary>Selects from an anchor to the caret; the caret may stand before the anchor.</summary>
+    public void Select(int anchor, int caret)
+    {
+        _anchor = TextBoundaries.Snap(_text, anchor);
+        MoveCaret(caret, extend: true);
+    }
+
+    void IFocusHandler.OnFocus() => BeginEditing(_text.Length);
+
+    void IFocusHandler.OnBlur() => EndEditing();
+
+    public override void OnPointerDown(PointerEvent e)
+    {
+        base.OnPointerDown(e);
+        _selectingByPointer = false;
+        if (e.Button != PointerButton.Left || !IsInteractable || !_focused)
+        {
+            return;
+        }
+
+        // Only a field that already has the focus selects by dragging; on any other a drag scrolls the page.
+        _selectingByPointer = true;
+        var index = IndexAtPointer(e);
+        switch (e.ClickCount)
+        {
+            case 2:
+                var (start, end) = TextBoundaries.WordAt(_text, index);
+                Select(start, end);
+                break;
+            case >= 3:
+                SelectAll();
+                break;
+            default:
+                MoveCaret(index, extend: false);
+                break;
+        }
+    }
+
+    public void OnPointerClick(PointerEvent e)
+    {
+        if (e.Button != PointerButton.Left || e.IsDragging || !IsInteractable || _focused)
+        {
+            return;
+        }
+
+        Focus();
+        MoveCaret(IndexAtPointer(e), extend: false);
+    }
+
+    public void OnBeginDrag(PointerEvent e)
+    {
+        if (_selectingByPointer)
+        {
+            return;
+        }
+
+        _dragHandoff = Node.Parent?.GetComponentInParent<ScrollView>();
+        _dragHandoff?.OnBeginDrag(e);
+    }
+
+    public void OnDrag(PointerEvent e)
+    {
+        if (_dragHandoff is { } view)
+        {
+            view.OnDrag(e);
+        }
+        else if (_selectingByPointer && _focused)
+        {
+            MoveCaret(IndexAtPointer(e), extend: true);
+        }
+    }
+
+    public void OnEndDrag(PointerEvent e)
+    {
+        _dragHandoff?.OnEndDrag(e);
+        _dragHandoff = null;
+        _selectingByPointer = false;
+    }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        AttachCaret();
+        ShowText();
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        EndEditing();
+    }
+
+    protected internal override void OnCloned(Component original)
+    {
+        base.OnCloned(original);
+        OnValueChanged = new WidgetEvent<string>();
+        OnEndEdit = new WidgetEvent<string>();
+        OnSubmit = new WidgetEvent<string>();
+        _focused = false;
+        _blinkStop = null;
+        _composition = "";
+        _dragHandoff = null;
+    }
+
+    private void BeginEditing(int caret)
+    {
+        if (_focused || !IsInteractable)
+        {
+            return;
+        }
+
+        _focused = true;
+        _caret = _anchor = Math.Clamp(caret, 0, _text.Length);
+        Device.Platform.StartTextInput(RectTransform.CanvasBounds());
+        _blinkStop = CancellationTokenSource.CreateLinkedTokenSource(Node.DestroyToken);
+        BlinkAsync(_blinkStop.Token).Forget(Device.Log, "caret blink");
+        ResetBlink();
+    }
+
+    private void EndEditing()
+    {
+        if (!_focused)
+        {
+            return;
+        }
+
+        _focused = false;
+        _composition = "";
+        _anchor = _caret;
+        _blinkStop?.Cancel();
+        _blinkStop?.Dispose();
+        _blinkStop = null;
+        Node.Device?.Platform.StopTextInput();
+        ShowText();
+        OnEndEdit.Invoke(_text, EventLog, Describe("end of edit"));
+    }
+
+    /// <summary>Wakes at each turn of the blink to draw the caret on or off.</summary>
+    private async Task BlinkAsync(CancellationToken token)
+    {
+        var timers = Device.Timers;
+        var clock = Device.Clock;
+        while (!token.IsCancellationRequested)
+        {
+            var half = Math.Max(0.01, CaretBlinkSeconds);
+            var elapsed = clock.UnscaledTime - _blinkStart;
+            var untilTurn = half - (elapsed % half);
+            try
+            {
+                await timers.Delay(untilTurn, token, realtime: true);
+            }
+            catch (OperationCanceledException)
+            {
+                return;
+            }
+
+            _caretGraphic?.SetDirty();
+        }
+    }
+
+    /// <summary>The caret shows at once after a key or a move, and the blink starts over.</summary>
+    private void ResetBlink()
+    {
+        if (IsAttached && Node.Device is { } device)
+        {
+            _blinkStart = device.Clock.UnscaledTime;
+        }
+
+        _caretGraphic?.SetDirty();
+    }
+
+    private void MoveCaret(int index, bool extend)
+    {
+        _caret = TextBoundaries.Snap(_text, index);
+        if (!extend)
+        {
+            _anchor = _caret;
+        }
+
+        ResetBlink();
+    }
+
+    private void SetText(string? value, bool notify)
+    {
+        value = Limit(CleanLines(value ?? ""), _characterLimit);
+        if (value == _text)
+        {
+            return;
+        }
+
+        _text = value;
+        _caret = TextBoundaries.Snap(_text, _caret);
+        _anchor = TextBoundaries.Snap(_text, _anchor);
+        ShowText();
+        ResetBlink();
+        if (notify)
+        {
+            OnValueChanged.Invoke(_text, EventLog, Describe("change"));
+        }
+    }
+
+    /// <summary>Makes the label, the placeholder and the caret show the current state.</summary>
+    private void ShowText()
+    {
+        DisplayText = BuildDisplayText();
+        if (_textLabel is not null)
+        {
+            _textLabel.Text = DisplayText;
+        }
+
+        if (_placeholder is not null)
+        {
+            _placeholder.Enabled = _text.Length == 0 && _composition.Length == 0;
+        }
+
+        _caretGraphic?.SetDirty();
+    }
+
+    private string BuildDisplayText()
+    {
+        var shown = _composition.Length == 0 ? _text : _text[..SelectionStart] + _composition + _text[SelectionEnd..];
+        return IsMasked ? new string(MaskCharacter, TextBoundaries.CountElements(shown, 0, shown.Length)) : shown;
+    }
+
+    /// <summary>An index of the text as an index of the shown text.</summary>
+    internal int ToDisplayIndex(int index)
+    {
+        if (_composition.Length > 0)
+        {
+            index = index <= SelectionStart ? index
+                : index >= SelectionEnd ? index - (SelectionEnd - SelectionStart) + _composition.Length
+                : SelectionStart;
+        }
+
+        if (!IsMasked)
+        {
+            return index;
+        }
+
+        var shown = _composition.Length == 0 ? _text : _text[..SelectionStart] + _composition + _text[SelectionEnd..];
+        return TextBoundaries.CountElements(shown, 0, Math.Min(index, shown.Length));
+    }
+
+    /// <summary>An index of the shown text as an index of the text; the composition is not counted.</summary>
+    internal int FromDisplayIndex(int shownIndex)
+    {
+        if (!IsMasked)
+        {
+            return Math.Clamp(shownIndex, 0, _text.Length);
+        }
+
+        var i = 0;
+        for (var n = 0; n < shownIndex && i < _text.Length; n++)
+        {
+            i = TextBoundaries.Next(_text, i);
+        }
+
+        return i;
+    }
+
+    /// <summary>Where the caret is drawn in the shown text: inside the composition while one is in progress.</summary>
+    internal int DisplayCaret
+    {
+        get
+        {
+            if (_composition.Length == 0)
+            {
+                return ToDisplayIndex(_caret);
+            }
+
+            var inside = Math.Clamp(_compositionCursor, 0, _composition.Length);
+            return ToDisplayIndex(SelectionStart) + (IsMasked ? TextBoundaries.CountElements(_composition, 0, inside) : inside);
+        }
+    }
+
+    private int IndexAtPointer(PointerEvent e)
+    {
+        if (_textLabel is null || Geometry() is not { } geometry)
+        {
+            return _text.Length;
+        }
+
+        var rect = _textLabel.RectTransform;
+        var local = e.LocalPosition(rect);
+        var r = rect.Rect;
+        return FromDisplayIndex(geometry.IndexAt(new Vector2(local.X - r.X, r.YMax - local.Y)));
+    }
+
+    private void AttachCaret()
+    {
+        if (!IsAwake || _textLabel is null || (_caretGraphic is { IsDestroyed: false } && _caretGraphic.Node.Parent == _textLabel.Node))
+        {
+            return;
+        }
+
+        _caretGraphic?.Node.Destroy();
+        var node = new Node("Caret") { Components = { (_caretGraphic = new TextFieldCaret { Field = this, RaycastTarget = false }) } };
+        node.SetParent(_textLabel.Node);
+        node.RectTransform.Stretch();
+    }
+
+    private ICaretGeometry? Geometry() => _textLabel is null ? null : new LineCaretGeometry(DisplayText);
+}

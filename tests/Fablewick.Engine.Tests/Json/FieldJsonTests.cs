@@ -1,0 +1,114 @@
+namespace Fablewick.Engine.Tests.Json;
+
+public sealed class FieldJsonTests
+{
+    public sealed class Characteristic
+    {
+        public int Id;
+        public string Name = "";
+        public int Value;
+        [NonSerialized]
+        public int OnStartChapterValue;
+
+        public int Ignored { get; set; } = 7;
+    }
+
+    public sealed class Save
+    {
+        public int StoryID;
+        public bool IsFinished;
+        public Characteristic[] Characteristics = [];
+        public List<int> PayedChoises = [];
+        public string FreePassTimer = null!;
+        public float Speed;
+    }
+
+    public sealed class Progress
+    {
+        public List<Save> AllMySavedStories = null!;
+        public Save ActiveStory = null!;
+    }
+
+    // Two record types that hold each other, as a scene item names its next scene.
+    public sealed class SceneRecord
+    {
+        public int id;
+        public ItemRecord[] sceneItems = null!;
+        public ItemRecord startItem = null!;
+    }
+
+    public sealed class ItemRecord
+    {
+        public int id;
+        public SceneRecord nextScene = null!;
+    }
+
+    [Fact]
+    public void Writes_public_fields_in_order_compactly_with_absent_values_as_empty_ones()
+    {
+        var progress = new Progress { AllMySavedStories = [new Save { StoryID = 3, Characteristics = [new Characteristic { Id = 1, Name = "Courage", Value = 2, OnStartChapterValue = 9 }] }] };
+
+        var text = FieldJson.Write(progress);
+
+        Assert.Equal(
+            "{\"AllMySavedStories\":[{\"StoryID\":3,\"IsFinished\":false,\"Characteristics\":[{\"Id\":1,\"Name\":\"Courage\",\"Value\":2}],\"PayedChoises\":[],\"FreePassTimer\":\"\",\"Speed\":0}]," +
+            "\"ActiveStory\":{\"StoryID\":0,\"IsFinished\":false,\"Characteristics\":[],\"PayedChoises\":[],\"FreePassTimer\":\"\",\"Speed\":0}}",
+            text);
+    }
+
+    [Theory]
+    [InlineData("{\"AllMySavedStories\":null}")]
+    [InlineData("{}")]
+    [InlineData("{\"ActiveStory\":null,\"Unknown\":{\"x\":1}}")]
+    [InlineData("{\"ActiveStory\":5,\"AllMySavedStories\":\"text\"}")]
+    public void Missing_null_or_mistyped_nested_records_read_as_empty_ones(string json)
+    {
+        var progress = FieldJson.Read<Progress>(json)!;
+        Assert.NotNull(progress.ActiveStory);
+        Assert.Equal(0, progress.ActiveStory.StoryID);
+        Assert.Empty(progress.ActiveStory.Characteristics);
+        Assert.NotNull(progress.AllMySavedStories);
+    }
+
+    [Fact]
+    public void Reads_by_exact_key_and_tolerates_mistyped_values()
+    {
+        var save = FieldJson.Read<Save>("{\"storyid\":4,\"StoryID\":7.0,\"IsFinished\":1,\"Speed\":\"fast\",\"FreePassTimer\":12,\"PayedChoises\":[1,2,\"x\"]}")!;
+        Assert.Equal(7, save.StoryID);
+        Assert.False(save.IsFinished);
+        Assert.Equal(0f, save.Speed);
+        Assert.Equal("12", save.FreePassTimer);
+        Assert.Equal([1, 2, 0], save.PayedChoises);
+    }
+
+    [Fact]
+    public void Records_that_contain_each_other_get_empty_defaults_that_end()
+    {
+        var scene = FieldJson.Read<SceneRecord>("{\"id\":1,\"sceneItems\":[{\"id\":2}]}")!;
+        Assert.Equal(0, scene.sceneItems[0].nextScene.id);
+        Assert.Equal(0, scene.startItem.nextScene.startItem.id);
+        Assert.Equal(0, FieldJson.Empty<ItemRecord>().nextScene.startItem.nextScene.id);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("   ")]
+    [InlineData("{not json")]
+    public void Empty_or_broken_text_gives_no_record(string json) => Assert.Null(FieldJson.Read<Save>(json));
+
+    [Fact]
+    public void Numbers_are_written_the_same_under_every_culture()
+    {
+        var previous = System.Globalization.CultureInfo.CurrentCulture;
+        System.Globalization.CultureInfo.CurrentCulture = new System.Globalization.CultureInfo("uk-UA");
+        try
+        {
+            Assert.Contains("\"Speed\":1.5", FieldJson.Write(new Save { Speed = 1.5f }));
+            Assert.Equal(2.25f, FieldJson.Read<Save>("{\"Speed\":2.25}")!.Speed);
+        }
+        finally
+        {
+            System.Globalization.CultureInfo.CurrentCulture = previous;
+        }
+    }
+}
