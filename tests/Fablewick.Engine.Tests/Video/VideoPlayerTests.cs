@@ -112,6 +112,13 @@ public sealed class VideoPlayerTests : IDisposable
         Assert.True(await _t.StepUntil(() => HasEnded(pid)));
         Assert.True(player.IsPrepared);
 
+        _t.Run(() => { player.ClearFrame(); return 0; });
+        using (var cleared = SKBitmap.FromImage(player.Texture!.Image))
+        {
+            Assert.Equal((64, 48), (cleared.Width, cleared.Height));
+            Assert.Equal(SKColor.Empty, cleared.GetPixel(32, 24));
+        }
+
         _t.Run(() => { player.Play(); return 0; });
         Assert.True(await _t.StepUntil(() => player.Frame > held + 5, Frame));
         Assert.NotEqual(pid, player.DecoderProcess!.Id);
