@@ -1,0 +1,98 @@
+using SkiaSharp;
+
+namespace Fablewick.Engine;
+
+/// <summary>
+/// Decodes PNG, JPEG and WebP pictures into textures and encodes textures as PNG. A picture whose
+/// header claims more than <see cref="MaxSide"/> pixels a side or <see cref="MaxPixels"/> pixels in
+/// all is refused before a byte of it is decoded, so damaged or hostile files cannot exhaust memory.
+/// </summary>
+public static class Pictures
+{
+    /// <summary>The widest or tallest picture decoded.</summary>
+    public const int MaxSide = 16384;
+
+    /// <summary>The most pixels decoded in one picture: 64 Mpx, 256 MB of pixels.</summary>
+    public const long MaxPixels = 64L * 1024 * 1024;
+
+    /// <summary>
+    /// Decodes a picture on the calling thread. Call it off the main thread, or use
+    /// <see cref="DecodeAsync"/>.
+    /// </summary>
+    /// <exception cref="InvalidDataException">Not a picture, a format not read, too large, or damaged.</exception>
+    public static Texture Decode(ReadOnlySpan<byte> bytes, string name = "")
+    {
+        using var data = SKData.CreateCopy(bytes);
+        using var stream = new SKMemoryStream(data);
+        // Reading the codec reads the header alone; no pixel is decoded before the size is checked.
+        using var codec = SKCodec.Create(stream, out var result)
+            ?? throw new InvalidDataException($"not a picture ({result})");
+        if (codec.EncodedFormat is not (SKEncodedImageFormat.Png or SKEncodedImageFormat.Jpeg or SKEncodedImageFormat.Webp))
+        {
+            throw new InvalidDataException($"pictures of format {codec.EncodedFormat} are not read");
+        }
+
+        var (width, height) = (codec.Info.Width, codec.Info.Height);
+        if (width <= 0 || height <= 0 || width > MaxSide || height > MaxSide || (long)width * height > MaxPixels)
+        {
+            throw new InvalidDataException($"the picture claims {width}x{height} pixels, beyond the limit of {MaxSide} a side and {MaxPixels / (1024 * 1024)} Mpx");
+        }
+
+        var alpha = codec.Info.AlphaType == SKAlphaType.Opaque ? SKAlphaType.Opaque : SKAlphaType.Premul;
+        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, alpha);
+        using var bitmap = new SKBitmap(info);
+        result = codec.GetPixels(info, bitmap.GetPixels());
+        if (result != SKCodecResult.Success)
+        {
+            throw new InvalidDataException($"the picture is damaged ({result})");
+        }
+
+        bitmap.SetImmutable();
+        var image = SKImage.FromBitmap(bitmap) ?? throw new InvalidDataException("the picture could not be made");
+        return new Texture(image, name);
+    }
+
+    /// <summary>
+    /// Decodes a picture off the main thread. A damaged or refused picture is logged and gives null.
+    /// </summary>
+    public static async Task<Texture?> DecodeAsync(Device device, byte[] bytes, string name = "", CancellationToken token = default)
+    {
+        try
+        {
+            return await device.MainThread.RunIo(_ => Task.FromResult(Decode(bytes, name)), token);
+        }
+        catch (InvalidDataException e)
+        {
+            device.Log.Error($"Picture {name} not shown: {e.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>Reads and decodes a picture file off the main thread; a missing or damaged file is logged and gives null.</summary>
+    public static Task<Texture?> LoadAsync(Device device, string path, CancellationToken token = default) =>
+        MediaFiles.LoadAsync(device, path, (bytes, name) => Decode(bytes, name), "Picture", token);
+
+    /// <summary>
+    /// Encodes as PNG on the calling thread, with the Sub filter at level 1: several times faster than
+    /// the default for a few percent more bytes. Call it off the main thread.
+    /// </summary>
+    public static byte[] EncodePng(SKImage image)
+    {
+        using var raster = image.IsTextureBacked ? image.ToRasterImage() : null;
+        using var pixmap = (raster ?? image).PeekPixels() ?? throw new InvalidOperationException("the picture has no pixels to encode");
+        using var data = pixmap.Encode(new SKPngEncoderOptions(SKPngEncoderFilterFlags.Sub, 1))
+            ?? throw new InvalidOperationException("the picture could not be encoded");
+        return data.ToArray();
+    }
+
+    /// <summary>Encodes a texture as PNG off the main thread.</summary>
+    public static Task<byte[]> EncodePngAsync(Device device, Texture texture, CancellationToken token = default) =>
+        device.MainThread.RunIo(_ => Task.FromResult(EncodePng(texture.Image)), token);
+
+    /// <summary>
+    /// Encodes a texture as PNG and writes it off the main thread. A reader of the path sees the old
+    /// file or the whole new one, never a part.
+    /// </summary>
+    public static Task SavePngAsync(Device device, Texture texture, string path, CancellationToken token = default) =>
+        device.MainThread.RunIo(t => MediaFiles.WriteWhole(path, EncodePng(texture.Image), t), token);
+}
