@@ -31,15 +31,14 @@ public sealed unsafe class SdlAudioOutput : IAudioOutput
     public int Channels { get; }
 
     /// <summary>
-    /// Opens the stream, paused until <see cref="Start"/>, or gives null with SDL's reason. A failure
-    /// of the fill is handed to <paramref name="report"/> once, on the audio thread, and then silence plays.
+    /// Opens the stream, paused until <see cref="Start"/>, or gives null where there is no sound. A
+    /// failure of the fill is handed to <paramref name="report"/> once, on the audio thread, and then
+    /// silence plays.
     /// </summary>
-    public static SdlAudioOutput? Open(int sampleRate, int channels, Action<Exception> report, out string? error)
+    public static SdlAudioOutput? Open(int sampleRate, int channels, Action<Exception> report)
     {
-        error = null;
         if (!SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO))
         {
-            error = SDL_GetError();
             return null;
         }
 
@@ -54,7 +53,6 @@ public sealed unsafe class SdlAudioOutput : IAudioOutput
         output._stream = SDL_OpenAudioDeviceStream(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &spec, &Pull, GCHandle.ToIntPtr(output._self));
         if (output._stream == null)
         {
-            error = SDL_GetError();
             output._self.Free();
             SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO);
             return null;

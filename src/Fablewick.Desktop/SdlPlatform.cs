@@ -121,16 +121,9 @@ public sealed unsafe class SdlPlatform : IPlatform, IDisposable
         WakeRequested?.Invoke();
     }
 
-    public IAudioOutput? OpenAudio(int sampleRate, int channels)
-    {
-        var output = SdlAudioOutput.Open(sampleRate, channels, ReportAudioFailure, out var error);
-        if (output is null)
-        {
-            Warn($"No sound device, the game plays silent: {error}");
-        }
-
-        return output;
-    }
+    /// <summary>The default playback device, or null without one; the mixer logs that it runs silent.</summary>
+    public IAudioOutput? OpenAudio(int sampleRate, int channels) =>
+        SdlAudioOutput.Open(sampleRate, channels, ReportAudioFailure);
 
     public void Dispose()
     {

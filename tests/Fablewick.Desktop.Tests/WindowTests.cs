@@ -87,12 +87,12 @@ public sealed class WindowTests(ITestOutputHelper output)
         Assert.Equal(2, await window.OnMainThread(() => 2));
 
         // Without a sound device the game plays silent, with one line in the log.
-        Assert.Null(await window.OnMainThread(() =>
+        Assert.True(await window.OnMainThread(() =>
         {
             SDL3.SDL_SetHint(SDL3.SDL_HINT_AUDIO_DRIVER, "none-here");
-            var none = platform.OpenAudio(48000, 2);
+            window.Device.Audio.CreateSource("Music");
             SDL3.SDL_SetHint(SDL3.SDL_HINT_AUDIO_DRIVER, "dummy");
-            return none;
+            return window.Device.Audio.IsSilent;
         }));
 
         // Sound pulls from the mixer's fill on SDL's thread; a fill that throws is reported and then silent.
@@ -113,7 +113,7 @@ public sealed class WindowTests(ITestOutputHelper output)
         });
 
         Assert.Contains(log, e => e.Type == LogType.Exception && e.Message.StartsWith("Frame: InvalidOperationException: no such story", StringComparison.Ordinal));
-        Assert.Single(log, e => e.Type == LogType.Warning && e.Message.StartsWith("No sound device, the game plays silent", StringComparison.Ordinal));
+        Assert.Single(log, e => e.Message.Contains("No sound device", StringComparison.Ordinal));
         Assert.Single(log, e => e.Message.StartsWith("Sound stopped: InvalidOperationException: clip ended early", StringComparison.Ordinal));
     }
 
