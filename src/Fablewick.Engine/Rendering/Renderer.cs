@@ -63,7 +63,9 @@ public sealed partial class Renderer
         _targetSize = size;
         _frame++;
         var window = new SKRect(0, 0, size.Item1, size.Item2);
-        var damage = Place(window);
+        var (vx, vy, vw, vh) = screen.Viewport;
+        var viewport = SKRect.Intersect(new SKRect(vx, vy, vx + vw, vy + vh), window);
+        var damage = Place(viewport);
         var area = everything ? SKRectI.Create(size.Item1, size.Item2) : RoundOut(damage, window);
         LastDrawnArea = area;
         if (area.IsEmpty)
@@ -77,6 +79,9 @@ public sealed partial class Renderer
         canvas.ResetMatrix();
         canvas.ClipRect(area);
         canvas.Clear(Ground);
+
+        // Nothing is drawn over the side bars.
+        canvas.ClipRect(viewport);
         for (var i = 0; i < _placed.Count; i++)
         {
             var placed = _placed[i];
@@ -113,7 +118,7 @@ public sealed partial class Renderer
     }
 
     /// <summary>Walks the trees, places every graphic in pixels and gives the area that changed.</summary>
-    private SKRect Place(SKRect window)
+    private SKRect Place(SKRect viewport)
     {
         _walk.Collect(_device);
         _placed.Clear();
@@ -129,7 +134,7 @@ public sealed partial class Renderer
             var matrix = ToSkia(fromGraphic);
             var bounds = matrix.MapRect(graphic.GetDrawBounds(rect.Width, rect.Height));
             bounds.Inflate(1, 1);
-            bounds = SKRect.Intersect(bounds, window);
+            bounds = SKRect.Intersect(bounds, viewport);
             if (item.Clip >= 0)
             {
                 bounds = SKRect.Intersect(bounds, ToSkia(SceneWalk.TransformBounds(_walk.Clips[item.Clip].CanvasBounds, toPixel)));
