@@ -184,7 +184,7 @@ public sealed partial class HeadlessHost : IDisposable
     {
         Device.Renderer.Draw(_surface.Canvas);
         var p = Device.Screen.CanvasToPixel(canvasPoint);
-        var info = new SKImageInfo(1, 1, SKColorType.Rgba8888, SKAlphaType.Premul);
+        var info = new SKImageInfo(1, 1, SKImageInfo.PlatformColorType, SKAlphaType.Premul);
         using var bitmap = new SKBitmap(info);
         _surface.ReadPixels(info, bitmap.GetPixels(), info.RowBytes, (int)p.X, (int)p.Y);
         return bitmap.GetPixel(0, 0);
@@ -215,7 +215,7 @@ public sealed partial class HeadlessHost : IDisposable
     }
 
     private SKSurface MakeSurface() =>
-        SKSurface.Create(new SKImageInfo(Device.Screen.PixelWidth, Device.Screen.PixelHeight, SKColorType.Rgba8888, SKAlphaType.Premul));
+        SKSurface.Create(new SKImageInfo(Device.Screen.PixelWidth, Device.Screen.PixelHeight, SKImageInfo.PlatformColorType, SKAlphaType.Premul));
 
     /// <summary>Waits until main-thread work is queued or no outside work is pending any more.</summary>
     private void WaitForWork(long deadline, string what)

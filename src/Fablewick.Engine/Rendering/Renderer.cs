@@ -102,7 +102,7 @@ public sealed partial class Renderer
     public SKImage Snapshot()
     {
         var screen = _device.Screen;
-        using var surface = SKSurface.Create(new SKImageInfo(screen.PixelWidth, screen.PixelHeight, SKColorType.Rgba8888, SKAlphaType.Premul));
+        using var surface = SKSurface.Create(new SKImageInfo(screen.PixelWidth, screen.PixelHeight, SKImageInfo.PlatformColorType, SKAlphaType.Premul));
         Draw(surface.Canvas, everything: true);
         _repaintAll = true;
         return surface.Snapshot();

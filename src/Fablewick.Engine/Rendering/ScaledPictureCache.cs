@@ -95,9 +95,11 @@ internal sealed class ScaledPictureCache : IDisposable
         _tint = null;
     }
 
+    // The copy has the window's pixel layout: a copy in another channel order is converted on
+    // every drawing, which made a full-screen picture ten times slower to draw.
     private static SKImage MakeCopy<TState>(SKRect dest, int width, int height, TState state, Action<SKCanvas, SKRect, SKSamplingOptions, SKPaint, TState> render)
     {
-        using var surface = SKSurface.Create(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        using var surface = SKSurface.Create(new SKImageInfo(width, height, SKImageInfo.PlatformColorType, SKAlphaType.Premul));
         using var paint = new SKPaint();
         var canvas = surface.Canvas;
         canvas.Clear(SKColors.Transparent);

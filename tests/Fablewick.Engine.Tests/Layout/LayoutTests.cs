@@ -328,4 +328,27 @@ public sealed class LayoutTests
         Assert.Equal(160, column.RectTransform.Rect.Height);
         Assert.Equal(100, Place(column.Children[2].RectTransform).Top);
     }
+
+    [Fact]
+    public void A_group_shown_between_frames_is_laid_out_before_it_is_first_drawn()
+    {
+        using var t = new TestDevice();
+        var column = new Node("Column")
+        {
+            Active = false,
+            RectTransform = { SizeDelta = new Vector2(500, 500) },
+            Components = { new VerticalLayoutGroup { Spacing = 10 } },
+            Children = { Sized("A", 0, 0, 0, 0, 100, 0), Sized("B", 0, 0, 0, 0, 100, 0) },
+        };
+        t.Add(column);
+        t.Step();
+
+        // Shown by an input handler, between two frames: the next drawing lays it out first.
+        column.SetActive(true);
+        using var surface = SkiaSharp.SKSurface.Create(new SkiaSharp.SKImageInfo(540, 960));
+        t.Device.Renderer.Draw(surface.Canvas);
+
+        Assert.Equal(110, Place(column.Children[1].RectTransform).Top);
+        Assert.False(t.Device.Layout.IsDirty);
+    }
 }
