@@ -113,6 +113,7 @@ public static class ServerHost
         api.MapPlayers();
         api.MapFunctions();
         api.MapSaves();
+        api.MapPush();
         api.MapEconomy();
         api.MapLobbies();
         api.MapRelay();

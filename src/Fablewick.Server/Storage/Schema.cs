@@ -58,6 +58,11 @@ internal static class Schema
             scene_item_id INTEGER NOT NULL,
             choice_id INTEGER NOT NULL,
             created_at TEXT NOT NULL);
+        CREATE TABLE IF NOT EXISTS push_devices (
+            token TEXT PRIMARY KEY,
+            player_id TEXT NOT NULL,
+            platform TEXT NOT NULL,
+            created_at TEXT NOT NULL);
         CREATE TABLE IF NOT EXISTS support_messages (
             id INTEGER PRIMARY KEY,
             email TEXT NOT NULL,
