@@ -17,13 +17,13 @@ public static class PlayerEndpoints
 
             string playerId;
             var secret = "";
-            if (body.playerId.Length == 0)
+            if (string.IsNullOrEmpty(body.playerId))
             {
                 (playerId, secret) = await players.CreateAnonymousAsync();
             }
             else
             {
-                playerId = await players.FindByDeviceAsync(body.playerId, body.deviceSecret)
+                playerId = await players.FindByDeviceAsync(body.playerId, body.deviceSecret ?? "")
                     ?? throw ApiError.Unauthorized("This device's player is not known here: the player id or device secret is wrong.");
             }
 

@@ -29,7 +29,7 @@ public static class SaveEndpoints
         {
             var playerId = await context.SessionPlayerAsync();
             var body = await context.Request.ReadBodyAsync<SaveValues>();
-            Validate(body.values);
+            Validate(body.values ?? throw ApiError.BadRequest("values must be an object of keys and texts."));
             var now = time.GetUtcNow().ToString("O", CultureInfo.InvariantCulture);
             var rows = body.values.Select(v => new { playerId, key = v.Key, value = v.Value, now }).ToArray();
             await database.WriteAsync((c, t) => c.ExecuteAsync(
