@@ -64,6 +64,18 @@ public sealed class RelayTests
     }
 
     [Fact]
+    public async Task An_allocation_whose_host_never_connects_is_given_up()
+    {
+        await using var server = await TestServer.StartAsync();
+        var (_, forgotten) = await AllocateAsync(server, 2);
+        server.Time.Advance(TimeSpan.FromMinutes(3));
+        var (_, fresh) = await AllocateAsync(server, 2);
+        var friend = await server.NewPlayerAsync();
+        await TestServer.RefusedAsync(await friend.PostAsync("api/relay/join", new RelayJoinRequest { joinCode = forgotten.joinCode }), 404);
+        await TestServer.ReadAsync<RelayAllocation>(await friend.PostAsync("api/relay/join", new RelayJoinRequest { joinCode = fresh.joinCode }));
+    }
+
+    [Fact]
     public async Task Join_code_guessing_is_rate_limited()
     {
         await using var server = await TestServer.StartAsync(o => o with { AttemptsPerMinute = 5 });

@@ -24,7 +24,15 @@ public static class ServerHost
 
         var content = new ContentStore(options.ContentFolder);
         var economy = EconomyConfig.Load(content.Root);
-        Directory.CreateDirectory(options.DataFolder);
+        try
+        {
+            Directory.CreateDirectory(options.DataFolder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new ServerStartException($"The data folder {options.DataFolder} cannot be made: {e.Message}", e);
+        }
+
         var folderLock = DataFolderLock.Acquire(options.DataFolder);
         Database? database = null;
         WebApplication? app = null;
@@ -44,6 +52,11 @@ public static class ServerHost
                         ? $"The address {options.Listen} is already in use."
                         : $"The server cannot listen on {options.Listen}: {e.Message}",
                     e);
+            }
+            catch (InvalidOperationException e) when (listen.Scheme == "https")
+            {
+                throw new ServerStartException(
+                    $"The server has no certificate for {options.Listen}: give one with Kestrel__Certificates__Default__Path (and __Password).", e);
             }
 
             var bound = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();

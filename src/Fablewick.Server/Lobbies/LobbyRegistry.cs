@@ -40,6 +40,11 @@ public sealed class LobbyRegistry(TimeProvider time, TimeSpan timeout)
         lock (_lock)
         {
             Sweep();
+            if (_lobbies.Count >= 10_000)
+            {
+                throw new ApiError(StatusCodes.Status503ServiceUnavailable, "The server holds as many lobbies as it can: try again later.");
+            }
+
             _lobbies[state.Id] = state;
             return state.View(withPlayers: true);
         }

@@ -28,6 +28,14 @@ public sealed class RelayHub(ServerOptions options) : IDisposable
 
         lock (_lock)
         {
+            // An allocation whose host never connected is given up after a while.
+            var oldest = options.Time.GetUtcNow() - TimeSpan.FromMinutes(2);
+            foreach (var stale in _allocations.Values.Where(a => a.Host is null && a.Created < oldest).ToList())
+            {
+                _allocations.Remove(stale.Id);
+                _codes.Remove(stale.Code);
+            }
+
             string code;
             do
             {
@@ -35,7 +43,7 @@ public sealed class RelayHub(ServerOptions options) : IDisposable
             }
             while (_codes.ContainsKey(code));
 
-            var allocation = new Allocation(Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(16)), hostId, code, maxConnections);
+            var allocation = new Allocation(Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(16)), hostId, code, maxConnections) { Created = options.Time.GetUtcNow() };
             _allocations[allocation.Id] = allocation;
             _codes[code] = allocation.Id;
             return allocation.View();
@@ -241,6 +249,8 @@ public sealed class RelayHub(ServerOptions options) : IDisposable
         public RelayPeer? Host { get; set; }
 
         public bool HostGone { get; set; }
+
+        public DateTimeOffset Created { get; init; }
 
         public ulong NextClientId { get; set; } = 1;
 
