@@ -22,6 +22,19 @@ public sealed class AccountAndSaveTests(LoopbackServer server) : IClassFixture<L
         await other.RunAsync(() => other.Online.Accounts.SignInAnonymouslyAsync());
         Assert.NotEqual(id, other.Online.Accounts.PlayerId);
         Assert.Equal("", other.Online.Accounts.PlayerName);
+        Directory.Delete(folder, recursive: true);
+    }
+
+    [Fact]
+    public async Task A_credential_the_server_no_longer_knows_gives_a_new_player()
+    {
+        await using var device = new OnlineTestDevice(server.BaseUrl);
+        var credential = Path.Combine(device.Folder, "online", "anonymous-player.json");
+        Directory.CreateDirectory(Path.GetDirectoryName(credential)!);
+        File.WriteAllText(credential, """{"playerId":"gone","deviceSecret":"old"}""");
+        await device.RunAsync(() => device.Online.Accounts.SignInAnonymouslyAsync());
+        Assert.True(device.Online.Accounts.IsSignedIn);
+        Assert.DoesNotContain("gone", File.ReadAllText(credential));
     }
 
     [Fact]

@@ -35,7 +35,18 @@ public sealed class OnlineAccounts(OnlineHttp http, string accountFolder)
             credential = new AnonymousSignIn();
         }
 
-        var player = await http.PostAsync<SignedInPlayer>("players/anonymous", credential);
+        SignedInPlayer player;
+        try
+        {
+            player = await http.PostAsync<SignedInPlayer>("players/anonymous", credential);
+        }
+        catch (OnlineServiceException e) when (e.StatusCode == 401 && credential.playerId.Length > 0)
+        {
+            // The server no longer knows this device's player (its data was reset): start a new one.
+            http.Device.Log.Warning("This server does not know the stored player any more; a new player is made.");
+            player = await http.PostAsync<SignedInPlayer>("players/anonymous", new AnonymousSignIn());
+        }
+
         if (player.deviceSecret.Length > 0)
         {
             var text = WireJson.Write(new AnonymousSignIn { playerId = player.playerId, deviceSecret = player.deviceSecret });

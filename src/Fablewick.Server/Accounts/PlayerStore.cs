@@ -15,6 +15,8 @@ public sealed class PlayerStore(Database database, TimeProvider time)
 
     private sealed record AccountRow(long Id, string Hash);
 
+    private static readonly string UnknownAccountHash = SecretHash.HashPassword("no account has this password");
+
     private string Now => time.GetUtcNow().ToString("O", CultureInfo.InvariantCulture);
 
     /// <summary>Makes a new anonymous player; the device keeps the secret to be this player on its next run.</summary>
@@ -88,7 +90,14 @@ public sealed class PlayerStore(Database database, TimeProvider time)
     {
         var account = await database.ReadAsync(c => c.QuerySingleOrDefaultAsync<AccountRow>(
             "SELECT id AS Id, password_hash AS Hash FROM accounts WHERE email = @email", new { email }));
-        if (account is not { } found || !SecretHash.VerifyPassword(password, found.Hash))
+        if (account is not { } found)
+        {
+            // As slow as a wrong password, so that the answer does not tell which e-mails have accounts.
+            SecretHash.VerifyPassword(password, UnknownAccountHash);
+            return false;
+        }
+
+        if (!SecretHash.VerifyPassword(password, found.Hash))
         {
             return false;
         }

@@ -195,9 +195,14 @@ public static class BackendEndpoints
             return RequestExtensions.Json(new AnalyticResultPayload { id = id, eventType = eventType }, StatusCodes.Status201Created);
         });
 
-        api.MapPost("/support/message", async (HttpContext context, Database database, TimeProvider time) =>
+        api.MapPost("/support/message", async (HttpContext context, Database database, TimeProvider time, Limits limits) =>
         {
             var body = await context.Request.ReadBodyAsync<SendSupportPayload>();
+            if (!limits.Messages.TryAttempt(context.ClientAddress()))
+            {
+                throw ApiError.TooManyAttempts();
+            }
+
             var email = RequireEmail(body.email);
             var text = RequestExtensions.RequireText(body.text, "text", OnlineLimits.SupportTextLength, allowNewLines: true);
             var now = time.GetUtcNow().ToString("O", CultureInfo.InvariantCulture);

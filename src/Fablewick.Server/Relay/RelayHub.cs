@@ -92,6 +92,13 @@ public sealed class RelayHub(ServerOptions options) : IDisposable
         RelayPeer peer;
         lock (_lock)
         {
+            // Others may have connected or the host gone while this one was accepted.
+            if (!isHost && (allocation.Host is null || allocation.Clients.Count >= allocation.MaxConnections))
+            {
+                socket.Abort();
+                return;
+            }
+
             peer = new RelayPeer(socket, isHost ? RelayFrame.Host : allocation.NextClientId++, options.RelayQueueLength);
             if (isHost)
             {
