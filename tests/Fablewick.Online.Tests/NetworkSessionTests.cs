@@ -69,12 +69,39 @@ public sealed class NetworkSessionTests(LoopbackServer server) : IClassFixture<L
         Assert.Equal([1UL], left);
         Assert.False(ada.Online.Network.IsListening);
 
-        var lost = false;
-        bo.Online.Network.HostLost += () => lost = true;
-        host.Device.RunOnMainThread(() => host.Online.Network.Shutdown());
-        await PumpAsync(all, () => lost);
+        // The end of the game: the host's own copy shuts it down, and the call still reaches the clients.
+        var ended = new List<OnlineTestDevice>();
+        foreach (var device in all)
+        {
+            device.Online.Network.RegisterRpc("NotifyClientsToReturnToMainMenuClientRpc", _ =>
+            {
+                ended.Add(device);
+                device.Online.Network.Shutdown();
+            });
+        }
+
+        host.Device.RunOnMainThread(() => host.Online.Network.CallClients("NotifyClientsToReturnToMainMenuClientRpc", RpcArgs.None));
+        Assert.Equal([host], ended);
+        Assert.False(host.Online.Network.IsListening);
+        await PumpAsync(all, () => ended.Contains(bo));
         Assert.False(bo.Online.Network.IsListening);
         Assert.Empty(bo.Online.Network.Players);
+    }
+
+    [Fact]
+    public async Task Clients_hear_of_a_lost_host()
+    {
+        await using var host = await SignedInAsync();
+        await using var client = await SignedInAsync();
+        var allocation = await host.RunAsync(() => host.Online.Relay.CreateAllocationAsync(1));
+        await host.RunAsync(() => host.Online.Network.StartHostAsync(allocation));
+        await JoinAsync(client, allocation.joinCode);
+        var lost = false;
+        client.Online.Network.HostLost += () => lost = true;
+        host.Device.RunOnMainThread(() => host.Online.Network.Shutdown());
+        await PumpAsync([host, client], () => lost);
+        Assert.False(client.Online.Network.IsListening);
+        Assert.Empty(client.Online.Network.Players);
     }
 
     [Fact]

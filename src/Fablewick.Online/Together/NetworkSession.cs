@@ -87,11 +87,10 @@ public sealed class NetworkSession : IAsyncDisposable
     {
         var connection = RequireHost();
         var bytes = args.ToArray();
+
+        // Queued before the host's copy runs: a copy that shuts the host down still lets the call go out.
+        connection.Send(RelayFrame.AllClients, NetworkMessage.Call(name, bytes));
         Dispatch(name, RelayFrame.Host, bytes);
-        if (_connection == connection)
-        {
-            connection.Send(RelayFrame.AllClients, NetworkMessage.Call(name, bytes));
-        }
     }
 
     /// <summary>Loads a scene on every device, the host's first; clients that connect later load it too.</summary>
