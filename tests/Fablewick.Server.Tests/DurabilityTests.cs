@@ -14,9 +14,10 @@ public sealed class DurabilityTests
         var content = Path.Combine(root, "content");
         var data = Path.Combine(root, "data");
         TestServer.WriteContent(content);
+        var started = new List<Process>();
         try
         {
-            var (process, baseUrl) = await StartProcessAsync(data, content);
+            var (process, baseUrl) = await StartProcessAsync(data, content, started);
             using var client = new HttpClient { BaseAddress = baseUrl };
             var player = await TestServer.ReadAsync<SignedInPlayer>(await client.PostAsync("api/players/anonymous", TestServer.Body(new AnonymousSignIn())));
             client.DefaultRequestHeaders.Authorization = new AuthenticationHeaderValue("Bearer", player.sessionToken);
@@ -53,10 +54,13 @@ public sealed class DurabilityTests
                 }
             })).ToArray();
 
-            while (changeKeys.Count < 200)
+            var deadline = Stopwatch.StartNew();
+            while (changeKeys.Count < 200 && !process.HasExited && deadline.Elapsed < TimeSpan.FromSeconds(60))
             {
                 await Task.Delay(10);
             }
+
+            Assert.True(changeKeys.Count >= 200, "The server answered too few changes before it was to be killed.");
 
             process.Kill(entireProcessTree: true);
             await process.WaitForExitAsync();
@@ -64,38 +68,37 @@ public sealed class DurabilityTests
             await Task.WhenAll(writers);
             var acknowledged = changeKeys.ToArray();
 
-            (process, baseUrl) = await StartProcessAsync(data, content);
-            try
+            (process, baseUrl) = await StartProcessAsync(data, content, started);
+            using var after = new HttpClient { BaseAddress = baseUrl };
+            after.DefaultRequestHeaders.Authorization = client.DefaultRequestHeaders.Authorization;
+            var values = await TestServer.ReadAsync<SaveValues>(await after.GetAsync("api/saves"));
+            foreach (var (key, value) in savedKeys)
             {
-                using var after = new HttpClient { BaseAddress = baseUrl };
-                after.DefaultRequestHeaders.Authorization = client.DefaultRequestHeaders.Authorization;
-                var values = await TestServer.ReadAsync<SaveValues>(await after.GetAsync("api/saves"));
-                foreach (var (key, value) in savedKeys)
-                {
-                    // A later write of the same key may have landed without its answer: never an older one.
-                    Assert.True(values.values.TryGetValue(key, out var stored), key);
-                    Assert.True(Order(stored) >= Order(value), key);
-                }
-
-                var diamonds = (await TestServer.ReadAsync<Balances>(await after.GetAsync("api/economy/balances"))).balances.Single(b => b.currencyId == "DIAMOND").balance;
-                Assert.InRange(diamonds - 30, acknowledged.Length, acknowledged.Length + 8);
-
-                // Sent again, the acknowledged changes are known and change nothing.
-                foreach (var key in acknowledged.Take(20))
-                {
-                    await TestServer.ReadAsync<CurrencyBalance>(await after.PostAsync("api/economy/balances/DIAMOND/increment", TestServer.Body(new BalanceChange { amount = 1, requestKey = key })));
-                }
-
-                Assert.Equal(diamonds, (await TestServer.ReadAsync<Balances>(await after.GetAsync("api/economy/balances"))).balances.Single(b => b.currencyId == "DIAMOND").balance);
+                // A later write of the same key may have landed without its answer: never an older one.
+                Assert.True(values.values.TryGetValue(key, out var stored), key);
+                Assert.True(Order(stored) >= Order(value), key);
             }
-            finally
+
+            var diamonds = (await TestServer.ReadAsync<Balances>(await after.GetAsync("api/economy/balances"))).balances.Single(b => b.currencyId == "DIAMOND").balance;
+            Assert.InRange(diamonds - 30, acknowledged.Length, acknowledged.Length + 8);
+
+            // Sent again, the acknowledged changes are known and change nothing.
+            foreach (var key in acknowledged.Take(20))
             {
-                process.Kill(entireProcessTree: true);
-                await process.WaitForExitAsync();
+                await TestServer.ReadAsync<CurrencyBalance>(await after.PostAsync("api/economy/balances/DIAMOND/increment", TestServer.Body(new BalanceChange { amount = 1, requestKey = key })));
             }
+
+            Assert.Equal(diamonds, (await TestServer.ReadAsync<Balances>(await after.GetAsync("api/economy/balances"))).balances.Single(b => b.currencyId == "DIAMOND").balance);
         }
         finally
         {
+            foreach (var process in started)
+            {
+                process.Kill(entireProcessTree: true);
+                await process.WaitForExitAsync();
+                process.Dispose();
+            }
+
             Directory.Delete(root, recursive: true);
         }
     }
@@ -125,9 +128,10 @@ public sealed class DurabilityTests
         return start;
     }
 
-    private static async Task<(Process, Uri)> StartProcessAsync(string data, string content)
+    private static async Task<(Process, Uri)> StartProcessAsync(string data, string content, List<Process> started)
     {
         var process = Process.Start(Start(data, content))!;
+        started.Add(process);
         using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(30));
         while (await process.StandardOutput.ReadLineAsync(timeout.Token) is { } line)
         {
