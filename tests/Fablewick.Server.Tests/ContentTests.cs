@@ -37,6 +37,14 @@ public sealed class ContentTests
     }
 
     [Fact]
+    public async Task A_method_a_path_does_not_take_is_refused_with_the_error_record()
+    {
+        await using var server = await TestServer.StartAsync();
+        await TestServer.RefusedAsync(await server.Client().DeleteAsync("api/home"), 404);
+        await TestServer.RefusedAsync(await server.Client().PostAsync("api/relay/allocations/x/connect", null), 404);
+    }
+
+    [Fact]
     public async Task A_link_out_of_the_media_folder_is_not_followed()
     {
         await using var server = await TestServer.StartAsync();

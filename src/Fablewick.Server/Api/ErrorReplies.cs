@@ -16,6 +16,14 @@ public sealed class ErrorReplies(RequestDelegate next, ILogger<ErrorReplies> log
         try
         {
             await next(context);
+
+            // Refusals of the framework itself (a method the path does not take) get the same record.
+            if (context.Response.StatusCode >= 400 && !context.Response.HasStarted)
+            {
+                await WriteAsync(context, context.Response.StatusCode, context.Response.StatusCode == StatusCodes.Status405MethodNotAllowed
+                    ? "This path does not take that method."
+                    : ReasonPhrases.GetReasonPhrase(context.Response.StatusCode) + ".");
+            }
         }
         catch (ApiError e)
         {
