@@ -6,8 +6,8 @@ public sealed class StoreAndAdTests(LoopbackServer server) : IClassFixture<Loopb
 
     [Theory]
     [InlineData(true, "starter_pack", "completed")]
-    [InlineData(false, "starter_pack", "failed UserCancelled")]
-    [InlineData(true, "golden_crown", "failed ProductUnavailable")]
+    [InlineData(false, "starter_pack", "failed PlayerCancelled")]
+    [InlineData(true, "golden_crown", "failed ProductNotFound")]
     public async Task A_purchase_asks_the_sheet_and_reports_how_it_ended(bool confirm, string product, string expected)
     {
         await using var device = new OnlineTestDevice(server.BaseUrl);
@@ -29,7 +29,7 @@ public sealed class StoreAndAdTests(LoopbackServer server) : IClassFixture<Loopb
             var outcomes = Watch(store);
             await first.RunAsync(() => store.PurchaseAsync("starter_pack"));
             await first.RunAsync(() => store.PurchaseAsync("starter_pack"));
-            Assert.Equal(["completed", "failed ExistingPurchasePending"], outcomes);
+            Assert.Equal(["completed", "failed PurchasePending"], outcomes);
         }
 
         await using var again = new OnlineTestDevice(server.BaseUrl, folder);
@@ -54,9 +54,9 @@ public sealed class StoreAndAdTests(LoopbackServer server) : IClassFixture<Loopb
         var store = new InAppStore(device.Device, new Sheet(true), Products, device.Folder) { IsAvailable = false };
         var outcomes = Watch(store);
         await device.RunAsync(() => store.PurchaseAsync("no_ads"));
-        Assert.Equal(["failed PurchasingUnavailable"], outcomes);
-        Assert.Equal(0, (int)PurchaseFailureReason.PurchasingUnavailable);
-        Assert.Equal(4, (int)PurchaseFailureReason.UserCancelled);
+        Assert.Equal(["failed StoreUnavailable"], outcomes);
+        Assert.Equal(0, (int)PurchaseFailureReason.StoreUnavailable);
+        Assert.Equal(4, (int)PurchaseFailureReason.PlayerCancelled);
     }
 
     [Theory]

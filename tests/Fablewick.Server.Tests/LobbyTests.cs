@@ -61,7 +61,7 @@ public sealed class LobbyTests
     {
         await using var server = await TestServer.StartAsync();
         var host = await server.NewPlayerAsync();
-        var lobby = await TestServer.ReadAsync<Lobby>(await host.PostAsync("api/lobbies", new CreateLobby { name = "Brief", maxPlayers = 2 }));
+        var lobby = await TestServer.ReadAsync<Lobby>(await host.PostAsync("api/lobbies", new CreateLobby { name = "Short-lived", maxPlayers = 2 }));
         server.Time.Advance(TimeSpan.FromSeconds(20));
         Assert.Equal(204, (int)(await host.Http.PostAsync($"api/lobbies/{lobby.id}/heartbeat", null)).StatusCode);
         server.Time.Advance(TimeSpan.FromSeconds(20));

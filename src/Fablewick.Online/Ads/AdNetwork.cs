@@ -62,7 +62,7 @@ public sealed partial class AdNetwork(Device device, IAdPresenter presenter)
     }
 
     /// <summary>Shows the loaded ad; <see cref="AdClosed"/> follows when it ends or is closed.</summary>
-    public void ShowRewardedVideo(string placement = "DefaultRewardedVideo")
+    public void ShowRewardedVideo(string placement = "rewarded")
     {
         if (!IsRewardedVideoAvailable())
         {

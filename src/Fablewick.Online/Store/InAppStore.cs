@@ -74,19 +74,19 @@ public sealed class InAppStore
         var product = GetProduct(productId);
         if (!IsAvailable)
         {
-            PurchaseFailed?.Invoke(product, PurchaseFailureReason.PurchasingUnavailable, "The store takes no purchases now.");
+            PurchaseFailed?.Invoke(product, PurchaseFailureReason.StoreUnavailable, "The store takes no purchases now.");
             return;
         }
 
         if (product is null)
         {
-            PurchaseFailed?.Invoke(null, PurchaseFailureReason.ProductUnavailable, $"There is no product {productId}.");
+            PurchaseFailed?.Invoke(null, PurchaseFailureReason.ProductNotFound, $"There is no product {productId}.");
             return;
         }
 
         if (_inProgress.Contains(productId) || _pending.Any(p => p.productId == productId))
         {
-            PurchaseFailed?.Invoke(product, PurchaseFailureReason.ExistingPurchasePending, "A purchase of this product is waiting to be finished.");
+            PurchaseFailed?.Invoke(product, PurchaseFailureReason.PurchasePending, "A purchase of this product is waiting to be finished.");
             return;
         }
 
@@ -95,7 +95,7 @@ public sealed class InAppStore
         {
             if (!await _sheet.ConfirmAsync(product, NoChargeNotice))
             {
-                PurchaseFailed?.Invoke(product, PurchaseFailureReason.UserCancelled, "The player cancelled the purchase.");
+                PurchaseFailed?.Invoke(product, PurchaseFailureReason.PlayerCancelled, "The player cancelled the purchase.");
                 return;
             }
 
