@@ -1,0 +1,188 @@
+using System.Globalization;
+using System.Text;
+using SkiaSharp;
+
+namespace Fablewick.Engine;
+
+/// <summary>A change of the markup colour from a character of the shown text on; no colour means the label's own.</summary>
+internal readonly record struct ColorChange(int Start, SKColor? Color);
+
+/// <summary>An inline picture, standing in the shown text as one object replacement character.</summary>
+internal readonly record struct SpriteMark(int Position, int Index);
+
+/// <summary>
+/// A text with its markup read out: the characters to show, where each came from in the written
+/// text, the colour changes and the inline pictures.
+/// </summary>
+internal sealed class MarkedText
+{
+    public required string Plain { get; init; }
+
+    /// <summary>The index in the written text of each shown character, one more for the end; null when they are the same.</summary>
+    public int[]? SourceIndex { get; init; }
+
+    public required int SourceLength { get; init; }
+
+    public required ColorChange[] Colors { get; init; }
+
+    public required SpriteMark[] Sprites { get; init; }
+
+    public int ToSource(int plainIndex) => SourceIndex?[plainIndex] ?? plainIndex;
+
+    /// <summary>The first shown character at or after a place in the written text.</summary>
+    public int ToPlain(int sourceIndex)
+    {
+        if (SourceIndex is null)
+        {
+            return Math.Clamp(sourceIndex, 0, Plain.Length);
+        }
+
+        var found = Array.BinarySearch(SourceIndex, sourceIndex);
+        return found >= 0 ? found : ~found;
+    }
+}
+
+/// <summary>
+/// Reads the label markup: <c>&lt;color=#RRGGBB&gt;</c>, <c>&lt;color=#RRGGBBAA&gt;</c> (also "#RGB"
+/// and quoted values), <c>&lt;/color&gt;</c> and <c>&lt;sprite index=N&gt;</c>. A tag that is not one of
+/// these, or is not closed, shows as written.
+/// </summary>
+internal static class TextMarkup
+{
+    public const char SpriteCharacter = '\uFFFC';
+
+    private const int LongestTag = 64;
+
+    public static MarkedText Parse(string source, bool rich)
+    {
+        if (!rich || source.IndexOf('<') < 0)
+        {
+            return new MarkedText { Plain = source, SourceLength = source.Length, Colors = [], Sprites = [] };
+        }
+
+        var plain = new StringBuilder(source.Length);
+        var map = new List<int>(source.Length + 1);
+        var colors = new List<ColorChange>();
+        var sprites = new List<SpriteMark>();
+        var stack = new List<SKColor>();
+        var i = 0;
+        while (i < source.Length)
+        {
+            if (source[i] == '<' && TryReadTag(source, i, out var length, out var tag))
+            {
+                switch (tag.Kind)
+                {
+                    case TagKind.Color:
+                        stack.Add(tag.Color);
+                        AddChange(colors, plain.Length, tag.Color);
+                        break;
+                    case TagKind.EndColor:
+                        if (stack.Count > 0)
+                        {
+                            stack.RemoveAt(stack.Count - 1);
+                        }
+
+                        AddChange(colors, plain.Length, stack.Count > 0 ? stack[^1] : null);
+                        break;
+                    case TagKind.Sprite:
+                        sprites.Add(new SpriteMark(plain.Length, tag.Index));
+                        map.Add(i);
+                        plain.Append(SpriteCharacter);
+                        break;
+                }
+
+                i += length;
+                continue;
+            }
+
+            map.Add(i);
+            plain.Append(source[i]);
+            i++;
+        }
+
+        map.Add(source.Length);
+        return new MarkedText
+        {
+            Plain = plain.ToString(),
+            SourceIndex = [.. map],
+            SourceLength = source.Length,
+            Colors = [.. colors],
+            Sprites = [.. sprites],
+        };
+    }
+
+    private static void AddChange(List<ColorChange> colors, int start, SKColor? color)
+    {
+        if (colors.Count > 0 && colors[^1].Start == start)
+        {
+            colors.RemoveAt(colors.Count - 1);
+        }
+
+        var before = colors.Count > 0 ? colors[^1].Color : null;
+        if (before != color)
+        {
+            colors.Add(new ColorChange(start, color));
+        }
+    }
+
+    private static bool TryReadTag(string source, int open, out int length, out Tag tag)
+    {
+        length = 0;
+        tag = default;
+        var end = -1;
+        for (var j = open + 1; j < source.Length && j - open <= LongestTag; j++)
+        {
+            if (source[j] == '>')
+            {
+                end = j;
+                break;
+            }
+
+            if (source[j] == '<')
+            {
+                return false;
+            }
+        }
+
+        if (end < 0)
+        {
+            return false;
+        }
+
+        length = end - open + 1;
+        var body = source.AsSpan(open + 1, end - open - 1);
+        if (body.Equals("/color", StringComparison.OrdinalIgnoreCase))
+        {
+            tag = new Tag(TagKind.EndColor, default, 0);
+            return true;
+        }
+
+        if (body.StartsWith("color=", StringComparison.OrdinalIgnoreCase)
+            && Color.TryParseHtml(Unquote(body["color=".Length..]).ToString(), out var color))
+        {
+            tag = new Tag(TagKind.Color, color.ToSkia(), 0);
+            return true;
+        }
+
+        if (body.StartsWith("sprite index=", StringComparison.OrdinalIgnoreCase)
+            && int.TryParse(Unquote(body["sprite index=".Length..]), NumberStyles.None, CultureInfo.InvariantCulture, out var index))
+        {
+            tag = new Tag(TagKind.Sprite, default, index);
+            return true;
+        }
+
+        return false;
+    }
+
+    private static ReadOnlySpan<char> Unquote(ReadOnlySpan<char> value) =>
+        value.Length >= 2 && value[0] == '"' && value[^1] == '"' ? value[1..^1] : value;
+
+    private enum TagKind
+    {
+        Color,
+        EndColor,
+        Sprite,
+    }
+
+    private readonly record struct Tag(TagKind Kind, SKColor Color, int Index);
+}
