@@ -24,8 +24,16 @@ public sealed class FakeEconomy : IOnlineEconomy
 
     public Task IncrementBalanceAsync(string currencyId, int amount) => Change(currencyId, amount, "+");
 
-    public Task DecrementBalanceAsync(string currencyId, int amount) =>
-        RefuseDecrements ? Task.FromException(new InvalidOperationException("The balance does not cover it.")) : Change(currencyId, -amount, "-");
+    public async Task DecrementBalanceAsync(string currencyId, int amount)
+    {
+        if (RefuseDecrements)
+        {
+            await Task.Yield();
+            throw new InvalidOperationException("The balance does not cover it.");
+        }
+
+        await Change(currencyId, -amount, "-");
+    }
 
     public Task<IReadOnlyList<EconomyItem>> GetInventoryAsync()
     {

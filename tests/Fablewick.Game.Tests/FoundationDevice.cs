@@ -83,6 +83,12 @@ public sealed class FoundationDevice : IDisposable
     {
         for (var i = 0; i < maxFrames && !task.IsCompleted; i++)
         {
+            // Work that ends off the main thread (a thread-pool continuation) is waited for, briefly.
+            if (!Device.MainThread.HasWork)
+            {
+                SpinWait.SpinUntil(() => Device.MainThread.HasWork || task.IsCompleted, 5);
+            }
+
             Step();
         }
 
