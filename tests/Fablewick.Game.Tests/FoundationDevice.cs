@@ -102,6 +102,18 @@ public sealed class FoundationDevice : IDisposable
         return task.GetAwaiter().GetResult();
     }
 
+    /// <summary>Steps frames until the condition holds, waiting briefly for work that ends off the main thread.</summary>
+    public void StepUntil(Func<bool> condition, int maxFrames = 2000)
+    {
+        for (var i = 0; i < maxFrames && !condition(); i++)
+        {
+            SpinWait.SpinUntil(() => Device.MainThread.HasWork || condition(), 5);
+            Step();
+        }
+
+        Assert.True(condition(), "the condition never held");
+    }
+
     public void Step(double seconds = 1 / 60.0, int frames = 1)
     {
         for (var i = 0; i < frames; i++)
