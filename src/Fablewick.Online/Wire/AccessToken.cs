@@ -1,0 +1,7 @@
+namespace Fablewick.Online.Wire;
+
+/// <summary>The reply of "/init-session": the backend session's access token.</summary>
+public sealed class AccessToken
+{
+    public string access_token = "";
+}
