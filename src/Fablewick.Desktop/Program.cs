@@ -1,6 +1,12 @@
+using System.Diagnostics;
+
 namespace Fablewick.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args) => args.Length >= 0 ? 0 : 1;
+    public static int Main(string[] args)
+    {
+        var start = Stopwatch.GetTimestamp();
+        return DesktopCommandLine.Run(args, options => DesktopApp.Play(options, start, Console.Error), Console.Out, Console.Error);
+    }
 }

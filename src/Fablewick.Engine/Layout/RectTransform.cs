@@ -24,6 +24,9 @@ public sealed class RectTransform : Component
     /// <summary>The size of a root: the canvas the device shows. Set by the device.</summary>
     internal Vector2 RootSize { get; set; } = new(1080, 1920);
 
+    /// <summary>The size the components were last told of; NaN until the layout first sees the node.</summary>
+    internal Vector2 NotifiedSize { get; set; } = new(float.NaN, float.NaN);
+
     public Vector2 AnchorMin { get => _anchorMin; set => Set(ref _anchorMin, value); }
 
     public Vector2 AnchorMax { get => _anchorMax; set => Set(ref _anchorMax, value); }
@@ -118,13 +121,20 @@ public sealed class RectTransform : Component
         var max = _anchorMax;
         min[axis] = anchor;
         max[axis] = anchor;
-        _anchorMin = min;
-        _anchorMax = max;
         var delta = _sizeDelta;
         delta[axis] = size;
-        _sizeDelta = delta;
         var pos = _anchoredPosition;
         pos[axis] = end ? -inset - size * (1 - _pivot[axis]) : inset + size * _pivot[axis];
+
+        // Layout groups place every child on every pass; a place that did not change is no change.
+        if (min == _anchorMin && max == _anchorMax && delta == _sizeDelta && pos == _anchoredPosition)
+        {
+            return;
+        }
+
+        _anchorMin = min;
+        _anchorMax = max;
+        _sizeDelta = delta;
         _anchoredPosition = pos;
         MarkChanged();
     }

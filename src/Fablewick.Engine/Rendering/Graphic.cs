@@ -1,4 +1,5 @@
 using System.Numerics;
+using SkiaSharp;
 
 namespace Fablewick.Engine;
 
@@ -29,14 +30,31 @@ public abstract class Graphic : Component
     /// <summary>Whether pointer presses can land on it; a graphic that is only decoration says no.</summary>
     public bool RaycastTarget { get; set; } = true;
 
+    /// <summary>Counts the changes to what the graphic draws; the renderer compares it between frames.</summary>
+    internal int Version { get; private set; }
+
+    /// <summary>Where and how the graphic was last drawn; kept by the renderer.</summary>
+    internal DrawnState Drawn;
+
+    /// <summary>Set when drawing threw, so that the error is logged once and not every frame.</summary>
+    internal bool DrawFailed { get; set; }
+
     /// <summary>Draws the graphic; see <see cref="DrawContext"/> for the space it draws in.</summary>
     protected internal abstract void OnDraw(DrawContext context);
+
+    /// <summary>
+    /// The area the graphic paints, in the space of <see cref="OnDraw"/>: its rectangle unless it
+    /// draws beyond it (text that overflows, a shadow). The renderer redraws this area when it changes.
+    /// </summary>
+    protected internal virtual SKRect GetDrawBounds(float width, float height) => new(0, 0, width, height);
 
     /// <summary>Whether a point of the rectangle (its own space, y upwards) takes a press.</summary>
     public virtual bool IsRaycastLocationValid(Vector2 localPoint) => true;
 
     public void SetDirty()
     {
+        Version++;
+        DrawFailed = false;
         if (IsAttached)
         {
             Node.Device?.Invalidate();
@@ -56,4 +74,18 @@ public abstract class Graphic : Component
     protected override void OnEnable() => SetDirty();
 
     protected override void OnDisable() => SetDirty();
+
+    protected internal override void OnCloned(Component original) => Drawn = default;
+}
+
+/// <summary>What the renderer remembers of a graphic's last drawing, to tell what changed.</summary>
+internal struct DrawnState
+{
+    public SKMatrix Matrix;
+    public Vector2 Size;
+    public float Alpha;
+    public int Version;
+    public Graphic? Below;
+    public SKRect Bounds;
+    public long Frame;
 }

@@ -1,0 +1,166 @@
+using System.Diagnostics;
+using System.Reflection;
+using System.Runtime.InteropServices;
+using Fablewick.Engine;
+using Fablewick.Game;
+using Fablewick.Server;
+
+namespace Fablewick.Desktop;
+
+/// <summary>The desktop game put together: data folder, log, window, device, server and game.</summary>
+public static class DesktopApp
+{
+    public const string Title = "Fablewick";
+    public const string LogFileName = "game.log";
+    public const int FailureExitCode = 1;
+
+    public static string Version { get; } =
+        typeof(DesktopApp).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0] ?? "1.0.0";
+
+    /// <summary>
+    /// Plays until the window closes. A data folder that cannot be used or a missing display ends it
+    /// with one line on <paramref name="error"/> and <see cref="FailureExitCode"/>.
+    /// </summary>
+    public static int Play(DesktopOptions options, long startTimestamp, TextWriter error)
+    {
+        FileLogSink fileLog;
+        try
+        {
+            Directory.CreateDirectory(options.DataFolder);
+            fileLog = new FileLogSink(Path.Combine(options.DataFolder, LogFileName));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error.WriteLine($"fablewick: cannot use the data folder {options.DataFolder}: {e.Message}");
+            return FailureExitCode;
+        }
+
+        SdlHost host;
+        try
+        {
+            host = SdlHost.Start(Title, Version, options.Size);
+        }
+        catch (SdlException e)
+        {
+            error.WriteLine($"fablewick: {e.Message}");
+            fileLog.Dispose();
+            return FailureExitCode;
+        }
+
+        var exitCode = 0;
+        using (host)
+        {
+            var embedded = StartServer(options);
+            var launch = new LaunchOptions { Language = options.Language, Server = ServerAddress(options, embedded) };
+            using var device = new Device(new DeviceOptions
+            {
+                DataFolder = options.DataFolder,
+                Platform = host.Platform,
+                Version = Version,
+                Install = builder => GameEntry.Install(builder, launch),
+            });
+            device.Log.AddSink(fileLog);
+            device.Log.AddSink(new StandardErrorLogSink(error));
+            var (w, h) = host.Platform.PixelSize;
+            device.Log.Info($"Fablewick {Version} on {host.Platform.Name}: window {w}x{h} pixels at density {host.Window.PixelDensity:0.##}, data in {options.DataFolder}");
+            LogFirstFrame(host, device.Log, startTimestamp);
+            device.RunOnMainThread(() => GameEntry.Start(device));
+
+            // Ctrl+C or a polite kill closes the game as the window's close button does, saving on the way out.
+            using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitOnSignal);
+            using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitOnSignal);
+            void QuitOnSignal(PosixSignalContext context)
+            {
+                context.Cancel = true;
+                host.Platform.Quit();
+            }
+
+            // A server that cannot start (a port in use, a data folder another game holds, no stories)
+            // ends the game with one line, as a bad option would.
+            embedded?.ContinueWith(
+                t =>
+                {
+                    var reason = t.Exception?.InnerException is ServerStartException e ? e.Message : t.Exception?.InnerException?.Message;
+                    device.Log.Error($"The game's server did not start: {reason}");
+                    exitCode = FailureExitCode;
+                    host.Platform.Quit();
+                },
+                CancellationToken.None,
+                TaskContinuationOptions.OnlyOnFaulted,
+                TaskScheduler.Default);
+
+            embedded?.ContinueWith(
+                t => device.Log.Info($"The game's server listens on {t.GetAwaiter().GetResult().BaseUrl}"),
+                CancellationToken.None,
+                TaskContinuationOptions.OnlyOnRanToCompletion,
+                TaskScheduler.Default);
+
+            host.Run(device);
+            device.Log.Info("Window closed");
+            StopServer(embedded, device.Log);
+        }
+
+        return exitCode;
+    }
+
+    /// <summary>
+    /// Starts the game's own server while the window opens: on loopback unless <c>--listen</c> says
+    /// otherwise, with its database in the data folder. None when the game plays against another.
+    /// </summary>
+    private static Task<RunningServer>? StartServer(DesktopOptions options) =>
+        options.Server is not null
+            ? null
+            : ServerHost.StartAsync(new ServerOptions
+            {
+                Listen = options.Listen ?? "http://127.0.0.1:0",
+                DataFolder = Path.Combine(options.DataFolder, "server"),
+                ContentFolder = options.ContentFolder ?? ShippedContentFolder(),
+            });
+
+    private static async Task<Uri?> ServerAddress(DesktopOptions options, Task<RunningServer>? embedded) =>
+        options.Server ?? (embedded is null ? null : (await embedded).BaseUrl);
+
+    /// <summary>The stories shipped beside the program, else those of the source tree it was built from.</summary>
+    private static string ShippedContentFolder()
+    {
+        var beside = Path.Combine(AppContext.BaseDirectory, "content");
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            var candidate = Path.Combine(dir.FullName, "content");
+            if (File.Exists(Path.Combine(candidate, "home.json")))
+            {
+                return candidate;
+            }
+        }
+
+        return beside;
+    }
+
+    /// <summary>Stops the server at exit, waiting a few seconds at most so that closing never hangs.</summary>
+    private static void StopServer(Task<RunningServer>? embedded, Log log)
+    {
+        if (embedded is not { IsCompletedSuccessfully: true })
+        {
+            return;
+        }
+
+        // The window is closed and the process ends after this: the one place where waiting is right.
+        var stopping = embedded.ContinueWith(t => t.GetAwaiter().GetResult().DisposeAsync().AsTask(), TaskScheduler.Default).Unwrap();
+        if (!stopping.Wait(TimeSpan.FromSeconds(5)))
+        {
+            log.Warning("The game's server took too long to stop");
+        }
+    }
+
+    private static void LogFirstFrame(SdlHost host, Log log, long startTimestamp)
+    {
+        void OnPresented()
+        {
+            host.Presented -= OnPresented;
+            var elapsed = Stopwatch.GetElapsedTime(startTimestamp);
+            log.Info($"First frame on screen {elapsed.TotalMilliseconds:0} ms after start, {Environment.WorkingSet / (1024 * 1024)} MB in use");
+        }
+
+        host.Presented += OnPresented;
+    }
+}

@@ -1,0 +1,246 @@
+using System.Diagnostics;
+using Fablewick.Engine;
+using SDL;
+using SkiaSharp;
+using static SDL.SDL3;
+
+namespace Fablewick.Desktop;
+
+/// <summary>
+/// The desktop's host of one device: SDL, the window and the loop that steps and draws the device.
+/// The loop draws only when the device says something changed, runs frames at the display's rate
+/// while anything is animating or waiting on the clock, and otherwise sleeps in SDL's wait for events
+/// until input arrives, work is queued from another thread, or the idle timeout passes.
+/// Make, run and dispose it on one thread: SDL's events belong to the thread that started it.
+/// </summary>
+public sealed unsafe class SdlHost : IDisposable
+{
+    /// <summary>How long an idle loop sleeps when nothing wakes it; it then runs one frame.</summary>
+    public const int IdleWaitMilliseconds = 1000;
+
+    /// <summary>The longest time one frame of an animation steps the clock by, so that a stalled process resumes smoothly.</summary>
+    public const double MaxFrameSeconds = 0.25;
+
+    private readonly SdlInput _input = new();
+    private readonly uint _wakeEvent;
+    private int _wakePending;
+    private bool _closeRequested;
+    private long _frameTicks;
+    private Action? _present;
+    private string? _lastFailure;
+
+    private SdlHost(SdlWindow window, uint wakeEvent)
+    {
+        Window = window;
+        Platform = new SdlPlatform(window);
+        _wakeEvent = wakeEvent;
+    }
+
+    public SdlWindow Window { get; }
+
+    public SdlPlatform Platform { get; }
+
+    /// <summary>Raised on the loop's thread for every input the window hands the device.</summary>
+    public event Action<WindowInput>? InputReceived;
+
+    /// <summary>Raised on the loop's thread after each frame is put on screen.</summary>
+    public event Action? Presented;
+
+    /// <summary>Starts SDL's video and opens the window, still hidden; fails with one clear reason.</summary>
+    public static SdlHost Start(string title, string version, WindowSize? size)
+    {
+        // Touches arrive as touches; the loop makes them pointers itself.
+        SDL_SetHint(SDL_HINT_TOUCH_MOUSE_EVENTS, "0");
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            // Without a Wayland display SDL would still try Wayland first, and its library complains
+            // on standard error; go straight to X11. SDL_VIDEO_DRIVER still overrides this.
+            SDL_SetHint(SDL_HINT_VIDEO_DRIVER, "x11");
+        }
+
+        SDL_SetAppMetadata(title, version, "fablewick");
+        if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO))
+        {
+            throw OperatingSystem.IsLinux() && NoDisplayNamed()
+                ? new SdlException("no display to open a window on: neither DISPLAY nor WAYLAND_DISPLAY is set", withSdlError: false)
+                : new SdlException("no display to open a window on");
+        }
+
+        try
+        {
+            var wakeEvent = SDL_RegisterEvents(1);
+            return new SdlHost(SdlWindow.Open(title, size), wakeEvent);
+        }
+        catch
+        {
+            SDL_Quit();
+            throw;
+        }
+    }
+
+    /// <summary>Shows the window and runs the device until the player closes it or the game quits.</summary>
+    public void Run(Device device)
+    {
+        Action<SKCanvas> draw = canvas => device.Renderer.Draw(canvas);
+        _present = () => Window.Present(draw);
+        Platform.Attach(device);
+        device.MainThread.WorkQueued += Wake;
+        Platform.WakeRequested += Wake;
+        try
+        {
+            _frameTicks = FrameTicks();
+            device.RunOnMainThread(device.Screen.Refresh);
+            var last = Stopwatch.GetTimestamp();
+            RunFrame(device, 0);
+            Window.Show();
+            while (!_closeRequested && !Platform.QuitRequested)
+            {
+                var due = last + _frameTicks;
+                var idle = device.IsIdle;
+                var wait = idle
+                    ? IdleWaitMilliseconds
+                    : (int)Math.Ceiling(Math.Max(0, due - Stopwatch.GetTimestamp()) * 1000.0 / Stopwatch.Frequency);
+                PumpEvents(device, wait);
+                var now = Stopwatch.GetTimestamp();
+                if (now < due || _closeRequested || Platform.QuitRequested)
+                {
+                    // Input that comes sooner than the display's next frame waits for it, gathered.
+                    continue;
+                }
+
+                // After an idle sleep the clock catches up whole: nothing was moving. A stall in the
+                // middle of an animation moves it on by a quarter of a second at most.
+                var elapsed = (now - last) / (double)Stopwatch.Frequency;
+                RunFrame(device, idle ? elapsed : Math.Min(MaxFrameSeconds, elapsed));
+                last = now;
+            }
+        }
+        finally
+        {
+            device.MainThread.WorkQueued -= Wake;
+            Platform.WakeRequested -= Wake;
+        }
+    }
+
+    public void Dispose()
+    {
+        Platform.Dispose();
+        Window.Dispose();
+        SDL_Quit();
+    }
+
+    private void RunFrame(Device device, double seconds)
+    {
+        var failed = false;
+        try
+        {
+            device.Step(seconds);
+        }
+        catch (Exception e)
+        {
+            failed = LogFailure(device, e, "Frame");
+        }
+
+        if (device.NeedsRedraw)
+        {
+            try
+            {
+                device.RunOnMainThread(_present!);
+                Presented?.Invoke();
+            }
+            catch (Exception e)
+            {
+                failed = LogFailure(device, e, "Drawing");
+            }
+        }
+
+        if (!failed)
+        {
+            _lastFailure = null;
+        }
+    }
+
+    /// <summary>Logs a failure of a frame; the same failure again in the frames right after is logged once.</summary>
+    private bool LogFailure(Device device, Exception e, string context)
+    {
+        var failure = $"{context}: {e.GetType().Name}: {e.Message}";
+        if (failure != _lastFailure)
+        {
+            _lastFailure = failure;
+            device.Log.Exception(e, context);
+        }
+
+        return true;
+    }
+
+    /// <summary>Waits up to the given time for the first event, then handles every event queued.</summary>
+    private void PumpEvents(Device device, int waitMilliseconds)
+    {
+        SDL_Event e;
+        var got = waitMilliseconds > 0 ? SDL_WaitEventTimeout(&e, waitMilliseconds) : SDL_PollEvent(&e);
+        while (got)
+        {
+            Handle(device, e);
+            got = SDL_PollEvent(&e);
+        }
+    }
+
+    private void Handle(Device device, in SDL_Event e)
+    {
+        if (e.type == _wakeEvent)
+        {
+            Volatile.Write(ref _wakePending, 0);
+            return;
+        }
+
+        switch (e.Type)
+        {
+            case SDL_EventType.SDL_EVENT_QUIT or SDL_EventType.SDL_EVENT_WINDOW_CLOSE_REQUESTED:
+                _closeRequested = true;
+                return;
+            case SDL_EventType.SDL_EVENT_WINDOW_PIXEL_SIZE_CHANGED or SDL_EventType.SDL_EVENT_WINDOW_DISPLAY_SCALE_CHANGED:
+                device.RunOnMainThread(device.Screen.Refresh);
+                return;
+            case SDL_EventType.SDL_EVENT_WINDOW_DISPLAY_CHANGED:
+                _frameTicks = FrameTicks();
+                return;
+            case SDL_EventType.SDL_EVENT_WINDOW_EXPOSED:
+                device.Invalidate();
+                return;
+        }
+
+        if (!_input.TryTranslate(e, Window.PixelDensity, Window.PixelSize, out var input))
+        {
+            return;
+        }
+
+        try
+        {
+            device.RunOnMainThread(() => input.SendTo(device.Input));
+        }
+        catch (Exception ex)
+        {
+            device.Log.Exception(ex, "Input");
+        }
+
+        InputReceived?.Invoke(input);
+    }
+
+    private static bool NoDisplayNamed() =>
+        string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+        && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
+    private long FrameTicks() => (long)(Stopwatch.Frequency / Window.RefreshRate);
+
+    /// <summary>Wakes the loop from any thread; one wake event is queued at a time.</summary>
+    private void Wake()
+    {
+        if (Interlocked.Exchange(ref _wakePending, 1) == 1)
+        {
+            return;
+        }
+
+        var e = new SDL_Event { type = _wakeEvent };
+        SDL_PushEvent(&e);
+    }
+}

@@ -1,0 +1,113 @@
+using SkiaSharp;
+
+namespace Fablewick.Engine;
+
+/// <summary>
+/// Keeps a copy of a picture rendered at the pixel size at which it is drawn, so that a steady
+/// picture is copied to the window pixel for pixel instead of being resampled every frame (a
+/// full-screen picture costs milliseconds to rescale). A copy is made only once the same size has
+/// been asked for twice in a row, so that a picture in a scale animation is drawn directly and no
+/// copy is made per frame. The tint and fade are applied when the copy is drawn, not kept in it.
+/// </summary>
+internal sealed class ScaledPictureCache : IDisposable
+{
+    /// <summary>Resampling for the one-off copy: smooth even when it shrinks a picture a lot.</summary>
+    public static readonly SKSamplingOptions CopySampling = new(SKFilterMode.Linear, SKMipmapMode.Linear);
+
+    /// <summary>Resampling for pictures drawn directly, frame after frame.</summary>
+    public static readonly SKSamplingOptions LiveSampling = new(SKFilterMode.Linear, SKMipmapMode.None);
+
+    private SKImage? _copy;
+    private Key _copyKey;
+    private Key _lastAsked;
+    private SKColorFilter? _tint;
+    private SKColor _tintColor;
+
+    /// <summary>
+    /// Draws the picture that <paramref name="render"/> paints into the area <paramref name="dest"/>
+    /// (in the space of the canvas's current matrix), from a copy at the drawn size when the matrix
+    /// is upright and the picture has been steady, else directly.
+    /// </summary>
+    public void Draw<TState>(SKCanvas canvas, SKRect dest, in Key key, SKPaint paint, TState state, Action<SKCanvas, SKRect, SKSamplingOptions, SKPaint, TState> render)
+    {
+        var m = canvas.TotalMatrix;
+        var upright = m.SkewX == 0 && m.SkewY == 0 && m.Persp0 == 0 && m.Persp1 == 0;
+        var pixelWidth = (int)MathF.Round(MathF.Abs(m.ScaleX) * dest.Width);
+        var pixelHeight = (int)MathF.Round(MathF.Abs(m.ScaleY) * dest.Height);
+        var sized = key with { PixelWidth = pixelWidth, PixelHeight = pixelHeight };
+        if (!upright || pixelWidth <= 0 || pixelHeight <= 0 || (sized != _copyKey && sized != _lastAsked))
+        {
+            _lastAsked = sized;
+            render(canvas, dest, LiveSampling, paint, state);
+            return;
+        }
+
+        if (_copy is null || sized != _copyKey)
+        {
+            _copy?.Dispose();
+            _copy = MakeCopy(dest, pixelWidth, pixelHeight, state, render);
+            _copyKey = sized;
+        }
+
+        // Whole pixels, so that the copy lands on the window's pixel grid as it is.
+        var x = MathF.Round(m.TransX + m.ScaleX * dest.Left);
+        var y = MathF.Round(m.TransY + m.ScaleY * dest.Top);
+        canvas.Save();
+        canvas.SetMatrix(new SKMatrix(MathF.Sign(m.ScaleX), 0, x, 0, MathF.Sign(m.ScaleY), y, 0, 0, 1));
+        canvas.DrawImage(_copy, 0, 0, SKSamplingOptions.Default, paint);
+        canvas.Restore();
+    }
+
+    /// <summary>Sets a paint to draw a picture tinted by a colour and faded by the groups above.</summary>
+    public void Tint(SKPaint paint, Color color, float alpha)
+    {
+        paint.Color = new SKColor(255, 255, 255, ToByte(color.A * alpha));
+        if (color.R >= 1 && color.G >= 1 && color.B >= 1)
+        {
+            return;
+        }
+
+        var rgb = new SKColor(ToByte(color.R), ToByte(color.G), ToByte(color.B));
+        if (_tint is null || rgb != _tintColor)
+        {
+            _tint?.Dispose();
+            _tint = SKColorFilter.CreateBlendMode(rgb, SKBlendMode.Modulate);
+            _tintColor = rgb;
+        }
+
+        paint.ColorFilter = _tint;
+    }
+
+    public static byte ToByte(float v) => (byte)Math.Clamp(MathF.Round(v * 255f), 0, 255);
+
+    public void Clear()
+    {
+        _copy?.Dispose();
+        _copy = null;
+        _copyKey = default;
+        _lastAsked = default;
+    }
+
+    public void Dispose()
+    {
+        Clear();
+        _tint?.Dispose();
+        _tint = null;
+    }
+
+    // The copy has the window's pixel layout: a copy in another channel order is converted on
+    // every drawing, which made a full-screen picture ten times slower to draw.
+    private static SKImage MakeCopy<TState>(SKRect dest, int width, int height, TState state, Action<SKCanvas, SKRect, SKSamplingOptions, SKPaint, TState> render)
+    {
+        using var surface = SKSurface.Create(new SKImageInfo(width, height, SKImageInfo.PlatformColorType, SKAlphaType.Premul));
+        using var paint = new SKPaint();
+        var canvas = surface.Canvas;
+        canvas.Clear(SKColors.Transparent);
+        canvas.Scale(width / dest.Width, height / dest.Height);
+        render(canvas, new SKRect(0, 0, dest.Width, dest.Height), CopySampling, paint, state);
+        return surface.Snapshot();
+    }
+
+    /// <summary>What a copy depends on besides its pixel size, which the cache fills in.</summary>
+    public readonly record struct Key(object? Source, SKRect SourceRect, float Width, float Height, SpriteBorder Border, int Version, int PixelWidth = 0, int PixelHeight = 0);
+}

@@ -1,0 +1,187 @@
+using System.Numerics;
+
+namespace Fablewick.Engine;
+
+/// <summary>One graphic in drawing order, with what its ancestors give it.</summary>
+internal struct WalkItem
+{
+    public Graphic Graphic;
+
+    /// <summary>From the rectangle's own space (pivot origin, y up) to the canvas.</summary>
+    public Matrix3x2 ToCanvas;
+
+    /// <summary>The product of the fades of the groups above.</summary>
+    public float Alpha;
+
+    /// <summary>The innermost mask above, as an index into the clips; -1 for none.</summary>
+    public int Clip;
+
+    public bool BlocksRaycasts;
+}
+
+/// <summary>A mask rectangle, chained to the mask above it.</summary>
+internal struct WalkClip
+{
+    public Matrix3x2 ToCanvas;
+    public Rect Rect;
+    public int Parent;
+
+    /// <summary>The canvas bounds of this mask and every mask above it, intersected.</summary>
+    public Rect CanvasBounds;
+
+    /// <summary>Whether this mask and every mask above it are upright, so that one rectangle clips.</summary>
+    public bool Upright;
+}
+
+/// <summary>
+/// Walks the live trees in drawing order: the top-level layers by their canvas sort order, each
+/// layer depth first in sibling order. Inactive branches are skipped; faded ones are kept, because
+/// a transparent graphic still takes presses. The lists are reused, so a walk does not allocate.
+/// </summary>
+internal sealed class SceneWalk
+{
+    private readonly List<Layer> _layers = [];
+
+    public List<WalkItem> Items { get; } = [];
+
+    public List<WalkClip> Clips { get; } = [];
+
+    public void Collect(Device device)
+    {
+        Items.Clear();
+        Clips.Clear();
+        _layers.Clear();
+        if (device.Scenes.Active is { IsLoaded: true } scene)
+        {
+            AddLayers(scene.Root);
+        }
+
+        AddLayers(device.PersistentRoot);
+        _layers.Sort(static (a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Sequence.CompareTo(b.Sequence));
+        foreach (var layer in _layers)
+        {
+            if (layer.Node is { } node)
+            {
+                Visit(node, layer.ParentToCanvas, layer.Alpha, layer.Blocks, -1);
+            }
+            else
+            {
+                AddGraphics(layer.Root!, layer.ParentToCanvas, layer.Alpha, layer.Blocks, -1);
+            }
+        }
+    }
+
+    /// <summary>Whether a canvas point lies inside a mask and every mask above it.</summary>
+    public bool InsideClips(int clip, Vector2 point)
+    {
+        for (var i = clip; i >= 0; i = Clips[i].Parent)
+        {
+            var c = Clips[i];
+            if (!Matrix3x2.Invert(c.ToCanvas, out var inverse) || !c.Rect.Contains(Vector2.Transform(point, inverse)))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private void AddLayers(Node root)
+    {
+        if (!root.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        var toCanvas = root.RectTransform.LocalToParent();
+        var (alpha, blocks) = ApplyGroups(root, 1, true);
+
+        // The root's own graphics lie under all of its layers.
+        _layers.Add(new Layer(int.MinValue, _layers.Count, null, root, toCanvas, alpha, blocks));
+        foreach (var child in root.ChildrenInternal)
+        {
+            if (child.ActiveSelf && !child.IsDestroyed)
+            {
+                var order = child.GetComponent<Canvas>() is { IsActiveAndEnabled: true } canvas ? canvas.SortOrder : 0;
+                _layers.Add(new Layer(order, _layers.Count, child, null, toCanvas, alpha, blocks));
+            }
+        }
+    }
+
+    private void Visit(Node node, Matrix3x2 parentToCanvas, float alpha, bool blocks, int clip)
+    {
+        var toCanvas = node.RectTransform.LocalToParent() * parentToCanvas;
+        (alpha, blocks) = ApplyGroups(node, alpha, blocks);
+        AddGraphics(node, toCanvas, alpha, blocks, clip);
+        if (node.ChildrenInternal.Count == 0)
+        {
+            return;
+        }
+
+        if (node.GetComponent<RectMask>() is { IsActiveAndEnabled: true })
+        {
+            clip = PushClip(node.RectTransform.Rect, toCanvas, clip);
+        }
+
+        foreach (var child in node.ChildrenInternal)
+        {
+            if (child.ActiveSelf && !child.IsDestroyed)
+            {
+                Visit(child, toCanvas, alpha, blocks, clip);
+            }
+        }
+    }
+
+    private void AddGraphics(Node node, Matrix3x2 toCanvas, float alpha, bool blocks, int clip)
+    {
+        var components = node.ComponentsInternal;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Graphic { IsActiveAndEnabled: true } graphic)
+            {
+                Items.Add(new WalkItem { Graphic = graphic, ToCanvas = toCanvas, Alpha = alpha, Clip = clip, BlocksRaycasts = blocks });
+            }
+        }
+    }
+
+    private static (float Alpha, bool Blocks) ApplyGroups(Node node, float alpha, bool blocks)
+    {
+        var components = node.ComponentsInternal;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is CanvasGroup { IsActiveAndEnabled: true } group)
+            {
+                alpha = group.IgnoreParentGroups ? group.Alpha : alpha * group.Alpha;
+                blocks = group.IgnoreParentGroups ? group.BlocksRaycasts : blocks && group.BlocksRaycasts;
+            }
+        }
+
+        return (alpha, blocks);
+    }
+
+    private int PushClip(Rect rect, Matrix3x2 toCanvas, int parent)
+    {
+        var upright = MathF.Abs(toCanvas.M12) < 1e-5f && MathF.Abs(toCanvas.M21) < 1e-5f;
+        var bounds = TransformBounds(rect, toCanvas);
+        if (parent >= 0)
+        {
+            var above = Clips[parent];
+            bounds = bounds.Intersect(above.CanvasBounds);
+            upright &= above.Upright;
+        }
+
+        Clips.Add(new WalkClip { ToCanvas = toCanvas, Rect = rect, Parent = parent, CanvasBounds = bounds, Upright = upright });
+        return Clips.Count - 1;
+    }
+
+    public static Rect TransformBounds(Rect rect, Matrix3x2 m)
+    {
+        var a = Vector2.Transform(rect.Min, m);
+        var b = Vector2.Transform(new Vector2(rect.XMax, rect.Y), m);
+        var c = Vector2.Transform(rect.Max, m);
+        var d = Vector2.Transform(new Vector2(rect.X, rect.YMax), m);
+        return Rect.FromMinMax(Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)), Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)));
+    }
+
+    private readonly record struct Layer(int Order, int Sequence, Node? Node, Node? Root, Matrix3x2 ParentToCanvas, float Alpha, bool Blocks);
+}

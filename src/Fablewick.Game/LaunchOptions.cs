@@ -1,0 +1,17 @@
+namespace Fablewick.Game;
+
+/// <summary>How the host started the game: what its command line asked for, and where the server is.</summary>
+public sealed record LaunchOptions
+{
+    /// <summary>
+    /// The interface language the player asked for, "EN", "UA" or "RU", to be stored as the language
+    /// preference before the first scene; null keeps the stored one.
+    /// </summary>
+    public string? Language { get; init; }
+
+    /// <summary>
+    /// The base address of the game's server, known once it listens: the host starts the server while
+    /// the window opens, and the game awaits this before its first request. Null without a server.
+    /// </summary>
+    public Task<Uri?> Server { get; init; } = Task.FromResult<Uri?>(null);
+}

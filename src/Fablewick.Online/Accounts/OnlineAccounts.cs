@@ -1,0 +1,88 @@
+using System.Text.Json;
+using Fablewick.Engine;
+using Fablewick.Online.Wire;
+
+namespace Fablewick.Online;
+
+/// <summary>
+/// The player's account in the online services. The anonymous sign-in keeps the device's credential
+/// in the account folder, so that the next run finds the same player; the game gives each server
+/// address a folder of its own.
+/// </summary>
+public sealed class OnlineAccounts(OnlineHttp http, string accountFolder)
+{
+    private const string CredentialFile = "anonymous-player.json";
+
+    public bool IsSignedIn => http.SessionToken is not null;
+
+    public string? PlayerId { get; private set; }
+
+    public string PlayerName { get; private set; } = "";
+
+    /// <summary>Signs in as this device's player, making one on the device's first sign-in.</summary>
+    public async Task SignInAnonymouslyAsync()
+    {
+        var path = Path.Combine(accountFolder, CredentialFile);
+        var stored = await http.Device.MainThread.RunIo(async c => File.Exists(path) ? await File.ReadAllTextAsync(path, c) : "");
+        AnonymousSignIn credential;
+        try
+        {
+            credential = WireJson.Read<AnonymousSignIn>(stored) ?? new AnonymousSignIn();
+        }
+        catch (JsonException)
+        {
+            http.Device.Log.Warning("The stored player credential could not be read; a new player is made.");
+            credential = new AnonymousSignIn();
+        }
+
+        SignedInPlayer player;
+        try
+        {
+            player = await http.PostAsync<SignedInPlayer>("players/anonymous", credential);
+        }
+        catch (OnlineServiceException e) when (e.StatusCode == 401 && credential.playerId.Length > 0)
+        {
+            // The server no longer knows this device's player (its data was reset): start a new one.
+            http.Device.Log.Warning("This server does not know the stored player any more; a new player is made.");
+            player = await http.PostAsync<SignedInPlayer>("players/anonymous", new AnonymousSignIn());
+        }
+
+        if (player.deviceSecret.Length > 0)
+        {
+            var text = WireJson.Write(new AnonymousSignIn { playerId = player.playerId, deviceSecret = player.deviceSecret });
+            await http.Device.MainThread.RunIo(async c =>
+            {
+                Directory.CreateDirectory(accountFolder);
+                await File.WriteAllTextAsync(path + ".tmp", text, c);
+                File.Move(path + ".tmp", path, overwrite: true);
+            });
+        }
+
+        Accept(player);
+    }
+
+    /// <summary>Signs in with the server-side access code of the platform's game account.</summary>
+    public async Task SignInWithPlatformCodeAsync(string code) =>
+        Accept(await http.PostAsync<SignedInPlayer>("players/platform", new PlatformSignIn { code = code }));
+
+    public async Task UpdatePlayerNameAsync(string name)
+    {
+        var reply = await http.PutAsync<PlayerName>("players/me/name", new PlayerName { name = name });
+        PlayerName = reply.name;
+    }
+
+    /// <summary>Forgets the session on this device; the stored credential stays for the next sign-in.</summary>
+    public void SignOut()
+    {
+        http.SessionToken = null;
+        PlayerId = null;
+        PlayerName = "";
+    }
+
+    private void Accept(SignedInPlayer player)
+    {
+        http.SessionToken = player.sessionToken;
+        PlayerId = player.playerId;
+        PlayerName = player.name;
+    }
+}

@@ -1,0 +1,180 @@
+using System.Security.Cryptography;
+using Dapper;
+using Fablewick.Online.Wire;
+using Microsoft.Data.Sqlite;
+
+namespace Fablewick.Server;
+
+/// <summary>
+/// The players' balances and inventory. Every change is one transaction: a spend that the balance
+/// does not cover changes nothing, and a change whose request key was seen is answered as before.
+/// </summary>
+public sealed class EconomyStore(Database database, EconomyConfiguration config)
+{
+    public EconomyConfiguration Config => config;
+
+    public async Task<Balances> GetBalancesAsync(string playerId)
+    {
+        var rows = await database.ReadAsync(c => ReadBalancesAsync(c, null, playerId));
+        if (rows.balances.Length < config.currencies.Length)
+        {
+            rows = await database.WriteAsync(async (c, t) =>
+            {
+                await EnsureStartingBalancesAsync(c, t, playerId);
+                return await ReadBalancesAsync(c, t, playerId);
+            });
+        }
+
+        return rows;
+    }
+
+    /// <summary>Adds (positive) or takes (negative) an amount; taking more than the balance is a 409.</summary>
+    public Task<CurrencyBalance> ChangeAsync(string playerId, string currencyId, long delta, string requestKey)
+    {
+        RequireCurrency(currencyId);
+        return OnceAsync(playerId, requestKey, async (c, t) =>
+        {
+            await EnsureStartingBalancesAsync(c, t, playerId);
+            return new CurrencyBalance { currencyId = currencyId, balance = await ApplyAsync(c, t, playerId, currencyId, delta) };
+        });
+    }
+
+    public Task<Inventory> GetInventoryAsync(string playerId) => database.ReadAsync(c => ReadInventoryAsync(c, null, playerId));
+
+    public Task<InventoryItem> AddItemAsync(string playerId, string itemId, string requestKey)
+    {
+        if (!config.items.Contains(itemId))
+        {
+            throw ApiError.BadRequest($"There is no inventory item \"{itemId}\".");
+        }
+
+        return OnceAsync(playerId, requestKey, (c, t) => AddItemAsync(c, t, playerId, itemId));
+    }
+
+    public async Task DeleteItemAsync(string playerId, string instanceId)
+    {
+        var deleted = await database.WriteAsync((c, t) => c.ExecuteAsync(
+            "DELETE FROM inventory WHERE instance_id = @instanceId AND player_id = @playerId", new { instanceId, playerId }, t));
+        if (deleted == 0)
+        {
+            throw ApiError.NotFound("This player has no such item.");
+        }
+    }
+
+    /// <summary>Takes every cost and grants every reward of a configured purchase, all or nothing.</summary>
+    public Task<Balances> PurchaseAsync(string playerId, string purchaseId, string requestKey)
+    {
+        var purchase = config.virtualPurchases.FirstOrDefault(p => p.id == purchaseId)
+            ?? throw ApiError.NotFound($"There is no virtual purchase \"{purchaseId}\".");
+        return OnceAsync(playerId, requestKey, async (c, t) =>
+        {
+            await EnsureStartingBalancesAsync(c, t, playerId);
+            foreach (var cost in purchase.costs)
+            {
+                await ApplyAsync(c, t, playerId, cost.id, -cost.amount);
+            }
+
+            foreach (var reward in purchase.rewards)
+            {
+                if (config.items.Contains(reward.id))
+                {
+                    for (var i = 0; i < reward.amount; i++)
+                    {
+                        await AddItemAsync(c, t, playerId, reward.id);
+                    }
+                }
+                else
+                {
+                    await ApplyAsync(c, t, playerId, reward.id, reward.amount);
+                }
+            }
+
+            return await ReadBalancesAsync(c, t, playerId);
+        });
+    }
+
+    private void RequireCurrency(string currencyId)
+    {
+        if (config.currencies.All(c => c.id != currencyId))
+        {
+            throw ApiError.NotFound($"There is no currency \"{currencyId}\".");
+        }
+    }
+
+    private Task<T> OnceAsync<T>(string playerId, string requestKey, Func<SqliteConnection, SqliteTransaction, Task<T>> change)
+    {
+        if (requestKey.Length > 64)
+        {
+            throw ApiError.BadRequest("requestKey must be at most 64 characters long.");
+        }
+
+        return database.WriteAsync(async (c, t) =>
+        {
+            if (requestKey.Length > 0)
+            {
+                var earlier = await c.QuerySingleOrDefaultAsync<string?>(
+                    "SELECT reply FROM applied_requests WHERE player_id = @playerId AND request_key = @requestKey", new { playerId, requestKey }, t);
+                if (earlier is not null)
+                {
+                    return WireJson.Read<T>(earlier)!;
+                }
+            }
+
+            var reply = await change(c, t);
+            if (requestKey.Length > 0)
+            {
+                await c.ExecuteAsync(
+                    "INSERT INTO applied_requests (player_id, request_key, reply) VALUES (@playerId, @requestKey, @reply)",
+                    new { playerId, requestKey, reply = WireJson.Write(reply) }, t);
+            }
+
+            return reply;
+        });
+    }
+
+    private Task EnsureStartingBalancesAsync(SqliteConnection c, SqliteTransaction t, string playerId) => c.ExecuteAsync(
+        "INSERT OR IGNORE INTO balances (player_id, currency, amount) VALUES (@playerId, @id, @amount)",
+        config.currencies.Select(x => new { playerId, x.id, x.amount }), t);
+
+    private static async Task<long> ApplyAsync(SqliteConnection c, SqliteTransaction t, string playerId, string currencyId, long delta)
+    {
+        var balance = await c.QuerySingleAsync<long>(
+            "SELECT amount FROM balances WHERE player_id = @playerId AND currency = @currencyId", new { playerId, currencyId }, t);
+        if (balance + delta < 0)
+        {
+            throw ApiError.Conflict($"Not enough {currencyId}: the balance is {balance}.");
+        }
+
+        await c.ExecuteAsync(
+            "UPDATE balances SET amount = @amount WHERE player_id = @playerId AND currency = @currencyId",
+            new { amount = balance + delta, playerId, currencyId }, t);
+        return balance + delta;
+    }
+
+    private static async Task<InventoryItem> AddItemAsync(SqliteConnection c, SqliteTransaction t, string playerId, string itemId)
+    {
+        var instanceId = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(12));
+        await c.ExecuteAsync(
+            "INSERT INTO inventory (instance_id, player_id, item_id, seq) VALUES (@instanceId, @playerId, @itemId, (SELECT COALESCE(MAX(seq), 0) + 1 FROM inventory))",
+            new { instanceId, playerId, itemId }, t);
+        return new InventoryItem { playersInventoryItemId = instanceId, inventoryItemId = itemId };
+    }
+
+    private async Task<Balances> ReadBalancesAsync(SqliteConnection c, SqliteTransaction? t, string playerId)
+    {
+        var rows = (await c.QueryAsync<(string Currency, long Amount)>(
+            "SELECT currency, amount FROM balances WHERE player_id = @playerId", new { playerId }, t)).ToDictionary(r => r.Currency, r => r.Amount);
+        return new Balances
+        {
+            balances = config.currencies.Where(x => rows.ContainsKey(x.id))
+                .Select(x => new CurrencyBalance { currencyId = x.id, balance = rows[x.id] }).ToArray(),
+        };
+    }
+
+    private static async Task<Inventory> ReadInventoryAsync(SqliteConnection c, SqliteTransaction? t, string playerId) => new()
+    {
+        items = (await c.QueryAsync<(string Instance, string Item)>(
+            "SELECT instance_id, item_id FROM inventory WHERE player_id = @playerId ORDER BY seq", new { playerId }, t))
+            .Select(r => new InventoryItem { playersInventoryItemId = r.Instance, inventoryItemId = r.Item }).ToArray(),
+    };
+}

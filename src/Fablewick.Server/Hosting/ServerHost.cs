@@ -1,0 +1,138 @@
+using Fablewick.Online.Wire;
+using Microsoft.AspNetCore.Hosting.Server;
+using Microsoft.AspNetCore.Hosting.Server.Features;
+
+namespace Fablewick.Server;
+
+/// <summary>
+/// Starts a server: standalone from the command line, or inside the game's own process. Bases:
+/// "/api" for the backend and the online services, "/admin" for chapters, "/media?path=/" for media.
+/// </summary>
+public static class ServerHost
+{
+    /// <summary>
+    /// Starts the server and returns once it listens. A port in use, a data folder that another server
+    /// has open, or a missing content folder fail with a <see cref="ServerStartException"/> whose
+    /// message is one line for the player. Dispose the result to stop it.
+    /// </summary>
+    public static async Task<RunningServer> StartAsync(ServerOptions options, CancellationToken cancellationToken = default)
+    {
+        if (!Uri.TryCreate(options.Listen, UriKind.Absolute, out var listen) || listen.Scheme is not ("http" or "https"))
+        {
+            throw new ServerStartException($"The address {options.Listen} is not an http or https address such as http://127.0.0.1:5000.");
+        }
+
+        var content = new ContentStore(options.ContentFolder);
+        var economy = EconomyConfig.Load(content.Root);
+        try
+        {
+            Directory.CreateDirectory(options.DataFolder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new ServerStartException($"The data folder {options.DataFolder} cannot be made: {e.Message}", e);
+        }
+
+        var folderLock = DataFolderLock.Acquire(options.DataFolder);
+        Database? database = null;
+        WebApplication? app = null;
+        try
+        {
+            var master = MasterSecret.LoadOrCreate(options.DataFolder);
+            database = Database.Open(options.DataFolder);
+            app = Build(options, content, economy, master, database);
+            try
+            {
+                await app.StartAsync(cancellationToken);
+            }
+            catch (IOException e)
+            {
+                throw new ServerStartException(
+                    e.InnerException?.GetType().Name == "AddressInUseException" || e.Message.Contains("address already in use", StringComparison.OrdinalIgnoreCase)
+                        ? $"The address {options.Listen} is already in use."
+                        : $"The server cannot listen on {options.Listen}: {e.Message}",
+                    e);
+            }
+            catch (InvalidOperationException e) when (listen.Scheme == "https")
+            {
+                throw new ServerStartException(
+                    $"The server has no certificate for {options.Listen}: give one with Kestrel__Certificates__Default__Path (and __Password).", e);
+            }
+
+            var bound = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
+            return new RunningServer(new Uri(bound.Replace("[::]", "localhost", StringComparison.Ordinal)), app, database, folderLock);
+        }
+        catch
+        {
+            if (app is not null)
+            {
+                await app.DisposeAsync();
+            }
+
+            if (database is not null)
+            {
+                await database.DisposeAsync();
+            }
+
+            folderLock.Dispose();
+            throw;
+        }
+    }
+
+    private static WebApplication Build(ServerOptions options, ContentStore content, EconomyConfiguration economy, MasterSecret master, Database database)
+    {
+        var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions
+        {
+            ApplicationName = typeof(ServerHost).Assembly.GetName().Name,
+            ContentRootPath = AppContext.BaseDirectory,
+        });
+        builder.WebHost.UseKestrelHttpsConfiguration();
+        builder.WebHost.UseUrls(options.Listen);
+        builder.WebHost.ConfigureKestrel((context, kestrel) =>
+        {
+            kestrel.Configure(context.Configuration.GetSection("Kestrel"));
+            kestrel.AddServerHeader = false;
+            kestrel.Limits.MaxRequestBodySize = OnlineLimits.RequestBodyBytes;
+            kestrel.Limits.MaxRequestHeadersTotalSize = 32 * 1024;
+        });
+        builder.Logging.ClearProviders();
+        if (options.ConsoleLog)
+        {
+            builder.Logging.AddSimpleConsole(c => c.SingleLine = true).AddFilter("Microsoft", LogLevel.Warning)
+                .AddFilter("Microsoft.Extensions.Hosting", LogLevel.None); // a failed start is said once, by the caller
+        }
+
+        var services = builder.Services;
+        services.AddSingleton(options);
+        services.AddSingleton(options.Time);
+        services.AddSingleton(content);
+        services.AddSingleton(database);
+        services.AddSingleton(new TokenService(master, options.Time));
+        services.AddSingleton(new Limits(options.Time, options.AttemptsPerMinute));
+        services.AddSingleton<PlayerStore>();
+        services.AddSingleton(new EconomyStore(database, economy));
+        services.AddSingleton(new LobbyRegistry(options.Time, options.LobbyTimeout));
+        services.AddSingleton<RelayHub>();
+
+        var app = builder.Build();
+        app.UseMiddleware<ErrorReplies>();
+        app.UseWebSockets(new WebSocketOptions { KeepAliveInterval = TimeSpan.FromSeconds(15) });
+
+        var api = app.MapGroup("/api");
+        var admin = app.MapGroup("/admin");
+        api.MapContent(admin);
+        api.MapAccounts();
+        api.MapActivity();
+        api.MapPlayers();
+        api.MapFunctions();
+        api.MapSaves();
+        api.MapPush();
+        api.MapEconomy();
+        api.MapLobbies();
+        api.MapRelay();
+        app.MapGet("/media", (ContentStore store, string? path) => store.Media(path));
+        app.MapFallback(() => Task.FromException(ApiError.NotFound("There is no such endpoint.")));
+        app.Lifetime.ApplicationStopping.Register(() => app.Services.GetRequiredService<RelayHub>().Dispose());
+        return app;
+    }
+}

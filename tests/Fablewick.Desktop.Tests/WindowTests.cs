@@ -1,0 +1,195 @@
+using System.Globalization;
+using System.Numerics;
+using Fablewick.Engine;
+using SDL;
+using SkiaSharp;
+using Xunit.Abstractions;
+
+namespace Fablewick.Desktop.Tests;
+
+/// <summary>The real window under Xvfb, driven by real X pointer and key events.</summary>
+public sealed class WindowTests(ITestOutputHelper output)
+{
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
+    private static readonly SKColor Ground = SKColor.Parse("#14101F");
+    private static readonly SKColor Action = SKColor.Parse("#FF6F91");
+    private static readonly SKColor Diamond = SKColor.Parse("#6FD6FF");
+
+    [Fact]
+    public async Task The_window_takes_real_clicks_keys_and_typing_follows_resizes_and_shows_what_Skia_draws()
+    {
+        await using var display = await XvfbDisplay.StartAsync(1280, 1024);
+        using var window = new LiveWindow(display.Name, new WindowSize(540, 960), _ => { });
+        await window.Shown.WaitAsync(Patience);
+        var id = (await display.RunAsync("xdotool", "search", "--sync", "--onlyvisible", "--name", $"^{DesktopApp.Title}$")).Split('\n')[0];
+        Assert.Equal((540, 960), await window.OnMainThread(() => (window.Device.Screen.PixelWidth, window.Device.Screen.PixelHeight)));
+        await Screenshot(display, id, "window.png");
+
+        await display.RunAsync("xdotool", "mousemove", "--window", id, "135", "240", "click", "1");
+        await window.OnMainThread(() =>
+        {
+            window.Platform.StartTextInput(new Rect(100, 1000, 600, 120));
+            return 0;
+        });
+        await display.RunAsync("xdotool", "windowfocus", "--sync", id);
+        await display.RunAsync("xdotool", "type", "--delay", "20", "Fablewick");
+        await display.RunAsync("xdotool", "key", "ctrl+c", "shift+Left", "BackSpace");
+        await window.InputsUntil(i => i.Any(e => e.Key.Key == Key.Backspace)).WaitAsync(Patience);
+
+        var inputs = window.Inputs;
+        var at = new Vector2(135, 240);
+        Assert.Contains(new WindowInput(WindowInputKind.PointerDown, at), inputs);
+        Assert.Contains(new WindowInput(WindowInputKind.PointerUp, at), inputs);
+        Assert.Equal("Fablewick", string.Concat(inputs.Where(e => e.Kind == WindowInputKind.Text).Select(e => e.Text)));
+        // The letters of the typed word that the game has keys for come as keys too, before their text.
+        Assert.Equal(
+            [new KeyEvent(Key.A, KeyModifiers.None), new KeyEvent(Key.C, KeyModifiers.None), new KeyEvent(Key.C, KeyModifiers.Control), new KeyEvent(Key.Left, KeyModifiers.Shift), new KeyEvent(Key.Backspace, KeyModifiers.None)],
+            inputs.Where(e => e.Kind == WindowInputKind.Key).Select(e => e.Key));
+
+        var resized = await WhenScreenIs(window, (700, 900));
+        await display.RunAsync("xdotool", "windowsize", "--sync", id, "700", "900");
+        Assert.Equal((700, 900), await resized.WaitAsync(Patience));
+
+        // With the loop ended, the window shows a pattern of known colours, as the device's renderer would draw it.
+        await window.QuitThen(w => w.Present(DrawPattern)).WaitAsync(Patience);
+        var pattern = await Screenshot(display, id, "window-pattern.png");
+        Assert.Equal((700, 900), (pattern.Width, pattern.Height));
+        AssertColor(Action, pattern.GetPixel(20, 20));
+        AssertColor(Diamond, pattern.GetPixel(680, 880));
+        AssertColor(Ground, pattern.GetPixel(680, 20));
+    }
+
+    [Fact]
+    public async Task The_platform_keeps_the_clipboard_plays_sound_and_outlives_failures()
+    {
+        await using var display = await XvfbDisplay.StartAsync(800, 600);
+        var log = new List<LogEntry>();
+        using var window = new LiveWindow(display.Name, new WindowSize(300, 500), device =>
+        {
+            device.Log.MessageReceived += log.Add;
+            device.Scenes.Define(new SceneDefinition("Broken", _ => { }, _ => throw new InvalidOperationException("no such story")));
+        });
+        await window.Shown.WaitAsync(Patience);
+        var platform = window.Platform;
+
+        Assert.Equal("Казка ✨ 1", await window.OnMainThread(() =>
+        {
+            platform.SetClipboardText("Казка ✨ 1");
+            return platform.GetClipboardText();
+        }));
+
+        // A scene that fails to build fails its frame; the frames after it still run.
+        await window.OnMainThread(() =>
+        {
+            window.Device.Scenes.Load("Broken");
+            return 0;
+        });
+        Assert.Equal(2, await window.OnMainThread(() => 2));
+
+        // Without a sound device the game plays silent, with one line in the log.
+        Assert.True(await window.OnMainThread(() =>
+        {
+            SDL3.SDL_SetHint(SDL3.SDL_HINT_AUDIO_DRIVER, "none-here");
+            window.Device.Audio.CreateSource("Music");
+            SDL3.SDL_SetHint(SDL3.SDL_HINT_AUDIO_DRIVER, "dummy");
+            return window.Device.Audio.IsSilent;
+        }));
+
+        // Sound pulls from the mixer's fill on SDL's thread; a fill that throws is reported and then silent.
+        var pulled = new TaskCompletionSource<int>(TaskCreationOptions.RunContinuationsAsynchronously);
+        var output = await window.OnMainThread(() => platform.OpenAudio(48000, 2));
+        Assert.NotNull(output);
+        output.Start(samples =>
+        {
+            pulled.TrySetResult(samples.Length);
+            throw new InvalidOperationException("clip ended early");
+        });
+        Assert.Equal(0, await pulled.Task.WaitAsync(Patience) % 2);
+        await WhenLogged(window, log, "Sound stopped");
+        await window.OnMainThread(() =>
+        {
+            output.Dispose();
+            return 0;
+        });
+
+        Assert.Contains(log, e => e.Type == LogType.Exception && e.Message.StartsWith("Frame: InvalidOperationException: no such story", StringComparison.Ordinal));
+        Assert.Single(log, e => e.Message.Contains("No sound device", StringComparison.Ordinal));
+        Assert.Single(log, e => e.Message.StartsWith("Sound stopped: InvalidOperationException: clip ended early", StringComparison.Ordinal));
+    }
+
+    /// <summary>Completes once a message that starts so has reached the device's log.</summary>
+    private static async Task WhenLogged(LiveWindow window, List<LogEntry> log, string start)
+    {
+        var logged = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        await window.OnMainThread(() =>
+        {
+            if (log.Any(e => e.Message.StartsWith(start, StringComparison.Ordinal)))
+            {
+                logged.TrySetResult();
+            }
+
+            window.Device.Log.MessageReceived += e =>
+            {
+                if (e.Message.StartsWith(start, StringComparison.Ordinal))
+                {
+                    logged.TrySetResult();
+                }
+            };
+            return 0;
+        });
+        await logged.Task.WaitAsync(Patience);
+    }
+
+    /// <summary>Completes when the device's screen has been refreshed to the given pixel size.</summary>
+    private static async Task<Task<(int, int)>> WhenScreenIs(LiveWindow window, (int, int) size)
+    {
+        var reached = new TaskCompletionSource<(int, int)>(TaskCreationOptions.RunContinuationsAsynchronously);
+        await window.OnMainThread(() =>
+        {
+            var screen = window.Device.Screen;
+            screen.Resized += () =>
+            {
+                if ((screen.PixelWidth, screen.PixelHeight) == size)
+                {
+                    reached.TrySetResult(size);
+                }
+            };
+            return 0;
+        });
+        return reached.Task;
+    }
+
+    private static void DrawPattern(SKCanvas canvas)
+    {
+        var size = canvas.DeviceClipBounds;
+        canvas.Clear(Ground);
+        using var paint = new SKPaint();
+        paint.Color = Action;
+        canvas.DrawRect(0, 0, size.Width / 2f, size.Height / 2f, paint);
+        paint.Color = Diamond;
+        canvas.DrawRect(size.Width / 2f, size.Height / 2f, size.Width, size.Height, paint);
+    }
+
+    /// <summary>Grabs the window's part of the X screen as the display shows it, saves it beside the tests and decodes it.</summary>
+    private async Task<SKBitmap> Screenshot(XvfbDisplay display, string id, string fileName)
+    {
+        var geometry = (await display.RunAsync("xdotool", "getwindowgeometry", "--shell", id))
+            .Split('\n', StringSplitOptions.RemoveEmptyEntries)
+            .Select(l => l.Split('='))
+            .ToDictionary(p => p[0], p => int.Parse(p[1], CultureInfo.InvariantCulture));
+        var path = Path.Combine(AppContext.BaseDirectory, "screenshots", fileName);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        await display.RunAsync(
+            "ffmpeg", "-loglevel", "error", "-y", "-f", "x11grab", "-draw_mouse", "0",
+            "-video_size", $"{geometry["WIDTH"]}x{geometry["HEIGHT"]}",
+            "-i", $"{display.Name}+{geometry["X"]},{geometry["Y"]}",
+            "-frames:v", "1", path);
+        output.WriteLine($"Screenshot: {path}");
+        return SKBitmap.Decode(path);
+    }
+
+    private static void AssertColor(SKColor expected, SKColor actual) =>
+        Assert.True(
+            Math.Abs(expected.Red - actual.Red) <= 2 && Math.Abs(expected.Green - actual.Green) <= 2 && Math.Abs(expected.Blue - actual.Blue) <= 2,
+            $"expected {expected}, saw {actual}");
+}

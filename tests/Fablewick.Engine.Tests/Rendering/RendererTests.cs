@@ -1,0 +1,273 @@
+using System.Numerics;
+using SkiaSharp;
+
+namespace Fablewick.Engine.Tests.Rendering;
+
+public sealed class RendererTests
+{
+    /// <summary>A node whose lower-left corner sits at a canvas point.</summary>
+    private static Node At(string name, float x, float y, float w, float h, params Component[] components)
+    {
+        var node = new Node(name)
+        {
+            RectTransform = { AnchorMin = Vector2.Zero, AnchorMax = Vector2.Zero, Pivot = Vector2.Zero, AnchoredPosition = new Vector2(x, y), SizeDelta = new Vector2(w, h) },
+        };
+        foreach (var c in components)
+        {
+            node.AddComponent(c);
+        }
+
+        return node;
+    }
+
+    private static void Near(SKColor expected, SKColor actual, int tolerance = 3)
+    {
+        var ok = Math.Abs(expected.Red - actual.Red) <= tolerance && Math.Abs(expected.Green - actual.Green) <= tolerance
+            && Math.Abs(expected.Blue - actual.Blue) <= tolerance && Math.Abs(expected.Alpha - actual.Alpha) <= tolerance;
+        Assert.True(ok, $"expected {expected}, got {actual}");
+    }
+
+    [Fact]
+    public void Nine_slice_keeps_corners_and_shrinks_borders_that_do_not_fit()
+    {
+        using var w = new Window();
+        var sprite = Pictures.Framed(30, 10);
+        w.Add(At("Wide", 100, 100, 200, 100, new Image { Sprite = sprite, Type = ImageType.Sliced }));
+        w.Add(At("Small", 500, 100, 16, 12, new Image { Sprite = sprite, Type = ImageType.Sliced }));
+        w.Frame();
+
+        Near(SKColors.Red, w.At(105, 195));
+        Near(SKColors.Red, w.At(295, 105));
+        Near(SKColors.Lime, w.At(200, 195));
+        Near(SKColors.Lime, w.At(105, 150));
+        Near(SKColors.Blue, w.At(200, 150));
+        Near(SKColors.Blue, w.At(111, 111));
+
+        // 16 by 12 against borders of 20: every border shrinks to half the room, so only corners show.
+        for (var x = 500; x < 516; x += 3)
+        {
+            for (var y = 100; y < 112; y += 3)
+            {
+                Near(SKColors.Red, w.At(x + 0.5f, y + 0.5f));
+            }
+        }
+
+        Near(Renderer.Ground, w.At(517, 105));
+    }
+
+    public static TheoryData<FillMethod, int, bool, float, string> FillCases => new()
+    {
+        { FillMethod.Radial360, 2, true, 0.25f, "top-right" },
+        { FillMethod.Radial360, 2, false, 0.25f, "top-left" },
+        { FillMethod.Radial360, 0, true, 0.25f, "bottom-left" },
+        { FillMethod.Radial360, 1, true, 0.5f, "bottom-left bottom-right" },
+        { FillMethod.Radial360, 3, true, 0.75f, "top-left top-right bottom-right" },
+        { FillMethod.Horizontal, 0, true, 0.5f, "top-left bottom-left" },
+        { FillMethod.Horizontal, 1, true, 0.5f, "top-right bottom-right" },
+        { FillMethod.Vertical, 0, true, 0.5f, "bottom-left bottom-right" },
+        { FillMethod.Vertical, 1, true, 0.5f, "top-left top-right" },
+        { FillMethod.Radial360, 2, true, 0f, "" },
+        { FillMethod.Radial360, 2, true, 1f, "top-left top-right bottom-left bottom-right" },
+    };
+
+    [Theory]
+    [MemberData(nameof(FillCases))]
+    public void A_filled_picture_shows_the_part_its_fill_names(FillMethod method, int origin, bool clockwise, float amount, string expected)
+    {
+        using var w = new Window();
+        w.Add(At("Fill", 100, 100, 200, 200, new Image
+        {
+            Sprite = Pictures.Plain(8, 8, SKColors.White),
+            Type = ImageType.Filled,
+            FillMethod = method,
+            FillOrigin = origin,
+            FillClockwise = clockwise,
+            FillAmount = amount,
+        }));
+        w.Frame();
+
+        var quadrants = new (string Name, float X, float Y)[] { ("top-left", 150, 250), ("top-right", 250, 250), ("bottom-left", 150, 150), ("bottom-right", 250, 150) };
+        var filled = quadrants.Where(q => w.At(q.X, q.Y) == SKColors.White).Select(q => q.Name);
+        Assert.Equal(expected, string.Join(" ", filled));
+    }
+
+    [Fact]
+    public void Masks_clip_children_also_when_turned()
+    {
+        using var w = new Window();
+        var inner = At("Inner", -200, -200, 500, 500, new Image { Color = new Color(1, 0, 0) });
+        var mask = At("Mask", 200, 200, 100, 100, new RectMask());
+        mask.Children.Add(inner);
+        w.Add(mask);
+
+        var turnedInner = At("Inner", -200, -200, 500, 500, new Image { Color = new Color(0, 0, 1) });
+        var turned = new Node("Turned")
+        {
+            RectTransform = { AnchorMin = Vector2.Zero, AnchorMax = Vector2.Zero, AnchoredPosition = new Vector2(700, 700), SizeDelta = new Vector2(200, 200), Rotation = 45 },
+            Components = { new RectMask() },
+            Children = { turnedInner },
+        };
+        w.Add(turned);
+        w.Frame();
+
+        Near(SKColors.Red, w.At(250, 250));
+        Near(SKColors.Red, w.At(201, 299));
+        Near(Renderer.Ground, w.At(190, 250));
+        Near(Renderer.Ground, w.At(250, 310));
+
+        // A square of 200 turned by 45 degrees reaches 141 from its centre along the axes, 70 on the diagonal.
+        Near(SKColors.Blue, w.At(700, 835));
+        Near(SKColors.Blue, w.At(835, 700));
+        Near(Renderer.Ground, w.At(790, 790));
+        Near(Renderer.Ground, w.At(610, 610));
+    }
+
+    [Fact]
+    public void Group_fades_multiply_down_unless_a_group_starts_afresh()
+    {
+        using var w = new Window();
+        var outer = new CanvasGroup { Alpha = 0.5f };
+        var faded = At("Faded", 0, 0, 100, 100, new Image());
+        var fresh = At("Fresh", 200, 0, 100, 100, new Image(), new CanvasGroup { IgnoreParentGroups = true });
+        var half = At("Half", 400, 0, 100, 100, new Image(), new CanvasGroup { Alpha = 0.5f });
+        var panel = At("Panel", 100, 100, 600, 200, outer);
+        panel.Children.Add(faded);
+        panel.Children.Add(fresh);
+        panel.Children.Add(half);
+        w.Add(panel);
+        w.Frame();
+
+        SKColor Mix(float a) => new(
+            (byte)MathF.Round(Renderer.Ground.Red + (255 - Renderer.Ground.Red) * a),
+            (byte)MathF.Round(Renderer.Ground.Green + (255 - Renderer.Ground.Green) * a),
+            (byte)MathF.Round(Renderer.Ground.Blue + (255 - Renderer.Ground.Blue) * a));
+        Near(Mix(0.5f), w.At(150, 150));
+        Near(SKColors.White, w.At(350, 150));
+        Near(Mix(0.25f), w.At(550, 150));
+
+        outer.Alpha = 0;
+        w.Frame();
+        Near(Renderer.Ground, w.At(150, 150));
+        Near(SKColors.White, w.At(350, 150));
+    }
+
+    [Fact]
+    public void Layers_draw_by_sort_order_and_siblings_in_order()
+    {
+        using var w = new Window();
+        w.Add(At("Top", 100, 100, 200, 200, new Image { Color = new Color(1, 0, 0) }, new Canvas { SortOrder = 5 }));
+        var under = At("Under", 150, 150, 200, 200, new Image { Color = new Color(0, 0, 1) });
+        under.Children.Add(At("Child", 0, 0, 20, 20, new Image { Color = new Color(0, 1, 0) }));
+        w.Add(under);
+        w.Frame();
+
+        Near(SKColors.Red, w.At(200, 200));
+        Near(SKColors.Blue, w.At(320, 320));
+        Near(SKColors.Red, w.At(160, 160));
+        w.Add(At("Above", 320, 320, 10, 10, new Image { Color = new Color(0, 1, 0) }));
+        w.Frame();
+        Near(SKColors.Lime, w.At(325, 325));
+    }
+
+    [Fact]
+    public void Only_what_changed_is_drawn_and_nothing_when_nothing_changed()
+    {
+        using var w = new Window();
+        var background = At("Background", 0, 0, 1080, 1920, new Image { Sprite = Pictures.Striped(200, 400) });
+        var dot = new Image { Color = new Color(1, 0, 0) };
+        var dotNode = At("Dot", 100, 100, 50, 50, dot);
+        w.Add(background);
+        w.Add(dotNode);
+        Assert.Equal(new SKRectI(0, 0, 1080, 1920), w.Frame());
+
+        Assert.True(w.Frame().IsEmpty);
+        Assert.True(w.Frame().IsEmpty);
+        var drawn = w.Device.Renderer.FramesDrawn;
+
+        dot.Color = new Color(0, 1, 0);
+        var area = w.Frame();
+        Assert.True(area.Width < 60 && area.Height < 60, $"drew {area}");
+        Assert.True(area.Contains(new SKRectI(100, 1920 - 150, 150, 1920 - 100)), $"drew {area}");
+        Near(SKColors.Lime, w.At(125, 125));
+
+        dotNode.RectTransform.AnchoredPosition = new Vector2(300, 100);
+        area = w.Frame();
+        Assert.True(area.Contains(new SKRectI(100, 1770, 350, 1820)) && area.Width < 260, $"drew {area}");
+        Assert.NotEqual(SKColors.Lime, w.At(125, 125));
+
+        dotNode.SetActive(false);
+        area = w.Frame();
+        Assert.True(area.Contains(new SKRectI(300, 1770, 350, 1820)) && area.Width < 60, $"drew {area}");
+        Assert.Equal(drawn + 3, w.Device.Renderer.FramesDrawn);
+        Assert.False(w.Device.NeedsRedraw);
+    }
+
+    [Fact]
+    public void A_steady_picture_drawn_from_its_scaled_copy_looks_as_drawn_directly()
+    {
+        using var w = new Window(540, 960);
+        var picture = new Image { Sprite = Pictures.Striped(300, 500) };
+        w.Add(At("Picture", 40, 40, 1000, 1840, picture));
+        var blink = new Image();
+        w.Add(At("Blink", 0, 0, 1080, 1920, blink));
+        blink.Color = Color.Clear;
+        w.Frame();
+        var direct = w.Bitmap.Copy();
+
+        // Redrawn twice at the same size: the second drawing comes from the copy.
+        for (var i = 0; i < 2; i++)
+        {
+            blink.Color = new Color(1, 1, 1, 0.001f * (i + 1));
+            w.Frame();
+        }
+
+        blink.Color = Color.Clear;
+        w.Frame();
+        var worst = 0;
+        for (var y = 30; y < 930; y += 7)
+        {
+            for (var x = 30; x < 510; x += 7)
+            {
+                var a = direct.GetPixel(x, y);
+                var b = w.Bitmap.GetPixel(x, y);
+                worst = Math.Max(worst, Math.Max(Math.Abs(a.Red - b.Red), Math.Max(Math.Abs(a.Green - b.Green), Math.Abs(a.Blue - b.Blue))));
+            }
+        }
+
+        Assert.InRange(worst, 0, 24);
+    }
+
+    private sealed class Broken : Graphic
+    {
+        protected internal override void OnDraw(DrawContext context) => throw new InvalidOperationException("broken paint");
+    }
+
+    [Fact]
+    public void A_graphic_that_throws_is_logged_once_and_the_rest_is_drawn()
+    {
+        using var w = new Window();
+        var errors = new List<LogEntry>();
+        w.Device.Log.MessageReceived += errors.Add;
+        var broken = new Broken();
+        w.Add(At("Broken", 0, 0, 100, 100, broken));
+        w.Add(At("Fine", 200, 0, 100, 100, new Image { Color = new Color(1, 0, 0) }));
+        w.Frame();
+        broken.RectTransform.AnchoredPosition = new Vector2(0, 10);
+        w.Frame();
+
+        Near(SKColors.Red, w.At(250, 50));
+        Assert.Single(errors, e => e.Message.Contains("broken paint"));
+    }
+
+    [Fact]
+    public void A_picture_asks_for_its_sprite_size_and_untinted_rectangles_take_the_colour()
+    {
+        using var w = new Window();
+        var image = new Image { Sprite = Pictures.Plain(120, 80, SKColors.White), Color = new Color(1, 0.5f, 0) };
+        w.Add(At("Sized", 10, 10, 1, 1, image, new ContentSizeFitter { HorizontalFit = FitMode.PreferredSize, VerticalFit = FitMode.PreferredSize }));
+        w.Frame();
+
+        Assert.Equal(new Vector2(120, 80), image.RectTransform.Rect.Size);
+        Near(new SKColor(255, 128, 0), w.At(60, 50));
+    }
+}

@@ -1,0 +1,63 @@
+using Fablewick.Online.Wire;
+
+namespace Fablewick.Server.Tests;
+
+public sealed class PlayerAccountTests
+{
+    [Fact]
+    public async Task A_device_is_the_same_player_on_its_next_run_and_only_with_its_secret()
+    {
+        await using var server = await TestServer.StartAsync();
+        var first = await server.NewPlayerAsync();
+        Assert.NotEmpty(first.SignedIn.deviceSecret);
+        Assert.Equal("", first.SignedIn.name);
+
+        await TestServer.ReadAsync<PlayerName>(await first.PutAsync("api/players/me/name", new PlayerName { name = "  Mira Quill " }));
+        var again = await TestServer.ReadAsync<SignedInPlayer>(await server.Client().PostAsync("api/players/anonymous",
+            TestServer.Body(new AnonymousSignIn { playerId = first.Id, deviceSecret = first.SignedIn.deviceSecret })));
+        Assert.Equal(first.Id, again.playerId);
+        Assert.Equal("Mira Quill", again.name);
+        Assert.Equal("", again.deviceSecret);
+
+        await TestServer.RefusedAsync(await server.Client().PostAsync("api/players/anonymous",
+            TestServer.Body(new AnonymousSignIn { playerId = first.Id, deviceSecret = "guess" })), 401);
+    }
+
+    [Fact]
+    public async Task A_platform_code_finds_its_player_and_a_refused_code_signs_nobody_in()
+    {
+        await using var server = await TestServer.StartAsync(o => o with { PlatformCodes = code => code.StartsWith("ok-") ? code[3..] : null });
+        var first = await TestServer.ReadAsync<SignedInPlayer>(await server.Client().PostAsync("api/players/platform", TestServer.Body(new PlatformSignIn { code = "ok-account-1" })));
+        var second = await TestServer.ReadAsync<SignedInPlayer>(await server.Client().PostAsync("api/players/platform", TestServer.Body(new PlatformSignIn { code = "ok-account-1" })));
+        var other = await TestServer.ReadAsync<SignedInPlayer>(await server.Client().PostAsync("api/players/platform", TestServer.Body(new PlatformSignIn { code = "ok-account-2" })));
+        Assert.Equal(first.playerId, second.playerId);
+        Assert.NotEqual(first.playerId, other.playerId);
+
+        await TestServer.RefusedAsync(await server.Client().PostAsync("api/players/platform", TestServer.Body(new PlatformSignIn { code = "stolen" })), 401);
+        await TestServer.RefusedAsync(await server.Client().PostAsync("api/players/platform", TestServer.Body(new PlatformSignIn { code = "" })), 400);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("   ")]
+    [InlineData("a\u0007bell")]
+    [InlineData("a name that is very much longer than forty characters")]
+    public async Task A_name_that_is_not_one_is_refused(string name)
+    {
+        await using var server = await TestServer.StartAsync();
+        var player = await server.NewPlayerAsync();
+        await TestServer.RefusedAsync(await player.PutAsync("api/players/me/name", new PlayerName { name = name }), 400);
+    }
+
+    [Fact]
+    public async Task Sign_in_attempts_are_rate_limited()
+    {
+        await using var server = await TestServer.StartAsync(o => o with { AttemptsPerMinute = 3 });
+        for (var i = 0; i < 3; i++)
+        {
+            await TestServer.RefusedAsync(await server.Client().PostAsync("api/players/anonymous", TestServer.Body(new AnonymousSignIn { playerId = "p", deviceSecret = "guess" + i })), 401);
+        }
+
+        await TestServer.RefusedAsync(await server.Client().PostAsync("api/players/anonymous", TestServer.Body(new AnonymousSignIn())), 429);
+    }
+}

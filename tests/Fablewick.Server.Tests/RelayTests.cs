@@ -1,0 +1,151 @@
+using System.Net.WebSockets;
+using System.Text;
+using Fablewick.Online.Wire;
+
+namespace Fablewick.Server.Tests;
+
+public sealed class RelayTests
+{
+    [Fact]
+    public async Task The_relay_stamps_senders_and_passes_calls_to_clients_only_from_the_host()
+    {
+        await using var server = await TestServer.StartAsync();
+        var (hostPlayer, allocation) = await AllocateAsync(server, 3);
+        await using var host = await RelaySocket.ConnectAsync(server, hostPlayer, allocation.allocationId);
+        Assert.Equal((RelayFrameKind.Welcome, RelayFrame.Host), Head(await host.NextAsync()));
+        await using var ada = await JoinAsync(server, allocation.joinCode.ToLowerInvariant());
+        await using var bo = await JoinAsync(server, allocation.joinCode);
+        Assert.Equal((RelayFrameKind.Welcome, 1UL), Head(await ada.NextAsync()));
+        Assert.Equal((RelayFrameKind.Welcome, 2UL), Head(await bo.NextAsync()));
+        Assert.Equal((RelayFrameKind.PeerJoined, 1UL), Head(await host.NextAsync()));
+        Assert.Equal((RelayFrameKind.PeerJoined, 2UL), Head(await host.NextAsync()));
+
+        // A client names the host as its target; the host learns who really sent it.
+        await bo.SendAsync(RelayFrame.Host, Encoding.UTF8.GetBytes("vote 2"));
+        var vote = await host.NextAsync();
+        Assert.Equal((RelayFrameKind.Data, 2UL, "vote 2"), (vote.Kind, vote.Peer, Encoding.UTF8.GetString(vote.Payload.Span)));
+
+        // A client cannot reach the other clients, neither all of them nor one.
+        await ada.SendAsync(RelayFrame.AllClients, Encoding.UTF8.GetBytes("fake scene"));
+        await ada.SendAsync(2, Encoding.UTF8.GetBytes("fake scene"));
+        Assert.True(await bo.QuietAsync());
+
+        await host.SendAsync(RelayFrame.AllClients, Encoding.UTF8.GetBytes("next item"));
+        await host.SendAsync(1, Encoding.UTF8.GetBytes("for ada"));
+        Assert.Equal("next item", Encoding.UTF8.GetString((await ada.NextAsync()).Payload.Span));
+        Assert.Equal("for ada", Encoding.UTF8.GetString((await ada.NextAsync()).Payload.Span));
+        var broadcast = await bo.NextAsync();
+        Assert.Equal((RelayFrame.Host, "next item"), (broadcast.Peer, Encoding.UTF8.GetString(broadcast.Payload.Span)));
+        Assert.True(await bo.QuietAsync());
+
+        await bo.Socket.CloseOutputAsync(WebSocketCloseStatus.NormalClosure, "bye", CancellationToken.None);
+        Assert.Equal((RelayFrameKind.PeerLeft, 2UL), Head(await host.NextAsync()));
+
+        // The host goes: the clients hear of it and the code leads nowhere any more.
+        host.Socket.Abort();
+        Assert.Equal(RelayFrameKind.HostLost, (await ada.NextAsync()).Kind);
+        await ada.Closed;
+        var late = await server.NewPlayerAsync();
+        await TestServer.RefusedAsync(await late.PostAsync("api/relay/join", new RelayJoinRequest { joinCode = allocation.joinCode }), 404);
+    }
+
+    [Fact]
+    public async Task Only_players_that_joined_by_the_code_connect_and_only_as_many_as_allocated()
+    {
+        await using var server = await TestServer.StartAsync();
+        var (hostPlayer, allocation) = await AllocateAsync(server, 1);
+        var stranger = await server.NewPlayerAsync();
+        await Assert.ThrowsAsync<WebSocketException>(() => RelaySocket.ConnectAsync(server, stranger, allocation.allocationId));
+        await using var host = await RelaySocket.ConnectAsync(server, hostPlayer, allocation.allocationId);
+        await Assert.ThrowsAsync<WebSocketException>(() => RelaySocket.ConnectAsync(server, hostPlayer, allocation.allocationId));
+        await using var first = await JoinAsync(server, allocation.joinCode);
+        await first.NextAsync();
+        await Assert.ThrowsAsync<WebSocketException>(() => JoinAsync(server, allocation.joinCode));
+    }
+
+    [Fact]
+    public async Task An_allocation_whose_host_never_connects_is_given_up()
+    {
+        await using var server = await TestServer.StartAsync();
+        var (_, forgotten) = await AllocateAsync(server, 2);
+        server.Time.Advance(TimeSpan.FromMinutes(3));
+        var (_, fresh) = await AllocateAsync(server, 2);
+        var friend = await server.NewPlayerAsync();
+        await TestServer.RefusedAsync(await friend.PostAsync("api/relay/join", new RelayJoinRequest { joinCode = forgotten.joinCode }), 404);
+        await TestServer.ReadAsync<RelayAllocation>(await friend.PostAsync("api/relay/join", new RelayJoinRequest { joinCode = fresh.joinCode }));
+    }
+
+    [Fact]
+    public async Task Join_code_guessing_is_rate_limited()
+    {
+        await using var server = await TestServer.StartAsync(o => o with { AttemptsPerMinute = 5 });
+        var guesser = await server.NewPlayerAsync();
+        for (var i = 0; i < 5; i++)
+        {
+            await TestServer.RefusedAsync(await guesser.PostAsync("api/relay/join", new RelayJoinRequest { joinCode = "ZZZZZ" + i }), 404);
+        }
+
+        var (_, allocation) = await AllocateAsync(server, 2);
+        await TestServer.RefusedAsync(await guesser.PostAsync("api/relay/join", new RelayJoinRequest { joinCode = allocation.joinCode }), 429);
+    }
+
+    [Fact]
+    public async Task A_slow_client_is_dropped_and_holds_nobody_up()
+    {
+        await using var server = await TestServer.StartAsync(o => o with { RelayQueueLength = 8 });
+        var (hostPlayer, allocation) = await AllocateAsync(server, 2);
+        await using var host = await RelaySocket.ConnectAsync(server, hostPlayer, allocation.allocationId);
+        await host.NextAsync();
+        var slowPlayer = await server.NewPlayerAsync();
+        await slowPlayer.PostAsync("api/relay/join", new RelayJoinRequest { joinCode = allocation.joinCode });
+        await using var slow = await RelaySocket.ConnectAsync(server, slowPlayer, allocation.allocationId, read: false);
+        await using var quick = await JoinAsync(server, allocation.joinCode);
+        await quick.NextAsync();
+
+        // The slow client reads nothing; the host goes on sending and the quick one gets it all.
+        var payload = new byte[OnlineLimits.RelayMessageBytes];
+        for (var i = 0; i < 200; i++)
+        {
+            payload[0] = (byte)i;
+            await host.SendAsync(RelayFrame.AllClients, payload);
+            Assert.Equal((byte)i, (await quick.NextAsync()).Payload.Span[0]);
+        }
+
+        var left = await host.NextAsync();
+        while (left.Kind == RelayFrameKind.PeerJoined)
+        {
+            left = await host.NextAsync();
+        }
+
+        Assert.Equal((RelayFrameKind.PeerLeft, 1UL), Head(left));
+    }
+
+    [Fact]
+    public async Task A_message_past_the_limit_closes_its_sender()
+    {
+        await using var server = await TestServer.StartAsync();
+        var (hostPlayer, allocation) = await AllocateAsync(server, 2);
+        await using var host = await RelaySocket.ConnectAsync(server, hostPlayer, allocation.allocationId);
+        await host.NextAsync();
+        await host.SendAsync(RelayFrame.AllClients, new byte[OnlineLimits.RelayMessageBytes + 1]);
+        await host.Closed;
+        Assert.Equal(WebSocketCloseStatus.MessageTooBig, host.Socket.CloseStatus);
+    }
+
+    private static (RelayFrameKind, ulong) Head(RelayFrame frame) => (frame.Kind, frame.Peer);
+
+    private static async Task<(TestServer.Player, RelayAllocation)> AllocateAsync(TestServer server, int connections)
+    {
+        var host = await server.NewPlayerAsync();
+        var allocation = await TestServer.ReadAsync<RelayAllocation>(await host.PostAsync("api/relay/allocations", new RelayAllocationRequest { maxConnections = connections }));
+        Assert.Matches("^[A-HJKMNP-Z2-9]{6}$", allocation.joinCode);
+        return (host, allocation);
+    }
+
+    private static async Task<RelaySocket> JoinAsync(TestServer server, string code)
+    {
+        var player = await server.NewPlayerAsync();
+        var joined = await TestServer.ReadAsync<RelayAllocation>(await player.PostAsync("api/relay/join", new RelayJoinRequest { joinCode = code }));
+        return await RelaySocket.ConnectAsync(server, player, joined.allocationId);
+    }
+}
