@@ -51,7 +51,7 @@ public sealed class WindowTests(ITestOutputHelper output)
         Assert.Equal((700, 900), await resized.WaitAsync(Patience));
 
         // With the loop ended, the window shows a pattern of known colours, as the device's renderer would draw it.
-        await window.QuitThen(w => w.Present(DrawPattern)).WaitAsync(Patience);
+        await window.QuitThen(w => w.Present((canvas, _) => DrawPattern(canvas))).WaitAsync(Patience);
         var pattern = await Screenshot(display, id, "window-pattern.png");
         Assert.Equal((700, 900), (pattern.Width, pattern.Height));
         AssertColor(Action, pattern.GetPixel(20, 20));
@@ -117,6 +117,46 @@ public sealed class WindowTests(ITestOutputHelper output)
         Assert.Single(log, e => e.Message.StartsWith("Sound stopped: InvalidOperationException: clip ended early", StringComparison.Ordinal));
     }
 
+    /// <summary>
+    /// At 24 bits the window's pixels take Skia's drawing as they are; at 16 they are converted from a
+    /// frame kept aside. Either way only the area a drawing says it painted reaches the screen.
+    /// </summary>
+    [Theory]
+    [InlineData(24)]
+    [InlineData(16)]
+    public async Task Only_the_painted_area_reaches_the_screen(int depth)
+    {
+        await using var display = await XvfbDisplay.StartAsync(800, 600, depth);
+        using var window = new LiveWindow(display.Name, new WindowSize(300, 400), _ => { });
+        await window.Shown.WaitAsync(Patience);
+        var id = (await display.RunAsync("xdotool", "search", "--sync", "--onlyvisible", "--name", $"^{DesktopApp.Title}$")).Split('\n')[0];
+        var painted = SKRectI.Create(200, 300, 60, 50);
+        var shown = new List<bool>();
+        await window.QuitThen(w =>
+        {
+            shown.Add(w.Present((canvas, _) => DrawPattern(canvas)));
+            shown.Add(w.Present((canvas, _) =>
+            {
+                // Paints all of it, but says it painted one corner: the rest must stay as it was.
+                canvas.Clear(SKColors.Lime);
+                return painted;
+            }));
+            shown.Add(w.Present((canvas, _) => SKRectI.Empty));
+        }).WaitAsync(Patience);
+
+        var screen = await Screenshot(display, id, $"window-painted-area-{depth}.png");
+        Assert.Equal([true, true, false], shown);
+
+        // Five or six bits a channel at 16 bits a pixel.
+        var tolerance = depth == 16 ? 8 : 2;
+        AssertColor(SKColors.Lime, screen.GetPixel(painted.Left + 1, painted.Top + 1), tolerance);
+        AssertColor(SKColors.Lime, screen.GetPixel(painted.Right - 1, painted.Bottom - 1), tolerance);
+        AssertColor(Diamond, screen.GetPixel(painted.Left - 2, painted.Bottom - 1), tolerance);
+        AssertColor(Diamond, screen.GetPixel(painted.Right + 2, painted.Top + 1), tolerance);
+        AssertColor(Action, screen.GetPixel(20, 20), tolerance);
+        AssertColor(Ground, screen.GetPixel(280, 20), tolerance);
+    }
+
     /// <summary>Completes once a message that starts so has reached the device's log.</summary>
     private static async Task WhenLogged(LiveWindow window, List<LogEntry> log, string start)
     {
@@ -159,7 +199,7 @@ public sealed class WindowTests(ITestOutputHelper output)
         return reached.Task;
     }
 
-    private static void DrawPattern(SKCanvas canvas)
+    private static SKRectI DrawPattern(SKCanvas canvas)
     {
         var size = canvas.DeviceClipBounds;
         canvas.Clear(Ground);
@@ -168,6 +208,7 @@ public sealed class WindowTests(ITestOutputHelper output)
         canvas.DrawRect(0, 0, size.Width / 2f, size.Height / 2f, paint);
         paint.Color = Diamond;
         canvas.DrawRect(size.Width / 2f, size.Height / 2f, size.Width, size.Height, paint);
+        return size;
     }
 
     /// <summary>Grabs the window's part of the X screen as the display shows it, saves it beside the tests and decodes it.</summary>
@@ -188,8 +229,8 @@ public sealed class WindowTests(ITestOutputHelper output)
         return SKBitmap.Decode(path);
     }
 
-    private static void AssertColor(SKColor expected, SKColor actual) =>
+    private static void AssertColor(SKColor expected, SKColor actual, int tolerance = 2) =>
         Assert.True(
-            Math.Abs(expected.Red - actual.Red) <= 2 && Math.Abs(expected.Green - actual.Green) <= 2 && Math.Abs(expected.Blue - actual.Blue) <= 2,
+            Math.Abs(expected.Red - actual.Red) <= tolerance && Math.Abs(expected.Green - actual.Green) <= tolerance && Math.Abs(expected.Blue - actual.Blue) <= tolerance,
             $"expected {expected}, saw {actual}");
 }
