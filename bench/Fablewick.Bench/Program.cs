@@ -12,8 +12,10 @@ public static class Program
             case ["engine", "--picture", var path]:
                 EngineBench.Run(Console.Out, path);
                 return 0;
+            case ["window"]:
+                return WindowBench.Run(Console.Out, Console.Error);
             default:
-                Console.Error.WriteLine("usage: Fablewick.Bench engine [--picture FILE.png]");
+                Console.Error.WriteLine("usage: Fablewick.Bench engine [--picture FILE.png] | window");
                 return 2;
         }
     }
