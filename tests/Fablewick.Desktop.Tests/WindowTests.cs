@@ -16,34 +16,42 @@ public sealed class WindowTests(ITestOutputHelper output)
     private static readonly SKColor Diamond = SKColor.Parse("#6FD6FF");
 
     [Fact]
-    public async Task The_window_takes_real_clicks_keys_and_typing_follows_resizes_and_shows_what_Skia_draws()
+    public async Task Real_clicks_press_a_button_and_real_keys_type_into_a_field_in_a_window_that_follows_resizes()
     {
         await using var display = await XvfbDisplay.StartAsync(1280, 1024);
-        using var window = new LiveWindow(display.Name, new WindowSize(540, 960), _ => { });
+        FormScene? scene = null;
+        using var window = new LiveWindow(display.Name, new WindowSize(540, 960), device => scene = new FormScene(device));
         await window.Shown.WaitAsync(Patience);
+        var form = scene!;
         var id = (await display.RunAsync("xdotool", "search", "--sync", "--onlyvisible", "--name", $"^{DesktopApp.Title}$")).Split('\n')[0];
         Assert.Equal((540, 960), await window.OnMainThread(() => (window.Device.Screen.PixelWidth, window.Device.Screen.PixelHeight)));
         await Screenshot(display, id, "window.png");
 
-        await display.RunAsync("xdotool", "mousemove", "--window", id, "135", "240", "click", "1");
-        await window.OnMainThread(() =>
-        {
-            window.Platform.StartTextInput(new Rect(100, 1000, 600, 120));
-            return 0;
-        });
+        var go = await PixelAtCentre(window, form.Button.Node);
+        var field = await PixelAtCentre(window, form.Field.Node);
+        await Click(display, id, go);
+        await Click(display, id, field);
         await display.RunAsync("xdotool", "windowfocus", "--sync", id);
-        await display.RunAsync("xdotool", "type", "--delay", "20", "Fablewick");
-        await display.RunAsync("xdotool", "key", "ctrl+c", "shift+Left", "BackSpace");
-        await window.InputsUntil(i => i.Any(e => e.Key.Key == Key.Backspace)).WaitAsync(Patience);
+        await display.RunAsync("xdotool", "type", "--delay", "20", "Fablewickk");
+        await display.RunAsync("xdotool", "key", "BackSpace");
+        await display.RunAsync("xdotool", "type", "--delay", "20", "ї");
+        await display.RunAsync("xdotool", "key", "shift+Left", "ctrl+c");
+        await window.InputsUntil(i => i.Any(e => e.Key == new KeyEvent(Key.C, KeyModifiers.Control))).WaitAsync(Patience);
+
+        var (clicks, text, selected, clipboard) = await window.OnMainThread(() => (form.Clicks, form.Field.Text, form.Field.SelectedText, window.Platform.GetClipboardText()));
+        Assert.Equal(1, clicks);
+        Assert.Equal("Fablewickї", text);
+        Assert.Equal("ї", selected);
+        Assert.Equal("ї", clipboard);
+        await Screenshot(display, id, "window-typed.png");
 
         var inputs = window.Inputs;
-        var at = new Vector2(135, 240);
-        Assert.Contains(new WindowInput(WindowInputKind.PointerDown, at), inputs);
-        Assert.Contains(new WindowInput(WindowInputKind.PointerUp, at), inputs);
-        Assert.Equal("Fablewick", string.Concat(inputs.Where(e => e.Kind == WindowInputKind.Text).Select(e => e.Text)));
+        Assert.Contains(new WindowInput(WindowInputKind.PointerDown, go), inputs);
+        Assert.Contains(new WindowInput(WindowInputKind.PointerUp, field), inputs);
+        Assert.Equal("Fablewickkї", string.Concat(inputs.Where(e => e.Kind == WindowInputKind.Text).Select(e => e.Text)));
         // The letters of the typed word that the game has keys for come as keys too, before their text.
         Assert.Equal(
-            [new KeyEvent(Key.A, KeyModifiers.None), new KeyEvent(Key.C, KeyModifiers.None), new KeyEvent(Key.C, KeyModifiers.Control), new KeyEvent(Key.Left, KeyModifiers.Shift), new KeyEvent(Key.Backspace, KeyModifiers.None)],
+            [new KeyEvent(Key.A, KeyModifiers.None), new KeyEvent(Key.C, KeyModifiers.None), new KeyEvent(Key.Backspace, KeyModifiers.None), new KeyEvent(Key.Left, KeyModifiers.Shift), new KeyEvent(Key.C, KeyModifiers.Control)],
             inputs.Where(e => e.Kind == WindowInputKind.Key).Select(e => e.Key));
 
         var resized = await WhenScreenIs(window, (700, 900));
@@ -179,6 +187,17 @@ public sealed class WindowTests(ITestOutputHelper output)
         });
         await logged.Task.WaitAsync(Patience);
     }
+
+    /// <summary>The window pixel at the middle of a node, in whole pixels as a pointer lands.</summary>
+    private static Task<Vector2> PixelAtCentre(LiveWindow window, Node node) =>
+        window.OnMainThread(() =>
+        {
+            var p = window.Device.Screen.CanvasToPixel(HeadlessHost.CentreOf(node));
+            return new Vector2(MathF.Round(p.X), MathF.Round(p.Y));
+        });
+
+    private static Task<string> Click(XvfbDisplay display, string window, Vector2 at) =>
+        display.RunAsync("xdotool", "mousemove", "--window", window, ((int)at.X).ToString(CultureInfo.InvariantCulture), ((int)at.Y).ToString(CultureInfo.InvariantCulture), "click", "1");
 
     /// <summary>Completes when the device's screen has been refreshed to the given pixel size.</summary>
     private static async Task<Task<(int, int)>> WhenScreenIs(LiveWindow window, (int, int) size)
