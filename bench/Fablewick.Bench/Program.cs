@@ -2,5 +2,21 @@ namespace Fablewick.Bench;
 
 public static class Program
 {
-    public static int Main(string[] args) => args.Length >= 0 ? 0 : 1;
+    public static int Main(string[] args)
+    {
+        switch (args)
+        {
+            case ["engine"]:
+                EngineBench.Run(Console.Out, picture: null);
+                return 0;
+            case ["engine", "--picture", var path]:
+                EngineBench.Run(Console.Out, path);
+                return 0;
+            case ["window"]:
+                return WindowBench.Run(Console.Out, Console.Error);
+            default:
+                Console.Error.WriteLine("usage: Fablewick.Bench engine [--picture FILE.png] | window");
+                return 2;
+        }
+    }
 }
