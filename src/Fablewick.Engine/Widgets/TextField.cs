@@ -9,7 +9,9 @@ namespace Fablewick.Engine;
 /// starts the platform's text input over the field; losing the focus stops it and ends the edit.
 /// </summary>
 /// <remarks>
-/// The caret, the selection and the pointer find characters where the label lays them out. When the
+/// The caret, the selection and the pointer find characters where the label lays them out. In a
+/// field of one line (its label not wrapping), text wider than the label slides sideways to keep the
+/// caret in view; the label's parent should clip it with a <see cref="RectMask"/>. When the
 /// label reads markup, the text keeps its tags (a coloured mention, say): the caret steps over them,
 /// and deleting removes shown characters only, with a colour tag left around nothing.
 /// </remarks>
@@ -34,6 +36,7 @@ public sealed partial class TextField : Selectable, IPointerClickHandler, IBegin
     private bool _pressFocused;
     private ScrollView? _dragHandoff;
     private CaretPlaces? _places;
+    private float _scroll;
 
     /// <summary>The label that shows the text; the field keeps its text in step.</summary>
     public Label? TextLabel
@@ -42,6 +45,7 @@ public sealed partial class TextField : Selectable, IPointerClickHandler, IBegin
         set
         {
             _textLabel = value;
+            _scroll = 0;
             AttachCaret();
             ShowText();
         }
@@ -355,6 +359,7 @@ public sealed partial class TextField : Selectable, IPointerClickHandler, IBegin
         }
 
         ShowText();
+        KeepCaretInView();
         OnEndEdit.Invoke(_text, EventLog, Describe("end of edit"));
     }
 
@@ -390,6 +395,34 @@ public sealed partial class TextField : Selectable, IPointerClickHandler, IBegin
         }
 
         _caretGraphic?.SetDirty();
+        KeepCaretInView();
+    }
+
+    /// <summary>Slides the label of a field of one line so that the caret stands inside the label's box, and back to the start when the edit ends.</summary>
+    private void KeepCaretInView()
+    {
+        if (_textLabel is not { IsAttached: true, Wrap: false } label || _multiline || !IsAwake)
+        {
+            return;
+        }
+
+        var width = label.RectTransform.Rect.Width;
+        var line = label.Lines[0];
+        var min = Math.Min(0, line.Left);
+        var target = min;
+        if (_focused)
+        {
+            var x = label.GetCaretPosition(DisplayCaret).X;
+            target = Math.Max(Math.Min(_scroll, x - CaretWidth), x + CaretWidth - width);
+            target = Math.Clamp(target, min, Math.Max(min, line.Right + CaretWidth - width));
+        }
+
+        if (target != _scroll)
+        {
+            var rect = label.RectTransform;
+            rect.AnchoredPosition += new Vector2(_scroll - target, 0);
+            _scroll = target;
+        }
     }
 
     private void MoveCaret(int index, bool extend)

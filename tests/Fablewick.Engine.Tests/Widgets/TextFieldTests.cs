@@ -1,13 +1,12 @@
 using System.Numerics;
 using Fablewick.Engine.Tests.Input;
 using SkiaSharp;
+using static Fablewick.Engine.Tests.Look;
 
 namespace Fablewick.Engine.Tests.Widgets;
 
 public sealed class TextFieldTests
 {
-    private static readonly Color Surface = new(0x22 / 255f, 0x1B / 255f, 0x33 / 255f);
-
     /// <summary>A field of 900 by 120 (300 with several lines) at (90, 900), its text inset by 24.</summary>
     private static (HeadlessHost Host, TextField Field, Label Label, Label Placeholder) Make(string options = "")
     {
@@ -338,6 +337,30 @@ public sealed class TextFieldTests
         var last = label.Lines.Count - 1;
         host.PressAt(PointAt(label, label.Lines[last].StartIndex) + new Vector2(-10, 0));
         Assert.Equal(label.Lines[last].StartIndex, field.CaretPosition);
+    }
+
+    [Fact]
+    public void A_field_of_one_line_slides_long_text_to_keep_the_caret_in_view_and_shows_the_start_when_left()
+    {
+        var (host, field, label, _) = Make();
+        using var _h = host;
+        label.Wrap = false;
+        var area = label.Node.Parent!;
+        area.AddComponent(new RectMask());
+        var box = label.RectTransform.CanvasBounds();
+        field.Focus();
+        host.Type("a rather long address of someone@somewhere-far-away.example");
+
+        var caret = PointAt(label, field.CaretPosition);
+        Assert.InRange(caret.X, box.XMax - 40, box.XMax);
+        host.Key(Key.Home);
+        Assert.InRange(PointAt(label, 0).X, box.X - 1, box.X + 1);
+        host.Key(Key.End);
+        host.PressAt(PointAt(label, 20));
+        Assert.Equal(20, field.CaretPosition);
+
+        field.Blur();
+        Assert.InRange(PointAt(label, 0).X, box.X - 1, box.X + 1);
     }
 
     [Fact]
