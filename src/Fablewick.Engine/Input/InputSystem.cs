@@ -162,26 +162,7 @@ public sealed partial class InputSystem
             }
         }
 
-        for (var n = node; n is not null; n = n.Parent)
-        {
-            foreach (var c in n.ComponentsInternal)
-            {
-                if (c is CanvasGroup { IsActiveAndEnabled: true } group)
-                {
-                    if (!group.Interactable)
-                    {
-                        return false;
-                    }
-
-                    if (group.IgnoreParentGroups)
-                    {
-                        return true;
-                    }
-                }
-            }
-        }
-
-        return true;
+        return CanvasGroup.AllowUse(node);
     }
 
     /// <summary>The first node from a node up its parent chain with an enabled component of a kind.</summary>

@@ -7,6 +7,7 @@ namespace Fablewick.Engine;
 public sealed partial class CanvasGroup : Component
 {
     private float _alpha = 1;
+    private bool _interactable = true;
     private bool _ignoreParentGroups;
 
     public float Alpha
@@ -23,8 +24,19 @@ public sealed partial class CanvasGroup : Component
         }
     }
 
-    /// <summary>Whether the widgets of the group can be used.</summary>
-    public bool Interactable { get; set; } = true;
+    /// <summary>Whether the widgets of the group can be used; they take their disabled look at once.</summary>
+    public bool Interactable
+    {
+        get => _interactable;
+        set
+        {
+            if (_interactable != value)
+            {
+                _interactable = value;
+                RefreshWidgets();
+            }
+        }
+    }
 
     /// <summary>Whether presses can land on the group's graphics at all.</summary>
     public bool BlocksRaycasts { get; set; } = true;
@@ -35,14 +47,65 @@ public sealed partial class CanvasGroup : Component
         get => _ignoreParentGroups;
         set
         {
-            _ignoreParentGroups = value;
-            Invalidate();
+            if (_ignoreParentGroups != value)
+            {
+                _ignoreParentGroups = value;
+                Invalidate();
+                RefreshWidgets();
+            }
         }
     }
 
-    protected override void OnEnable() => Invalidate();
+    /// <summary>
+    /// Whether the groups above a node let its widgets be used: no enabled group up to one that
+    /// ignores its parents is switched off.
+    /// </summary>
+    public static bool AllowUse(Node node)
+    {
+        for (var n = node; n is not null; n = n.Parent)
+        {
+            foreach (var c in n.ComponentsInternal)
+            {
+                if (c is CanvasGroup { IsActiveAndEnabled: true } group)
+                {
+                    if (!group.Interactable)
+                    {
+                        return false;
+                    }
 
-    protected override void OnDisable() => Invalidate();
+                    if (group.IgnoreParentGroups)
+                    {
+                        return true;
+                    }
+                }
+            }
+        }
+
+        return true;
+    }
+
+    protected override void OnEnable()
+    {
+        Invalidate();
+        RefreshWidgets();
+    }
+
+    protected override void OnDisable()
+    {
+        Invalidate();
+        RefreshWidgets();
+    }
+
+    private void RefreshWidgets()
+    {
+        if (IsAttached && !Node.IsDestroyed)
+        {
+            foreach (var widget in Node.GetComponentsInChildren<Selectable>(includeInactive: false))
+            {
+                widget.RefreshState();
+            }
+        }
+    }
 
     private void Invalidate()
     {

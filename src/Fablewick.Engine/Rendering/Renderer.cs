@@ -6,7 +6,9 @@ namespace Fablewick.Engine;
 /// <summary>
 /// Draws the device's live trees onto a window-sized canvas. A drawing compares every graphic with
 /// how it was last drawn (place, size, fade, clip, content version and what lies under it) and
-/// repaints only the area that changed, clipped to it; with nothing changed nothing is drawn.
+/// repaints only the area that changed, clipped to it; with nothing changed nothing is drawn. A
+/// group faded part way that holds more than one graphic is drawn into a layer of its own and
+/// faded as one picture, so that a figure's overlapping parts do not show through each other.
 /// </summary>
 public sealed partial class Renderer
 {
@@ -16,6 +18,10 @@ public sealed partial class Renderer
     private readonly Device _device;
     private readonly SceneWalk _walk = new();
     private readonly List<Placed> _placed = [];
+    private readonly List<FadeLayer> _fades = [];
+    private readonly List<int> _openLayers = [];
+    private readonly List<int> _toOpen = [];
+    private readonly SKPaint _layerPaint = new();
     private readonly Action _runLayout;
     private List<Graphic> _drawn = [];
     private List<Graphic> _drawing = [];
@@ -87,10 +93,13 @@ public sealed partial class Renderer
             var placed = _placed[i];
             if (placed.Visible && placed.Bounds.IntersectsWith(area))
             {
-                DrawOne(canvas, context, _walk.Items[i], placed);
+                var item = _walk.Items[i];
+                var alpha = EnterLayers(canvas, item.Fade);
+                DrawOne(canvas, context, item, placed, alpha);
             }
         }
 
+        EnterLayers(canvas, -1);
         canvas.Restore();
         return area;
     }
@@ -123,6 +132,12 @@ public sealed partial class Renderer
         _walk.Collect(_device);
         _placed.Clear();
         _drawing.Clear();
+        _fades.Clear();
+        for (var i = 0; i < _walk.Fades.Count; i++)
+        {
+            _fades.Add(default);
+        }
+
         var toPixel = CanvasToPixel();
         var damage = SKRect.Empty;
         Graphic? below = null;
@@ -145,6 +160,12 @@ public sealed partial class Renderer
             if (!visible)
             {
                 continue;
+            }
+
+            for (var f = item.Fade; f >= 0; f = _walk.Fades[f].Parent)
+            {
+                var layer = _fades[f];
+                _fades[f] = new FadeLayer(Union(layer.Bounds, bounds), layer.Graphics + 1);
             }
 
             var state = new DrawnState
@@ -184,7 +205,69 @@ public sealed partial class Renderer
         return damage;
     }
 
-    private void DrawOne(SKCanvas canvas, DrawContext context, in WalkItem item, in Placed placed)
+    /// <summary>
+    /// Opens and closes layers so that the next graphic draws inside the layers of the fades above it,
+    /// and gives the alpha of the fades that are not drawn as layers, for the graphic to multiply in.
+    /// </summary>
+    private float EnterLayers(SKCanvas canvas, int fade)
+    {
+        // A fade over a single graphic needs no layer: the graphic fades alone just the same.
+        var alpha = 1f;
+        var innermost = -1;
+        for (var f = fade; f >= 0; f = _walk.Fades[f].Parent)
+        {
+            if (_fades[f].Graphics < 2)
+            {
+                alpha *= _walk.Fades[f].Alpha;
+            }
+            else if (innermost < 0)
+            {
+                innermost = f;
+            }
+        }
+
+        while (_openLayers.Count > 0 && !IsWithin(innermost, _openLayers[^1]))
+        {
+            canvas.Restore();
+            _openLayers.RemoveAt(_openLayers.Count - 1);
+        }
+
+        var open = _openLayers.Count > 0 ? _openLayers[^1] : -1;
+        _toOpen.Clear();
+        for (var f = innermost; f >= 0 && f != open; f = _walk.Fades[f].Parent)
+        {
+            if (_fades[f].Graphics >= 2)
+            {
+                _toOpen.Add(f);
+            }
+        }
+
+        for (var i = _toOpen.Count - 1; i >= 0; i--)
+        {
+            var f = _toOpen[i];
+            _layerPaint.Color = SKColors.White.WithAlpha((byte)Math.Clamp(MathF.Round(_walk.Fades[f].Alpha * 255f), 0, 255));
+            canvas.SaveLayer(_fades[f].Bounds, _layerPaint);
+            _openLayers.Add(f);
+        }
+
+        return alpha;
+    }
+
+    /// <summary>Whether a fade is another one or lies inside it.</summary>
+    private bool IsWithin(int fade, int outer)
+    {
+        for (var f = fade; f >= 0; f = _walk.Fades[f].Parent)
+        {
+            if (f == outer)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private void DrawOne(SKCanvas canvas, DrawContext context, in WalkItem item, in Placed placed, float alpha)
     {
         var graphic = item.Graphic;
         var rect = graphic.RectTransform.Rect;
@@ -197,7 +280,7 @@ public sealed partial class Renderer
         canvas.SetMatrix(placed.Matrix);
         context.Width = rect.Width;
         context.Height = rect.Height;
-        context.Alpha = item.Alpha;
+        context.Alpha = alpha;
         context.PixelScale = MathF.Sqrt(MathF.Abs(placed.Matrix.ScaleX * placed.Matrix.ScaleY - placed.Matrix.SkewX * placed.Matrix.SkewY));
         context.Paint.Reset();
         context.Paint.IsAntialias = true;
@@ -265,6 +348,9 @@ public sealed partial class Renderer
 
     /// <summary>A canvas rectangle (y up) as a pixel rectangle, once it has been transformed.</summary>
     private static SKRect ToSkia(Rect r) => new(r.X, r.Y, r.XMax, r.YMax);
+
+    /// <summary>The window area that a fade's graphics cover and how many they are, this drawing.</summary>
+    private readonly record struct FadeLayer(SKRect Bounds, int Graphics);
 
     /// <summary>Where one walked graphic lands in the window this drawing.</summary>
     private readonly record struct Placed(SKMatrix Matrix, SKRect Bounds, bool Visible);

@@ -13,6 +13,9 @@ internal struct WalkItem
     /// <summary>The product of the fades of the groups above.</summary>
     public float Alpha;
 
+    /// <summary>The innermost part-faded group above, as an index into the fades; -1 for none.</summary>
+    public int Fade;
+
     /// <summary>The innermost mask above, as an index into the clips; -1 for none.</summary>
     public int Clip;
 
@@ -34,6 +37,17 @@ internal struct WalkClip
 }
 
 /// <summary>
+/// A group faded part way (its alpha between 0 and 1): what lies under it fades as one picture, so
+/// that its overlapping parts do not show through each other. Chained to the fade above it; a group
+/// that ignores its parents starts a chain of its own.
+/// </summary>
+internal struct WalkFade
+{
+    public float Alpha;
+    public int Parent;
+}
+
+/// <summary>
 /// Walks the live trees in drawing order: the top-level layers by their canvas sort order, each
 /// layer depth first in sibling order. Inactive branches are skipped; faded ones are kept, because
 /// a transparent graphic still takes presses. The lists are reused, so a walk does not allocate.
@@ -46,10 +60,13 @@ internal sealed class SceneWalk
 
     public List<WalkClip> Clips { get; } = [];
 
+    public List<WalkFade> Fades { get; } = [];
+
     public void Collect(Device device)
     {
         Items.Clear();
         Clips.Clear();
+        Fades.Clear();
         _layers.Clear();
         if (device.Scenes.Active is { IsLoaded: true } scene)
         {
@@ -60,13 +77,14 @@ internal sealed class SceneWalk
         _layers.Sort(static (a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Sequence.CompareTo(b.Sequence));
         foreach (var layer in _layers)
         {
+            var groups = layer.Groups;
             if (layer.Node is { } node)
             {
-                Visit(node, layer.ParentToCanvas, layer.Alpha, layer.Blocks, -1);
+                Visit(node, layer.ParentToCanvas, groups, -1);
             }
             else
             {
-                AddGraphics(layer.Root!, layer.ParentToCanvas, layer.Alpha, layer.Blocks, -1);
+                AddGraphics(layer.Root!, layer.ParentToCanvas, groups, -1);
             }
         }
     }
@@ -94,25 +112,25 @@ internal sealed class SceneWalk
         }
 
         var toCanvas = root.RectTransform.LocalToParent();
-        var (alpha, blocks) = ApplyGroups(root, 1, true);
+        var groups = ApplyGroups(root, new GroupState(1, true, -1));
 
         // The root's own graphics lie under all of its layers.
-        _layers.Add(new Layer(int.MinValue, _layers.Count, null, root, toCanvas, alpha, blocks));
+        _layers.Add(new Layer(int.MinValue, _layers.Count, null, root, toCanvas, groups));
         foreach (var child in root.ChildrenInternal)
         {
             if (child.ActiveSelf && !child.IsDestroyed)
             {
                 var order = child.GetComponent<Canvas>() is { IsActiveAndEnabled: true } canvas ? canvas.SortOrder : 0;
-                _layers.Add(new Layer(order, _layers.Count, child, null, toCanvas, alpha, blocks));
+                _layers.Add(new Layer(order, _layers.Count, child, null, toCanvas, groups));
             }
         }
     }
 
-    private void Visit(Node node, Matrix3x2 parentToCanvas, float alpha, bool blocks, int clip)
+    private void Visit(Node node, Matrix3x2 parentToCanvas, GroupState groups, int clip)
     {
         var toCanvas = node.RectTransform.LocalToParent() * parentToCanvas;
-        (alpha, blocks) = ApplyGroups(node, alpha, blocks);
-        AddGraphics(node, toCanvas, alpha, blocks, clip);
+        groups = ApplyGroups(node, groups);
+        AddGraphics(node, toCanvas, groups, clip);
         if (node.ChildrenInternal.Count == 0)
         {
             return;
@@ -127,36 +145,52 @@ internal sealed class SceneWalk
         {
             if (child.ActiveSelf && !child.IsDestroyed)
             {
-                Visit(child, toCanvas, alpha, blocks, clip);
+                Visit(child, toCanvas, groups, clip);
             }
         }
     }
 
-    private void AddGraphics(Node node, Matrix3x2 toCanvas, float alpha, bool blocks, int clip)
+    private void AddGraphics(Node node, Matrix3x2 toCanvas, GroupState groups, int clip)
     {
         var components = node.ComponentsInternal;
         for (var i = 0; i < components.Count; i++)
         {
             if (components[i] is Graphic { IsActiveAndEnabled: true } graphic)
             {
-                Items.Add(new WalkItem { Graphic = graphic, ToCanvas = toCanvas, Alpha = alpha, Clip = clip, BlocksRaycasts = blocks });
+                Items.Add(new WalkItem { Graphic = graphic, ToCanvas = toCanvas, Alpha = groups.Alpha, Fade = groups.Fade, Clip = clip, BlocksRaycasts = groups.Blocks });
             }
         }
     }
 
-    private static (float Alpha, bool Blocks) ApplyGroups(Node node, float alpha, bool blocks)
+    private GroupState ApplyGroups(Node node, GroupState groups)
     {
+        var (alpha, blocks, fade) = groups;
+        var own = 1f;
         var components = node.ComponentsInternal;
         for (var i = 0; i < components.Count; i++)
         {
             if (components[i] is CanvasGroup { IsActiveAndEnabled: true } group)
             {
-                alpha = group.IgnoreParentGroups ? group.Alpha : alpha * group.Alpha;
-                blocks = group.IgnoreParentGroups ? group.BlocksRaycasts : blocks && group.BlocksRaycasts;
+                if (group.IgnoreParentGroups)
+                {
+                    (alpha, blocks, fade, own) = (group.Alpha, group.BlocksRaycasts, -1, group.Alpha);
+                }
+                else
+                {
+                    alpha *= group.Alpha;
+                    own *= group.Alpha;
+                    blocks &= group.BlocksRaycasts;
+                }
             }
         }
 
-        return (alpha, blocks);
+        if (own is > 0 and < 1 && alpha > 0)
+        {
+            Fades.Add(new WalkFade { Alpha = own, Parent = fade });
+            fade = Fades.Count - 1;
+        }
+
+        return new GroupState(alpha, blocks, fade);
     }
 
     private int PushClip(Rect rect, Matrix3x2 toCanvas, int parent)
@@ -183,5 +217,8 @@ internal sealed class SceneWalk
         return Rect.FromMinMax(Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)), Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)));
     }
 
-    private readonly record struct Layer(int Order, int Sequence, Node? Node, Node? Root, Matrix3x2 ParentToCanvas, float Alpha, bool Blocks);
+    /// <summary>What the groups above give a node: the fade, whether presses land, the innermost part fade.</summary>
+    private readonly record struct GroupState(float Alpha, bool Blocks, int Fade);
+
+    private readonly record struct Layer(int Order, int Sequence, Node? Node, Node? Root, Matrix3x2 ParentToCanvas, GroupState Groups);
 }

@@ -28,7 +28,7 @@ public abstract class Selectable : Component, IInteractable, IPointerEnterHandle
     }
 
     /// <summary>Shown, enabled, switched on, and no group above it forbids use.</summary>
-    public bool IsInteractable => _interactable && IsActiveAndEnabled && GroupsAllowUse();
+    public bool IsInteractable => _interactable && IsActiveAndEnabled && CanvasGroup.AllowUse(Node);
 
     /// <summary>The graphic whose colour follows the state; by default the node's first graphic.</summary>
     public Graphic? TargetGraphic
@@ -168,21 +168,5 @@ public abstract class Selectable : Component, IInteractable, IPointerEnterHandle
     {
         _hovered = false;
         _pressed = false;
-    }
-
-    private bool GroupsAllowUse()
-    {
-        for (var n = Node; n is not null; n = n.Parent)
-        {
-            foreach (var group in n.GetComponents<CanvasGroup>())
-            {
-                if (group.Enabled && !group.Interactable)
-                {
-                    return false;
-                }
-            }
-        }
-
-        return true;
     }
 }

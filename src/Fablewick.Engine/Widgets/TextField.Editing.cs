@@ -23,7 +23,7 @@ public sealed partial class TextField
             case Key.Backspace:
                 if (!HasSelection)
                 {
-                    _anchor = word ? TextBoundaries.PreviousWordStart(_text, _caret) : TextBoundaries.Previous(_text, _caret);
+                    _anchor = word ? Places.PreviousWordStart(_caret) : Places.Previous(_caret);
                 }
 
                 Replace("");
@@ -31,7 +31,7 @@ public sealed partial class TextField
             case Key.Delete:
                 if (!HasSelection)
                 {
-                    _anchor = word ? TextBoundaries.NextWordEnd(_text, _caret) : TextBoundaries.Next(_text, _caret);
+                    _anchor = word ? Places.NextWordEnd(_caret) : Places.Next(_caret);
                 }
 
                 Replace("");
@@ -39,15 +39,15 @@ public sealed partial class TextField
             case Key.Left:
                 MoveCaret(
                     HasSelection && !shift ? SelectionStart
-                    : word ? TextBoundaries.PreviousWordStart(_text, _caret)
-                    : TextBoundaries.Previous(_text, _caret),
+                    : word ? Places.PreviousWordStart(_caret)
+                    : Places.Previous(_caret),
                     shift);
                 break;
             case Key.Right:
                 MoveCaret(
                     HasSelection && !shift ? SelectionEnd
-                    : word ? TextBoundaries.NextWordEnd(_text, _caret)
-                    : TextBoundaries.Next(_text, _caret),
+                    : word ? Places.NextWordEnd(_caret)
+                    : Places.Next(_caret),
                     shift);
                 break;
             case Key.Home:
@@ -134,7 +134,7 @@ public sealed partial class TextField
     {
         var start = SelectionStart;
         var end = SelectionEnd;
-        var kept = _text[..start] + _text[end..];
+        var kept = Places.Remove(start, end);
         insert = Accept(CleanLines(insert), kept, start);
         if (_characterLimit > 0)
         {
@@ -149,7 +149,7 @@ public sealed partial class TextField
 
         _caret = _anchor = start + insert.Length;
         SetText(kept[..start] + insert + kept[start..], notify: true);
-        _caret = _anchor = Math.Min(start + insert.Length, _text.Length);
+        _caret = _anchor = Places.Snap(start + insert.Length);
         ResetBlink();
     }
 
@@ -242,17 +242,19 @@ public sealed partial class TextField
         return FromDisplayIndex(geometry.IndexAt(new Vector2(end ? float.MaxValue : float.MinValue, middle)));
     }
 
-    /// <summary>The index on the line above or below, as near as may be to the caret's x.</summary>
+    /// <summary>The index on the line above or below, as near as may be to the caret's x; past the first or last line, the text's start or end.</summary>
     private int LineStep(int index, bool down)
     {
+        var edge = down ? _text.Length : 0;
         if (Geometry() is not { } geometry)
         {
-            return down ? _text.Length : 0;
+            return edge;
         }
 
         var place = geometry.PlaceOf(ToDisplayIndex(index));
         var height = place.Bottom - place.Top;
         var y = down ? place.Bottom + (height / 2) : place.Top - (height / 2);
-        return FromDisplayIndex(geometry.IndexAt(new Vector2(place.X, y)));
+        var found = geometry.IndexAt(new Vector2(place.X, y));
+        return geometry.PlaceOf(found).Top == place.Top ? edge : FromDisplayIndex(found);
     }
 }

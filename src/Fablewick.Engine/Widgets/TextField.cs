@@ -5,9 +5,16 @@ namespace Fablewick.Engine;
 /// <summary>
 /// A field the player types into: a caret that blinks on the device clock, selection by pointer and
 /// shifted arrows, the clipboard, text composed by an input method shown at the caret, a masked
-/// mode for passwords, one or several lines and a character limit. A click gives it the focus, which
+/// mode for passwords, one or several lines and a character limit. A press gives it the focus, which
 /// starts the platform's text input over the field; losing the focus stops it and ends the edit.
 /// </summary>
+/// <remarks>
+/// The caret, the selection and the pointer find characters where the label lays them out. In a
+/// field of one line (its label not wrapping), text wider than the label slides sideways to keep the
+/// caret in view; the label's parent should clip it with a <see cref="RectMask"/>. When the
+/// label reads markup, the text keeps its tags (a coloured mention, say): the caret steps over them,
+/// and deleting removes shown characters only, with a colour tag left around nothing.
+/// </remarks>
 public sealed partial class TextField : Selectable, IPointerClickHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IFocusHandler, ITextInputHandler
 {
     private string _text = "";
@@ -25,7 +32,11 @@ public sealed partial class TextField : Selectable, IPointerClickHandler, IBegin
     private double _blinkStart;
     private CancellationTokenSource? _blinkStop;
     private bool _selectingByPointer;
+    private long _focusedAtFrame = -1;
+    private bool _pressFocused;
     private ScrollView? _dragHandoff;
+    private CaretPlaces? _places;
+    private float _scroll;
 
     /// <summary>The label that shows the text; the field keeps its text in step.</summary>
     public Label? TextLabel
@@ -34,6 +45,7 @@ public sealed partial class TextField : Selectable, IPointerClickHandler, IBegin
         set
         {
             _textLabel = value;
+            _scroll = 0;
             AttachCaret();
             ShowText();
         }
@@ -117,7 +129,8 @@ public sealed partial class TextField : Selectable, IPointerClickHandler, IBegin
 
     public bool HasSelection => _caret != _anchor;
 
-    public string SelectedText => _text[SelectionStart..SelectionEnd];
+    /// <summary>The selected characters as shown, markup aside.</summary>
+    public string SelectedText => Places.Shown(SelectionStart, SelectionEnd);
 
     /// <summary>Text that the input method is composing, shown at the caret until it is committed.</summary>
     public string Composition => _composition;
@@ -125,9 +138,9 @@ public sealed partial class TextField : Selectable, IPointerClickHandler, IBegin
     /// <summary>What the label shows: the text masked or not, with the composition in place of the selection.</summary>
     public string DisplayText { get; private set; } = "";
 
-    /// <summary>Whether the caret is drawn now: the field has the focus, nothing is selected, and the blink is on.</summary>
+    /// <summary>Whether the caret is drawn now: the field has the focus, nothing is selected (or a composition stands in its place), and the blink is on.</summary>
     public bool CaretVisible =>
-        _focused && !HasSelection && IsAttached && Node.Device is { } device
+        _focused && (!HasSelection || _composition.Length > 0) && IsAttached && Node.Device is { } device
         && (int)((device.Clock.UnscaledTime - _blinkStart) / Math.Max(0.01, CaretBlinkSeconds)) % 2 == 0;
 
     /// <summary>Raised with the text after every change.</summary>
@@ -156,6 +169,8 @@ public sealed partial class TextField : Selectable, IPointerClickHandler, IBegin
             Device.Input.SetFocus(Node);
         }
 
+        // Given from code, the focus came with no press.
+        _focusedAtFrame = -1;
         BeginEditing(_text.Length);
     }
 
@@ -175,11 +190,16 @@ public sealed partial class TextField : Selectable, IPointerClickHandler, IBegin
     /// <summary>Selects from an anchor to the caret; the caret may stand before the anchor.</summary>
     public void Select(int anchor, int caret)
     {
-        _anchor = TextBoundaries.Snap(_text, anchor);
+        _anchor = Places.Snap(anchor);
         MoveCaret(caret, extend: true);
     }
 
-    void IFocusHandler.OnFocus() => BeginEditing(_text.Length);
+    void IFocusHandler.OnFocus()
+    {
+        // The input system gives the focus as the pointer goes down, just before the press itself.
+        _focusedAtFrame = Device.Clock.FrameCount;
+        BeginEditing(_text.Length);
+    }
 
     void IFocusHandler.OnBlur() => EndEditing();
 
@@ -187,38 +207,51 @@ public sealed partial class TextField : Selectable, IPointerClickHandler, IBegin
     {
         base.OnPointerDown(e);
         _selectingByPointer = false;
-        if (e.Button != PointerButton.Left || !IsInteractable || !_focused)
+        _pressFocused = _focused && _focusedAtFrame == Device.Clock.FrameCount;
+        _focusedAtFrame = -1;
+        if (e.Button != PointerButton.Left || !IsInteractable || !_focused || _pressFocused)
         {
             return;
         }
 
-        // Only a field that already has the focus selects by dragging; on any other a drag scrolls the page.
+        // Only a field that had the focus before the press selects by dragging; on any other a drag scrolls the page.
         _selectingByPointer = true;
+        MoveCaret(IndexAtPointer(e), extend: false);
+    }
+
+    /// <summary>A click places the caret; a second selects the word there, a third the whole text.</summary>
+    public void OnPointerClick(PointerEvent e)
+    {
+        if (e.Button != PointerButton.Left || e.IsDragging || !IsInteractable)
+        {
+            return;
+        }
+
+        var placeCaret = !_focused || _pressFocused;
+        _pressFocused = false;
+        if (!_focused)
+        {
+            Focus();
+        }
+
         var index = IndexAtPointer(e);
         switch (e.ClickCount)
         {
             case 2:
-                var (start, end) = TextBoundaries.WordAt(_text, index);
+                var (start, end) = Places.WordAt(index);
                 Select(start, end);
                 break;
             case >= 3:
                 SelectAll();
                 break;
             default:
-                MoveCaret(index, extend: false);
+                if (placeCaret)
+                {
+                    MoveCaret(index, extend: false);
+                }
+
                 break;
         }
-    }
-
-    public void OnPointerClick(PointerEvent e)
-    {
-        if (e.Button != PointerButton.Left || e.IsDragging || !IsInteractable || _focused)
-        {
-            return;
-        }
-
-        Focus();
-        MoveCaret(IndexAtPointer(e), extend: false);
     }
 
     public void OnBeginDrag(PointerEvent e)
@@ -230,6 +263,13 @@ public sealed partial class TextField : Selectable, IPointerClickHandler, IBegin
 
         _dragHandoff = Node.Parent?.GetComponentInParent<ScrollView>();
         _dragHandoff?.OnBeginDrag(e);
+
+        // A page scrolled by a drag that began on the field does not leave the field in use.
+        if (_pressFocused && _dragHandoff is not null)
+        {
+            _pressFocused = false;
+            Blur();
+        }
     }
 
     public void OnDrag(PointerEvent e)
@@ -284,10 +324,13 @@ public sealed partial class TextField : Selectable, IPointerClickHandler, IBegin
         }
 
         _focused = true;
-        _caret = _anchor = Math.Clamp(caret, 0, _text.Length);
+        _caret = _anchor = Places.Snap(caret);
         Device.Platform.StartTextInput(RectTransform.CanvasBounds());
         _blinkStop = CancellationTokenSource.CreateLinkedTokenSource(Node.DestroyToken);
-        BlinkAsync(_blinkStop.Token).Forget(Device.Log, "caret blink");
+
+        // The blink resumes on the device's frames, also when the focus was given from outside one.
+        var token = _blinkStop.Token;
+        Device.RunOnMainThread(() => BlinkAsync(token).Forget(Device.Log, "caret blink"));
         ResetBlink();
     }
 
@@ -304,8 +347,19 @@ public sealed partial class TextField : Selectable, IPointerClickHandler, IBegin
         _blinkStop?.Cancel();
         _blinkStop?.Dispose();
         _blinkStop = null;
-        Node.Device?.Platform.StopTextInput();
+        if (Node.Device is { } device)
+        {
+            // A field hidden or switched off while in use gives up the focus, so a later press gives it back.
+            if (device.Input.Focused == Node)
+            {
+                device.Input.SetFocus(null);
+            }
+
+            device.Platform.StopTextInput();
+        }
+
         ShowText();
+        KeepCaretInView();
         OnEndEdit.Invoke(_text, EventLog, Describe("end of edit"));
     }
 
@@ -341,11 +395,39 @@ public sealed partial class TextField : Selectable, IPointerClickHandler, IBegin
         }
 
         _caretGraphic?.SetDirty();
+        KeepCaretInView();
+    }
+
+    /// <summary>Slides the label of a field of one line so that the caret stands inside the label's box, and back to the start when the edit ends.</summary>
+    private void KeepCaretInView()
+    {
+        if (_textLabel is not { IsAttached: true, Wrap: false } label || _multiline || !IsAwake)
+        {
+            return;
+        }
+
+        var width = label.RectTransform.Rect.Width;
+        var line = label.Lines[0];
+        var min = Math.Min(0, line.Left);
+        var target = min;
+        if (_focused)
+        {
+            var x = label.GetCaretPosition(DisplayCaret).X;
+            target = Math.Max(Math.Min(_scroll, x - CaretWidth), x + CaretWidth - width);
+            target = Math.Clamp(target, min, Math.Max(min, line.Right + CaretWidth - width));
+        }
+
+        if (target != _scroll)
+        {
+            var rect = label.RectTransform;
+            rect.AnchoredPosition += new Vector2(_scroll - target, 0);
+            _scroll = target;
+        }
     }
 
     private void MoveCaret(int index, bool extend)
     {
-        _caret = TextBoundaries.Snap(_text, index);
+        _caret = Places.Snap(index);
         if (!extend)
         {
             _anchor = _caret;
@@ -363,8 +445,8 @@ public sealed partial class TextField : Selectable, IPointerClickHandler, IBegin
         }
 
         _text = value;
-        _caret = TextBoundaries.Snap(_text, _caret);
-        _anchor = TextBoundaries.Snap(_text, _anchor);
+        _caret = Places.Snap(_caret);
+        _anchor = Places.Snap(_anchor);
         ShowText();
         ResetBlink();
         if (notify)
@@ -415,22 +497,41 @@ public sealed partial class TextField : Selectable, IPointerClickHandler, IBegin
         return TextBoundaries.CountElements(shown, 0, Math.Min(index, shown.Length));
     }
 
-    /// <summary>An index of the shown text as an index of the text; the composition is not counted.</summary>
+    /// <summary>An index of the shown text as a caret place of the text; a place inside the composition is its start.</summary>
     internal int FromDisplayIndex(int shownIndex)
     {
-        if (!IsMasked)
+        if (IsMasked)
         {
-            return Math.Clamp(shownIndex, 0, _text.Length);
+            var i = 0;
+            for (var n = 0; n < shownIndex && i < _text.Length; n++)
+            {
+                i = TextBoundaries.Next(_text, i);
+            }
+
+            return i;
         }
 
-        var i = 0;
-        for (var n = 0; n < shownIndex && i < _text.Length; n++)
+        if (_composition.Length > 0 && shownIndex > SelectionStart)
         {
-            i = TextBoundaries.Next(_text, i);
+            shownIndex = shownIndex < SelectionStart + _composition.Length ? SelectionStart
+                : shownIndex - _composition.Length + (SelectionEnd - SelectionStart);
         }
 
-        return i;
+        return Places.Snap(shownIndex);
     }
+
+    /// <summary>Where the composition stands in the shown text, from its start to its end.</summary>
+    internal (int Start, int End) CompositionRange
+    {
+        get
+        {
+            var start = ToDisplayIndex(SelectionStart);
+            return (start, start + (IsMasked ? TextBoundaries.CountElements(_composition, 0, _composition.Length) : _composition.Length));
+        }
+    }
+
+    /// <summary>The caret places of the text, read with the label's markup setting.</summary>
+    private CaretPlaces Places => _places = CaretPlaces.For(_places, _text, !IsMasked && (_textLabel?.RichText ?? false));
 
     /// <summary>Where the caret is drawn in the shown text: inside the composition while one is in progress.</summary>
     internal int DisplayCaret
@@ -454,10 +555,7 @@ public sealed partial class TextField : Selectable, IPointerClickHandler, IBegin
             return _text.Length;
         }
 
-        var rect = _textLabel.RectTransform;
-        var local = e.LocalPosition(rect);
-        var r = rect.Rect;
-        return FromDisplayIndex(geometry.IndexAt(new Vector2(local.X - r.X, r.YMax - local.Y)));
+        return FromDisplayIndex(geometry.IndexAt(_textLabel.CanvasToText(e.Position)));
     }
 
     private void AttachCaret()
@@ -473,5 +571,5 @@ public sealed partial class TextField : Selectable, IPointerClickHandler, IBegin
         node.RectTransform.Stretch();
     }
 
-    private ICaretGeometry? Geometry() => _textLabel is null ? null : new LineCaretGeometry(DisplayText);
+    private ICaretGeometry? Geometry() => _textLabel;
 }

@@ -152,6 +152,56 @@ public sealed class RendererTests
     }
 
     [Fact]
+    public void A_fading_group_fades_as_one_picture_so_covered_parts_never_show_through()
+    {
+        using var w = new Window();
+        var back = new Image { Color = new Color(1, 0, 0) };
+        var front = new Image { Color = new Color(0, 0, 1) };
+        var group = new CanvasGroup { Alpha = 0.5f };
+        var hero = At("Hero", 100, 100, 400, 400, group);
+        hero.Children.Add(At("Back", 0, 0, 300, 300, back));
+        hero.Children.Add(At("Front", 100, 100, 300, 300, front));
+        w.Add(hero);
+        w.Frame();
+
+        SKColor Over(SKColor c, float a) => new(
+            (byte)MathF.Round(Renderer.Ground.Red + (c.Red - Renderer.Ground.Red) * a),
+            (byte)MathF.Round(Renderer.Ground.Green + (c.Green - Renderer.Ground.Green) * a),
+            (byte)MathF.Round(Renderer.Ground.Blue + (c.Blue - Renderer.Ground.Blue) * a));
+        Near(Over(SKColors.Red, 0.5f), w.At(150, 150));
+        Near(Over(SKColors.Blue, 0.5f), w.At(300, 300));
+        Near(Over(SKColors.Blue, 0.5f), w.At(450, 450));
+
+        // Repainting only the part that changed still composes the whole group underneath it.
+        front.Color = new Color(0, 1, 0);
+        var area = w.Frame();
+        Assert.True(area.Width < 320, $"drew {area}");
+        Near(Over(SKColors.Lime, 0.5f), w.At(300, 300));
+        Near(Over(SKColors.Red, 0.5f), w.At(150, 150));
+
+        group.Alpha = 0.25f;
+        w.Frame();
+        Near(Over(SKColors.Lime, 0.25f), w.At(250, 250));
+        Near(Over(SKColors.Red, 0.25f), w.At(150, 150));
+
+        // A steady fade draws every frame without allocating.
+        for (var i = 0; i < 30; i++)
+        {
+            group.Alpha = 0.2f + (i % 10 * 0.05f);
+            w.Frame();
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 60; i++)
+        {
+            group.Alpha = 0.2f + (i % 10 * 0.05f);
+            w.Frame();
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void Layers_draw_by_sort_order_and_siblings_in_order()
     {
         using var w = new Window();

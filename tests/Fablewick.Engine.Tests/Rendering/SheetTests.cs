@@ -1,5 +1,6 @@
 using System.Numerics;
 using SkiaSharp;
+using static Fablewick.Engine.Tests.Look;
 
 namespace Fablewick.Engine.Tests.Rendering;
 
@@ -9,16 +10,7 @@ namespace Fablewick.Engine.Tests.Rendering;
 /// </summary>
 public sealed class SheetTests
 {
-    private static readonly Color Surface = Hex("#221B33");
-    private static readonly Color Raised = Hex("#30264A");
-    private static readonly Color Action = Hex("#FF6F91");
-    private static readonly Color Diamond = Hex("#6FD6FF");
-    private static readonly Color Coin = Hex("#FFC857");
-    private static readonly Color Energy = Hex("#8BE28B");
-    private static readonly Color Error = Hex("#EF5255");
-    private static readonly Color[] Palette = [Action, Diamond, Coin, Energy, Error];
-
-    private static Color Hex(string text) => Color.TryParseHtml(text, out var c) ? c : Color.White;
+    private static readonly Color[] Palette = [ActionStart, Diamond, Coin, Energy, Error];
 
     [Theory]
     [InlineData(540, 960)]
@@ -31,7 +23,7 @@ public sealed class SheetTests
         {
             Components =
             {
-                new Image { Color = Hex("#14101F") },
+                new Image { Color = Ground },
                 new VerticalLayoutGroup { Padding = RectOffset.All(48), Spacing = 36, ChildForceExpandWidth = true },
             },
             Children =
@@ -55,7 +47,7 @@ public sealed class SheetTests
         // The row's boxes share its inner width by their flexibility: 1, 2, 1, 2, 1.
         var row = sheet.Children[0];
         Assert.Equal((1080 - 96 - 24 - 4 * 12) / 7f, row.Children[0].RectTransform.Rect.Width, 2);
-        Assert.Equal(Action.ToSkia(), host.PixelAt(HeadlessHost.CentreOf(row.Children[0])));
+        Assert.Equal(ActionStart.ToSkia(), host.PixelAt(HeadlessHost.CentreOf(row.Children[0])));
 
         // The middle of a full radial fill is drawn, the bottom of a quarter fill from the top is not.
         var fills = sheet.Children[4];
@@ -217,7 +209,7 @@ public sealed class SheetTests
             canvas.DrawRoundRect(new SKRect(3, 3, 117, 117), 36, 36, paint);
             paint.Style = SKPaintStyle.Stroke;
             paint.StrokeWidth = 6;
-            paint.Color = Action.ToSkia();
+            paint.Color = ActionStart.ToSkia();
             canvas.DrawRoundRect(new SKRect(3, 3, 117, 117), 36, 36, paint);
         }
 

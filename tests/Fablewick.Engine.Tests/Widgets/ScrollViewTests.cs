@@ -27,52 +27,53 @@ public sealed class ScrollViewTests
     [Fact]
     public void Released_content_glides_on_slows_by_the_deceleration_rate_and_stops()
     {
-        using var t = new TestDevice();
-        var (view, content) = MakeView(t.Device.PersistentRoot, horizontal: false);
-        var e = Pointer.Dragged(new(540, 900), new(540, 920));
-        view.OnBeginDrag(e);
-        for (var i = 1; i <= 10; i++)
-        {
-            t.Step();
-            view.OnDrag(e.MoveTo(new(540, 920 + (20 * i))));
-        }
+        using var host = new HeadlessHost();
+        var (view, content) = MakeView(host.Device.PersistentRoot, horizontal: false);
+        host.Step();
 
-        t.Step();
-        view.OnEndDrag(e);
-        Assert.Equal(200, content.AnchoredPosition.Y, 2);
+        // The drag begins once the pointer has moved 10 units; the content follows from there.
+        host.Drag(new Vector2(540, 800), new Vector2(540, 1000), frames: 10);
+        var released = content.AnchoredPosition.Y;
+        Assert.InRange(released, 180, 200);
 
-        t.Step();
         var speed = view.Velocity.Y;
         Assert.True(speed > 500, $"speed after the drag: {speed}");
-        Assert.True(content.AnchoredPosition.Y > 200);
 
-        t.Step(frames: 60);
-        Assert.Equal(speed * 0.135f, view.Velocity.Y, speed * 0.01f);
+        host.StepFrames(60);
+        Assert.Equal(speed * 0.135f, view.Velocity.Y, speed * 0.02f);
+        Assert.True(content.AnchoredPosition.Y > released + 100);
 
-        t.Step(frames: 600);
+        host.StepFrames(600);
         var stopped = content.AnchoredPosition.Y;
         Assert.Equal(Vector2.Zero, view.Velocity);
         Assert.InRange(stopped, 500, 1500);
-        t.Step(frames: 5);
+        host.StepFrames(5);
         Assert.Equal(stopped, content.AnchoredPosition.Y);
-        Assert.False(t.Device.HasTimedWork);
+        Assert.False(host.Device.HasTimedWork);
     }
 
     [Fact]
     public void Content_pulled_past_its_edge_follows_less_and_springs_back()
     {
-        using var t = new TestDevice();
-        var (view, content) = MakeView(t.Device.PersistentRoot, horizontal: false);
-        var e = Pointer.Dragged(new(540, 960), new(540, 950));
-        view.OnBeginDrag(e);
-        view.OnDrag(e.MoveTo(new(540, 750)));
+        using var host = new HeadlessHost();
+        var (view, content) = MakeView(host.Device.PersistentRoot, horizontal: false);
+        host.Step();
+        var input = host.Device.Input;
+        var screen = host.Device.Screen;
+        input.PointerDown(screen.CanvasToPixel(new Vector2(540, 1100)), PointerButton.Left);
+        host.Step();
+        input.PointerMoved(screen.CanvasToPixel(new Vector2(540, 1080)));
+        host.Step();
+        input.PointerMoved(screen.CanvasToPixel(new Vector2(540, 880)));
+        host.Step();
+        Assert.True(view.IsDragging);
         Assert.InRange(content.AnchoredPosition.Y, -199, -20);
-        view.OnEndDrag(e);
 
-        t.Step(frames: 120);
+        input.PointerUp(screen.CanvasToPixel(new Vector2(540, 890)), PointerButton.Left);
+        host.StepFrames(120);
         Assert.Equal(0, content.AnchoredPosition.Y, 2);
         Assert.Equal(1, view.VerticalNormalizedPosition, 3);
-        Assert.False(t.Device.HasTimedWork);
+        Assert.False(host.Device.HasTimedWork);
     }
 
     [Theory]
@@ -106,60 +107,53 @@ public sealed class ScrollViewTests
         Assert.Equal(value == start ? 0 : 1, reported.Count);
     }
 
-    [Theory]
-    [InlineData(0, 200, "page")]   // up and down on a row moves the page
-    [InlineData(-200, 0, "row")]   // along the row moves the row
-    public void A_drag_across_a_row_moves_the_page_and_along_it_moves_the_row(float dx, float dy, string moved)
+    /// <summary>A horizontal pager of 500 by 500 with a vertical list in it, and a button on the list.</summary>
+    private static (HeadlessHost Host, ScrollView Pager, RectTransform Pages, ScrollView List, RectTransform Rows, Button Button) MakePager()
     {
-        using var t = new TestDevice();
-        var (page, pageContent) = MakeView(t.Device.PersistentRoot, horizontal: false, name: "Page");
-        var (row, rowContent) = MakeView(pageContent.Node, horizontal: true, name: "Row");
-        row.RectTransform.AnchoredPosition = new(0, -250); // fills the page's view
-        var pageStarts = 0;
-        page.DragStarted += _ => pageStarts++;
-
-        var press = new Vector2(540, 900);
-        var e = Pointer.Dragged(press, press + new Vector2(dx, dy) * 0.1f);
-        row.OnBeginDrag(e);
-        row.OnDrag(e.MoveTo(press + new Vector2(dx, dy)));
-        Assert.Equal(moved == "page", page.IsDragging);
-        Assert.Equal(moved == "row", row.IsDragging);
-        row.OnEndDrag(e);
-
-        Assert.False(page.IsDragging || row.IsDragging);
-        Assert.Equal(moved == "page" ? 1 : 0, pageStarts);
-        Assert.Equal(moved == "page" ? 180 : 0, pageContent.AnchoredPosition.Y, 2);
-        Assert.Equal(moved == "row" ? -180 : 0, rowContent.AnchoredPosition.X, 2);
-    }
-
-    [Fact]
-    public void The_wheel_scrolls_the_page_over_a_row_and_stops_at_the_edges()
-    {
-        using var t = new TestDevice();
-        var (page, pageContent) = MakeView(t.Device.PersistentRoot, horizontal: false, name: "Page");
-        var (row, rowContent) = MakeView(pageContent.Node, horizontal: true, name: "Row");
-
-        row.OnScroll(Pointer.Wheel(0, -2));
-        Assert.Equal(2 * page.ScrollSensitivity, pageContent.AnchoredPosition.Y, 2);
-        row.OnScroll(Pointer.Wheel(3, 0));
-        Assert.Equal(-3 * row.ScrollSensitivity, rowContent.AnchoredPosition.X, 2);
-        page.OnScroll(Pointer.Wheel(0, 100));
-        Assert.Equal(1, page.VerticalNormalizedPosition);
-    }
-
-    [Fact]
-    public void A_drag_that_starts_on_a_button_takes_away_its_pressed_look()
-    {
-        using var t = new TestDevice();
-        var (view, content) = MakeView(t.Device.PersistentRoot, horizontal: false);
+        var host = new HeadlessHost();
+        var (pager, pages) = MakeView(host.Device.PersistentRoot, horizontal: true, name: "Pager");
+        var (list, rows) = MakeView(pages.Node, horizontal: false, name: "List");
+        list.RectTransform.AnchorMin = list.RectTransform.AnchorMax = new Vector2(0, 0.5f);
+        list.RectTransform.AnchoredPosition = new Vector2(250, 0);
         var button = new Button();
-        var card = new Node("Card") { Components = { new Box(), button } };
-        t.Device.RunOnMainThread(() => card.SetParent(content.Node));
-        var e = Pointer.Dragged(new(540, 960), new(540, 990), card);
-        button.OnPointerDown(e);
-        Assert.Equal(SelectionState.Pressed, button.State);
+        rows.Node.Children.Add(new Node("Row") { RectTransform = { AnchorMin = new(0, 1), AnchorMax = new(1, 1), Pivot = new(0.5f, 1), SizeDelta = new(0, 500) }, Components = { new Box(), button } });
+        host.Step();
+        return (host, pager, pages, list, rows, button);
+    }
 
-        view.OnBeginDrag(e);
+    [Theory]
+    [InlineData(0, 200, "list")]   // up and down on a row moves the list
+    [InlineData(-200, 0, "pager")] // across it moves the pager
+    public void A_drag_on_a_row_goes_to_the_nearest_view_that_scrolls_that_way_and_no_click_follows(float dx, float dy, string moved)
+    {
+        var (host, pager, pages, list, rows, button) = MakePager();
+        using var _h = host;
+        var clicks = 0;
+        button.OnClick.AddListener(() => clicks++);
+        var (pagerStarts, listStarts) = (0, 0);
+        pager.DragStarted += _ => pagerStarts++;
+        list.DragStarted += _ => listStarts++;
+
+        host.Drag(new Vector2(540, 900), new Vector2(540 + dx, 900 + dy));
+
+        Assert.Equal(0, clicks);
         Assert.NotEqual(SelectionState.Pressed, button.State);
+        Assert.False(pager.IsDragging || list.IsDragging);
+        Assert.Equal((moved == "pager" ? 1 : 0, moved == "list" ? 1 : 0), (pagerStarts, listStarts));
+        Assert.Equal(moved == "list" ? 190 : 0, rows.AnchoredPosition.Y, 10f);
+        Assert.Equal(moved == "pager" ? -190 : 0, pages.AnchoredPosition.X, 10f);
+    }
+
+    [Fact]
+    public void The_wheel_over_a_row_scrolls_the_list_and_across_it_the_pager_and_stops_at_the_edges()
+    {
+        var (host, pager, pages, list, rows, button) = MakePager();
+        using var _h = host;
+        host.Wheel(button.Node, new Vector2(0, -2));
+        Assert.Equal(2 * list.ScrollSensitivity, rows.AnchoredPosition.Y, 2);
+        host.Wheel(button.Node, new Vector2(3, 0));
+        Assert.Equal(-3 * pager.ScrollSensitivity, pages.AnchoredPosition.X, 2);
+        host.Wheel(button.Node, new Vector2(0, 100));
+        Assert.Equal(1, list.VerticalNormalizedPosition);
     }
 }
