@@ -36,7 +36,7 @@ public sealed partial class AuthenticationWindow
                 }.Sized(Art.Width, Art.Height, new Vector2(0.5f, 0.5f)),
                 new Node("TopScrim") { Components = { new Scrim { FromTop = true, Depth = 0.6f } } }.AtTop(520),
                 new Node("BottomScrim") { Components = { new Scrim { Depth = 0.9f } } }.AtBottom(1400),
-                new Node("Name") { Components = { Typography.Display.Make("Fablewick", TextAlignment.Center) } }.Sized(984, 130, new Vector2(0.5f, 0.86f)),
+                new Node("Name") { Components = { Typography.Title.Make("Fablewick", TextAlignment.Center) } }.Sized(600, SignInPage.TopBar, new Vector2(0.5f, 1), new Vector2(0, -36)),
                 AuthenticationVariant.Create(out var first, out w._skipButton),
                 LogInVariant.Create(out var logIn),
                 RegistrationVariant.Create(out var registration),

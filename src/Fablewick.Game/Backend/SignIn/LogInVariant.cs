@@ -36,7 +36,8 @@ public sealed partial class LogInVariant : BaseAuthenticationVariant
         SetText(_emailErrorText, texts.InvalidEmail);
         SetText(_passwordErrorText, texts.InvalidPassword);
         SetText(_invalidlogInErrorText, texts.InvalidEmailAndPassword);
-        SetText(_subText, "<color=#FFFFFF>" + texts.ForgotPassword + "</color> <color=#0000FF>" + texts.ClickHere + "</color>.");
+        // The link's own text may end in a full stop already; the line ends in exactly one.
+        SetText(_subText, "<color=#FFFFFF>" + texts.ForgotPassword + "</color> <color=#0000FF>" + texts.ClickHere.TrimEnd('.') + "</color>.");
         var language = _projectServiceProvider.LocalizationService.CurrentLanguage;
         SetText(_emailHint, SignInTexts.Email(language));
         SetText(_passwordHint, SignInTexts.Password(language));

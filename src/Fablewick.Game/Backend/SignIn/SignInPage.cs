@@ -41,7 +41,7 @@ public static class SignInPage
     {
         var node = Controls.Ghost("Skip", out button, out text);
         text.Alignment = TextAlignment.Center;
-        return node.Sized(240, 96, new Vector2(1, 0.5f));
+        return node.Sized(320, 96, new Vector2(1, 0.5f));
     }
 
     /// <summary>A round raised badge with an icon in the action colour, centred in its own row.</summary>
