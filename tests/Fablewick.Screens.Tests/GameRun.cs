@@ -22,13 +22,7 @@ public sealed class GameRun : IDisposable
             DataFolder = dataFolder,
             Install = builder => GameEntry.Install(builder, launch),
         });
-        Host.Device.Log.MessageReceived += e =>
-        {
-            lock (Lines)
-            {
-                Lines.Add(e);
-            }
-        };
+        Host.Device.Log.AddSink(new Recorder(Lines));
     }
 
     public HeadlessHost Host { get; }
@@ -76,4 +70,16 @@ public sealed class GameRun : IDisposable
     }
 
     public void Dispose() => Host.Dispose();
+
+    /// <summary>Keeps every line the log writes, those its own hooks write among them.</summary>
+    private sealed class Recorder(List<LogEntry> lines) : ILogSink
+    {
+        public void Write(LogEntry entry)
+        {
+            lock (lines)
+            {
+                lines.Add(entry);
+            }
+        }
+    }
 }
