@@ -77,6 +77,7 @@ public sealed class Bootstrap : Component
     {
         _loadingScreen.Initialize(textProvider, saveManager, buildSettings);
         _loadingScreen.ShowLoadingScreen(LoadingType.ApplicationStartLoading, null);
+        DebugLog.Instance.InitializeDebugLog(buildSettings, LogConsole.Create(Node));
 
 
         gameServices.InitializeProvider(

@@ -1,0 +1,49 @@
+using Fablewick.Engine;
+using Fablewick.Game;
+
+namespace Fablewick.Screens.Tests;
+
+/// <summary>The log console of a running game: hidden in a production build until the hidden button's eleventh press, then showing the log.</summary>
+public sealed class LogConsoleTests(GameServer server) : IClassFixture<GameServer>, IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "fablewick-screens-tests", Guid.NewGuid().ToString("N"));
+
+    [Fact]
+    public void Ten_presses_only_count_the_eleventh_opens_the_console_and_an_error_is_copied_once_with_its_trace()
+    {
+        using var run = new GameRun(server.BaseUrl, _folder).Start();
+        run.UntilHome();
+        var log = DebugLog.For(run.Device);
+        var console = log.Console!;
+        for (var i = 0; i < 10; i++)
+        {
+            run.Device.RunOnMainThread(log.AddCounterOrOpenLog);
+        }
+
+        Assert.False(console.Node.ActiveSelf);
+        run.Device.RunOnMainThread(log.AddCounterOrOpenLog);
+        Assert.True(console.Node.ActiveSelf);
+        Assert.True(log.IsActive);
+
+        var before = run.Errors.Count();
+        run.Device.RunOnMainThread(() => run.Device.Log.Warning("A warning is not copied"));
+        run.Device.RunOnMainThread(() => run.Device.Log.Error("The shelf fell"));
+        var errors = run.Errors.Skip(before).ToList();
+        Assert.Equal(2, errors.Count);
+        Assert.StartsWith("The shelf fell   at ", errors[1].Replace(Environment.NewLine, " ", StringComparison.Ordinal), StringComparison.Ordinal);
+        Assert.Contains("at ", errors[1], StringComparison.Ordinal);
+        Assert.Contains(console.Lines, l => l.EndsWith("The shelf fell", StringComparison.Ordinal));
+        run.Shot("log-console-EN");
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(_folder, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}
