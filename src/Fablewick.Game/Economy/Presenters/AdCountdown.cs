@@ -28,7 +28,10 @@ public sealed class AdCountdown : Graphic
 
     public string LineFormat { get; set; } = "{0}";
 
-    /// <summary>The whole seconds left, rounded up: 5 as the ad starts, 1 in its last second.</summary>
+    /// <summary>
+    /// The whole seconds left, rounded up: 5 as the ad starts, 1 in its last second. A hair over a
+    /// whole second, left by adding up frame times, does not count as one more.
+    /// </summary>
     public int SecondsLeft => (int)Math.Ceiling(Math.Max(0, _seconds - (Device.Clock.UnscaledTime - _start)) - 1e-9);
 
     /// <summary>Starts counting down from now.</summary>
