@@ -1,42 +1,53 @@
 using Autofac;
 using Fablewick.Engine;
+using Fablewick.Online;
 
 namespace Fablewick.Game;
 
 /// <summary>Where a host hands a device to the game: its services, its scenes and the first of them.</summary>
 public static class GameEntry
 {
-    public const string StartScene = "Start";
-
-    private static readonly Color Ground = Color.FromBytes(0x14, 0x10, 0x1F);
-    private static readonly Color Ink = Color.FromBytes(0xF4, 0xEF, 0xFA);
+    /// <summary>Where this device keeps its players of the online services, one credential a server.</summary>
+    public const string AccountsFolder = "accounts";
 
     /// <summary>Registers the game's services in the device's container; call it from <see cref="DeviceOptions.Install"/>.</summary>
-    public static void Install(ContainerBuilder builder, LaunchOptions options) => builder.RegisterInstance(options);
-
-    /// <summary>Defines the game's scenes and loads the first; call it once, after the device is made.</summary>
-    public static void Start(Device device)
+    public static void Install(ContainerBuilder builder, LaunchOptions options)
     {
-        device.Scenes.Define(new SceneDefinition(StartScene, _ => { }, BuildTitleCard));
-        device.Scenes.Load(StartScene);
+        builder.RegisterInstance(options);
+        BootstrapInstaller.InstallBindings(builder);
+        OnlineBindings.Install(
+            builder,
+            device => new OnlineServices(device, ServerAddressHandler.StandIn, Path.Combine(device.DataFolder, AccountsFolder), new ServerAddressHandler(options.Server)),
+            device => new AdNetwork(device, new SilentAdPresenter()),
+            device => new LocalNotifications(device, Path.Combine(device.DataFolder, "notifications"), new LoggedNotifications(device)));
+        builder.RegisterInstance(PlatformGameAccount.Desktop);
     }
 
-    private static void BuildTitleCard(Scene scene)
+    /// <summary>Defines the game's scenes and starts the boot scene once the server's address is known; call it once, after the device is made.</summary>
+    public static void Start(Device device) => StartAsync(device).Forget(device.Log, "starting the game");
+
+    private static async Task StartAsync(Device device)
     {
-        var title = new Label
+        var options = device.Container.Resolve<LaunchOptions>();
+        var build = BuildStatus.Load(device, Environment.GetEnvironmentVariable);
+        if (await options.Server is { } server)
         {
-            Text = "Fablewick",
-            FontFamily = "Vollkorn",
-            FontSize = 88,
-            Alignment = TextAlignment.Center,
-            Color = Ink,
-            RaycastTarget = false,
-        };
-        var ground = new Node("Ground") { Components = { new Image { Color = Ground, RaycastTarget = false } } };
-        var card = new Node("Title") { Components = { title } };
-        scene.Root.Children.Add(ground);
-        scene.Root.Children.Add(card);
-        ground.RectTransform.Stretch();
-        card.RectTransform.Stretch();
+            build = build.WithServer(server);
+        }
+        else
+        {
+            device.Log.Warning("The game has no server: it will ask the player to try again.");
+        }
+
+        if (options.Language is { } language)
+        {
+            new LocalPrefsData(device.Preferences).SaveSelectedLanguage(language);
+        }
+
+        var avatars = await Avatars.DrawAsync(device);
+        device.Scenes.Define(BootScene.Definition(build, avatars));
+        device.Scenes.Define(AuthenticationScene.Definition);
+        device.Scenes.Define(HomeSceneBoot.Definition);
+        device.Scenes.Load(BootScene.Name);
     }
 }

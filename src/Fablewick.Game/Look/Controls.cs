@@ -138,7 +138,7 @@ public static class Controls
         var row = new Node(name)
         {
             Components = { new HorizontalLayoutGroup { Spacing = Space.Grid, ChildAlignment = TextAlignment.Center, ChildControlWidth = true, ChildControlHeight = true, ChildForceExpandWidth = false, ChildForceExpandHeight = false } },
-        }.Tall(24);
+        }.Tall(48);
         for (var i = 0; i < count; i++)
         {
             var on = i == current;

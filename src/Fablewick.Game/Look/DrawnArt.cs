@@ -43,6 +43,7 @@ public sealed class DrawnArt : Component
         if (Node.GetComponent<Image>() is { } image && image.Sprite is null)
         {
             image.Sprite = Sprite;
+            image.Color = Color.White;
         }
 
         Ready?.Invoke(Sprite);

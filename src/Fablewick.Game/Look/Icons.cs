@@ -12,6 +12,8 @@ public static class Icons
     public static readonly string EyeOff = Draw("<path d='M2.5 12s3.5-6.5 9.5-6.5 9.5 6.5 9.5 6.5-3.5 6.5-9.5 6.5S2.5 12 2.5 12z'/><circle cx='12' cy='12' r='3'/><path d='M4 4l16 16'/>");
     public static readonly string Mail = Draw("<rect x='3' y='5' width='18' height='14' rx='3'/><path d='M4.5 7.5l7.5 5.5 7.5-5.5'/>");
     public static readonly string Lock = Draw("<rect x='4.5' y='10.5' width='15' height='10' rx='3'/><path d='M8 10.5V8a4 4 0 0 1 8 0v2.5'/><path d='M12 14.5v2'/>");
+    /// <summary>The stroke laid over <see cref="Eye"/> while a password is hidden.</summary>
+    public static readonly string Slash = Draw("<path d='M4 4l16 16'/>");
     public static readonly string Check = Draw("<path d='M5.5 12.5l4 4 9-9'/>");
     public static readonly string Google = Draw("<path d='M19.5 12a7.5 7.5 0 1 1-2.2-5.3'/><path d='M19.5 12H12.5'/>");
     public static readonly string Apple = Draw("<path d='M12 7.8c-1.6-1.3-3.9-1.3-5.3.2-1.8 1.9-1.7 5.3-.3 8.1 1.1 2.1 2.4 3.9 3.7 3.9 1 0 1.2-.6 1.9-.6s.9.6 1.9.6c1.3 0 2.6-1.8 3.7-3.9-1.7-.9-2.6-2.3-2.6-4 0-1.5.7-2.7 1.9-3.5-1.6-1.6-3.6-1.9-4.9-.8z'/><path d='M12 7.5c0-2 1-3.5 2.8-4'/>");

@@ -1,0 +1,79 @@
+using Autofac;
+using Fablewick.Engine;
+using Fablewick.Game;
+
+namespace Fablewick.Screens.Tests;
+
+/// <summary>
+/// One run of the whole game on a headless host: the game's own start, its scenes and its online
+/// services against a server. Runs that share a data folder are the same device started again.
+/// </summary>
+public sealed class GameRun : IDisposable
+{
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
+
+    public GameRun(Uri? server, string dataFolder, string language = "EN", int width = 540, int height = 960, Task<Uri?>? serverTask = null)
+    {
+        var launch = new LaunchOptions { Language = language, Server = serverTask ?? Task.FromResult(server) };
+        Host = new HeadlessHost(new HeadlessHostOptions
+        {
+            Width = width,
+            Height = height,
+            DataFolder = dataFolder,
+            Install = builder => GameEntry.Install(builder, launch),
+        });
+        Host.Device.Log.MessageReceived += e =>
+        {
+            lock (Lines)
+            {
+                Lines.Add(e);
+            }
+        };
+    }
+
+    public HeadlessHost Host { get; }
+
+    public List<LogEntry> Lines { get; } = [];
+
+    public Device Device => Host.Device;
+
+    public ProjectServiceProvider Services => Device.Container.Resolve<ProjectServiceProvider>();
+
+    public LoadingScreen Loading => Host.FindComponent<LoadingScreen>()!;
+
+    public string? Scene => Device.Scenes.Active?.Name;
+
+    public IEnumerable<string> Errors
+    {
+        get
+        {
+            lock (Lines)
+            {
+                return Lines.Where(l => l.Type is LogType.Error or LogType.Exception).Select(l => l.Message).ToList();
+            }
+        }
+    }
+
+    /// <summary>Starts the game as its host does.</summary>
+    public GameRun Start()
+    {
+        Device.RunOnMainThread(() => GameEntry.Start(Device));
+        return this;
+    }
+
+    public void Until(Func<bool> condition) => Host.RunUntil(condition, Patience, Patience);
+
+    /// <summary>Waits for the menu, with the loading screen gone.</summary>
+    public void UntilHome() => Until(() => Scene == GameSceneLoader._mainMenuSceneName && Device.Scenes.Active!.IsLoaded && !Loading.IsShown);
+
+    /// <summary>Waits for drawn art and icons, then saves what the screen shows.</summary>
+    public void Shot(string name)
+    {
+        Host.Settle(Patience);
+        Host.StepFrames(80);
+        Host.Settle(Patience);
+        Host.SaveScreenshot(Shots.PathOf(name));
+    }
+
+    public void Dispose() => Host.Dispose();
+}

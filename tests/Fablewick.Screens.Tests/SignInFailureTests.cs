@@ -1,0 +1,54 @@
+using System.Net;
+using System.Net.Sockets;
+using Fablewick.Game;
+
+namespace Fablewick.Screens.Tests;
+
+/// <summary>A sign-in whose server is not there yet: it says so, waits for the player, and goes on when asked once the server is up.</summary>
+public sealed class SignInFailureTests : IDisposable
+{
+    private readonly string _root = Path.Combine(Path.GetTempPath(), "fablewick-screens-tests", Guid.NewGuid().ToString("N"));
+
+    [Fact]
+    public async Task A_failed_step_waits_with_a_message_and_the_retry_signs_the_player_in()
+    {
+        var port = FreePort();
+        var address = new Uri($"http://127.0.0.1:{port}/");
+        using var run = new GameRun(address, Path.Combine(_root, "game"), "UA").Start();
+        run.Until(() => run.Host.FindComponent<LoadingScreen>() is { IsFailureShown: true });
+        Assert.Equal(run.Services.TextProvider.Oops, run.Loading._failureTitle.Text);
+        Assert.Equal(SignInTexts.Failure(SignInStep.StartServices, LanguageKey.UA), run.Loading._failureText.Text);
+        run.Shot("signin-failure-UA");
+
+        // Nothing reloads meanwhile: the failure stays on screen until the player asks again.
+        run.Host.Advance(TimeSpan.FromSeconds(30));
+        Assert.True(run.Loading.IsFailureShown);
+        Assert.Single(run.Lines, l => l.Message == "Load Scene with name: " + GameSceneLoader._authenticationSceneName);
+
+        await using var server = await GameServer.Start(Path.Combine(_root, "server"), address.AbsoluteUri.TrimEnd('/'));
+        run.Host.Press("Retry");
+        run.UntilHome();
+        Assert.True(run.Services.UserData.IsCloudAuthorized);
+        Assert.True(run.Services.SaveManager.IsDataReady);
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(_root, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    private static int FreePort()
+    {
+        var listener = new TcpListener(IPAddress.Loopback, 0);
+        listener.Start();
+        var port = ((IPEndPoint)listener.LocalEndpoint).Port;
+        listener.Stop();
+        return port;
+    }
+}
