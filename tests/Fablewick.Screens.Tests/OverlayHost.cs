@@ -1,14 +1,13 @@
 using Autofac;
 using Fablewick.Engine;
 using Fablewick.Game;
-using Fablewick.Online;
 
 namespace Fablewick.Screens.Tests;
 
 /// <summary>
-/// A headless game with the game's own bindings of the online services, in one interface language,
-/// over a screen that stands for the shop. The store and the ad network never reach a server, so
-/// the address given is one that nothing answers.
+/// A headless game with the services bound as the game binds them, in one interface language, over
+/// a screen that stands for the shop. The store and the ad network never reach a server, so the
+/// game is given none.
 /// </summary>
 public sealed class OverlayHost : IDisposable
 {
@@ -18,14 +17,7 @@ public sealed class OverlayHost : IDisposable
         {
             Width = width,
             Height = height,
-            Install = builder =>
-            {
-                BootstrapInstaller.InstallBindings(builder);
-                OnlineBindings.Install(
-                    builder,
-                    d => new OnlineServices(d, new Uri("http://127.0.0.1:9/"), Path.Combine(d.DataFolder, "accounts")),
-                    d => new LocalNotifications(d, Path.Combine(d.DataFolder, "notifications"), new LoggedNotifications(d)));
-            },
+            Install = builder => GameEntry.Install(builder, new LaunchOptions()),
         });
         Do(() =>
         {
