@@ -18,7 +18,6 @@ public static class GameEntry
         OnlineBindings.Install(
             builder,
             device => new OnlineServices(device, ServerAddressHandler.StandIn, Path.Combine(device.DataFolder, AccountsFolder), new ServerAddressHandler(options.Server)),
-            device => new AdNetwork(device, new SilentAdPresenter()),
             device => new LocalNotifications(device, Path.Combine(device.DataFolder, "notifications"), new LoggedNotifications(device)));
         builder.RegisterInstance(PlatformGameAccount.Desktop);
     }
