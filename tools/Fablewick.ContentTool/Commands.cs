@@ -45,4 +45,21 @@ public static class Commands
         var bytes = Directory.GetFiles(folder, "*", SearchOption.AllDirectories).Sum(f => new FileInfo(f).Length);
         return $"{bytes / 1024.0 / 1024.0:0.00} MB";
     }
+
+    public static int Play(ToolOptions options, TextWriter log)
+    {
+        var tree = new SourceTree(options.Source);
+        var cache = new BuildCache(options.Cache);
+        Directory.CreateDirectory(options.Sheets);
+        foreach (var name in options.Names)
+        {
+            var bytes = name.StartsWith("sounds/")
+                ? AudioMaker.Sound(tree, cache, name["sounds/".Length..])
+                : AudioMaker.Music(tree, cache, name.Replace("music/", ""));
+            var path = Path.Combine(options.Sheets, Path.GetFileName(name) + ".mp3");
+            File.WriteAllBytes(path, bytes);
+            log.WriteLine($"{path}: {bytes.Length / 1024} kB");
+        }
+        return 0;
+    }
 }

@@ -20,6 +20,7 @@ public static class Program
                 "check" => Commands.Check(options, Console.Out),
                 "build" => Commands.Build(options, Console.Out),
                 "sheets" => Commands.Sheets(options, Console.Out),
+                "play" => Commands.Play(options, Console.Out),
                 _ => 2,
             };
         }

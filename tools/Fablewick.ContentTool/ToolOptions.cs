@@ -1,13 +1,14 @@
 namespace Fablewick.ContentTool;
 
 /// <summary>The command line: a command and folders, each defaulting to its place in the repository.</summary>
-public sealed record ToolOptions(string Command, string Source, string Content, string Assets, string? Cache, string Sheets)
+public sealed record ToolOptions(string Command, string Source, string Content, string Assets, string? Cache, string Sheets, IReadOnlyList<string> Names)
 {
     public const string Usage = """
         usage: fablewick-content <command> [options]
           check    read and check every script, drawing and note list
           build    check, then build content/ and the game's own assets
           sheets   build, then draw contact sheets of covers, backgrounds and heroes
+          play     render the named tunes or sounds (music/NAME, sounds/NAME) into the sheets folder
         options:
           --source DIR    the sources (default tools/content-src)
           --content DIR   the built content folder (default content)
@@ -18,7 +19,7 @@ public sealed record ToolOptions(string Command, string Source, string Content, 
 
     public static ToolOptions? Parse(string[] args, TextWriter error)
     {
-        if (args.Length == 0 || args[0] is not ("check" or "build" or "sheets"))
+        if (args.Length == 0 || args[0] is not ("check" or "build" or "sheets" or "play"))
         {
             error.WriteLine(Usage);
             return null;
@@ -27,7 +28,7 @@ public sealed record ToolOptions(string Command, string Source, string Content, 
         var options = new ToolOptions(
             args[0], Path.Combine(root, "tools", "content-src"), Path.Combine(root, "content"),
             Path.Combine(root, "src", "Fablewick.Game", "Assets"), Path.Combine(root, "tools", "obj", "content-cache"),
-            Path.Combine(root, "tools", "obj", "sheets"));
+            Path.Combine(root, "tools", "obj", "sheets"), []);
         for (var i = 1; i < args.Length; i++)
         {
             string Value() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{args[i]} needs a value");
@@ -40,6 +41,7 @@ public sealed record ToolOptions(string Command, string Source, string Content, 
                     "--assets" => options with { Assets = Path.GetFullPath(Value()) },
                     "--sheets" => options with { Sheets = Path.GetFullPath(Value()) },
                     "--no-cache" => options with { Cache = null },
+                    _ when !args[i].StartsWith("--") => options with { Names = [.. options.Names, args[i]] },
                     _ => throw new ArgumentException($"unknown option {args[i]}"),
                 };
             }
