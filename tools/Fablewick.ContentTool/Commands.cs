@@ -29,10 +29,13 @@ public static class Commands
 
     public static int Sheets(ToolOptions options, TextWriter log)
     {
-        Build(options, log);
         var tree = new SourceTree(options.Source);
         var builder = new ContentBuilder(tree, new BuildCache(options.Cache), log);
         builder.Load();
+        foreach (var key in builder.Stories.Keys.Where(k => options.Names.Count > 0 && !options.Names.Contains(k)).ToList())
+        {
+            builder.Stories.Remove(key);
+        }
         foreach (var sheet in ContactSheets.Draw(builder, options.Content, options.Sheets))
         {
             log.WriteLine($"sheet {sheet}");

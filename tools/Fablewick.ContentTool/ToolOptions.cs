@@ -7,7 +7,7 @@ public sealed record ToolOptions(string Command, string Source, string Content, 
         usage: fablewick-content <command> [options]
           check    read and check every script, drawing and note list
           build    check, then build content/ and the game's own assets
-          sheets   build, then draw contact sheets of covers, backgrounds and heroes
+          sheets   check, then draw contact sheets of covers, backgrounds and heroes (of the named stories)
           play     render the named tunes or sounds (music/NAME, sounds/NAME) into the sheets folder
         options:
           --source DIR    the sources (default tools/content-src)

@@ -104,14 +104,22 @@ public static partial class SvgSource
             {
                 throw new InvalidOperationException($"art/{from}: '{parts[0]}' is '{value}', not a colour");
             }
-            var amount = double.Parse(parts[^1], CultureInfo.InvariantCulture) / 100;
-            return (parts[1] switch
+            if (parts.Length == 4 && parts[1] == "mix" && values.TryGetValue(parts[2], out var other) && Colour.TryParse(other, out var second)
+                && double.TryParse(parts[3], NumberStyles.Float, CultureInfo.InvariantCulture, out var share))
             {
-                "d" => colour.Lighten(-amount),
-                "l" => colour.Lighten(amount),
-                "s" => colour.Saturate(amount),
-                "mix" when parts.Length == 4 && values.TryGetValue(parts[2], out var other) && Colour.TryParse(other, out var second)
-                    => colour.Mix(second, amount),
+                return colour.Mix(second, share / 100).ToString();
+            }
+            if (parts.Length != 2 || parts[1].Length < 2
+                || !double.TryParse(parts[1][1..], NumberStyles.Float, CultureInfo.InvariantCulture, out var amount))
+            {
+                throw new InvalidOperationException($"art/{from}: '{match.Value}' is not a colour change");
+            }
+            amount /= 100;
+            return (parts[1][0] switch
+            {
+                'd' => colour.Lighten(-amount),
+                'l' => colour.Lighten(amount),
+                's' => colour.Saturate(amount),
                 _ => throw new InvalidOperationException($"art/{from}: '{match.Value}' is not a colour change"),
             }).ToString();
         });

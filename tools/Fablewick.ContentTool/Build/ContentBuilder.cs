@@ -9,6 +9,10 @@ namespace Fablewick.ContentTool;
 /// </summary>
 public sealed class ContentBuilder(SourceTree tree, BuildCache cache, TextWriter log)
 {
+    public SourceTree Tree => tree;
+
+    public BuildCache Cache => cache;
+
     public const int IntroMaxItems = 6;
 
     public CatalogueDef Catalogue { get; private set; } = null!;
