@@ -8,6 +8,11 @@ public static class Commands
     {
         var builder = new ContentBuilder(new SourceTree(options.Source), new BuildCache(options.Cache), log);
         builder.Load();
+        foreach (var story in builder.Stories.Values)
+        {
+            var chapters = story.Chapters.Select(c => $"{c.Scenes.Sum(s => s.Items.Count)} items");
+            log.WriteLine($"{story.Key} ({story.Id}): {string.Join(", ", chapters)}");
+        }
         log.WriteLine($"{builder.Stories.Count} stories and {builder.Themes.Count} themes read; no faults.");
         return 0;
     }

@@ -9,7 +9,7 @@ namespace Fablewick.ContentTool;
 /// element with its colours, use them as {{name}} or {{name:d20}} (darker by 20 %), {{name:l20}}
 /// (lighter), {{name:s20}} (more saturated) or {{name:mix:other:30}} (30 % of the way to another
 /// colour), and pull in shared pieces with &lt;include src="lib/piece.svg" name="value" .../&gt;, whose
-/// attributes become colours and values inside the piece.
+/// attributes become colours and values inside the piece. {{=w-40}} is the sum of named values and numbers.
 /// </summary>
 public static partial class SvgSource
 {
@@ -91,6 +91,17 @@ public static partial class SvgSource
     private static string Substitute(string text, IReadOnlyDictionary<string, string> values, string from) =>
         Placeholder().Replace(text, match =>
         {
+            if (match.Groups[1].Value.StartsWith('='))
+            {
+                try
+                {
+                    return Arithmetic.Evaluate(match.Groups[1].Value[1..], values);
+                }
+                catch (FormatException wrong)
+                {
+                    throw new InvalidOperationException($"art/{from}: {wrong.Message}");
+                }
+            }
             var parts = match.Groups[1].Value.Split(':');
             if (!values.TryGetValue(parts[0], out var value))
             {
@@ -136,6 +147,6 @@ public static partial class SvgSource
     [GeneratedRegex(@"<svg\b[^>]*>(.*)</svg>", RegexOptions.Singleline)]
     private static partial Regex SvgBody();
 
-    [GeneratedRegex(@"\{\{([\w:.\-]+)\}\}")]
+    [GeneratedRegex(@"\{\{(=[^}]+|[\w:.\-]+)\}\}")]
     private static partial Regex Placeholder();
 }

@@ -48,7 +48,23 @@ public sealed class ContentBuilder(SourceTree tree, BuildCache cache, TextWriter
             }
         }
         CheckCatalogue(errors);
+        CheckAudio(errors);
         errors.ThrowIfAny();
+    }
+
+    /// <summary>Reads every note list and sound script the stories name, so their faults show at once.</summary>
+    private void CheckAudio(ScriptErrors errors)
+    {
+        var audio = Stories.Values.SelectMany(s => s.Chapters).SelectMany(c => c.Scenes)
+            .SelectMany(s => s.Items.SelectMany(i => new[] { i.Music, i.Sound }).Append(s.Music))
+            .OfType<AudioRef>().ToList();
+        foreach (var key in audio.Where(a => a.Volume > 0).Select(a => a.Key).Distinct())
+        {
+            if (tree.Exists($"music/{key}.notes"))
+            {
+                NoteListReader.Read(tree, key, errors);
+            }
+        }
     }
 
     private void CheckCatalogue(ScriptErrors errors)

@@ -17,6 +17,10 @@ public sealed class Marimba : IInstrument
                 + (0.35 * Math.Sin(2 * Math.PI * frequency * 4 * t) * Math.Exp(-t / (seconds * 0.18)))
                 + (0.1 * Math.Sin(2 * Math.PI * frequency * 10 * t) * Math.Exp(-t / 0.02));
             value *= level * Dsp.Rise(t, 0.0015);
+            if (total - i < 2000)
+            {
+                value *= (total - i) / 2000.0;
+            }
             target.Add(start + i, value * gl, value * gr);
         }
     }

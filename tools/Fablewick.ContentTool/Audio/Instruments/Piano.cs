@@ -37,7 +37,9 @@ public sealed class Piano(double brightness = 1.0) : IInstrument
             im[n] = Math.Sin(phase);
         }
         var level = 0.22 * velocity;
-        var heldSamples = (int)(held * StereoBuffer.Rate);
+        // A key held longer than the string rings is let go when the string has all but died, so the
+        // damper, not the end of the buffer, ends the note.
+        var heldSamples = (int)(Math.Min(held, baseDecay * 2.5) * StereoBuffer.Rate);
         var release = Math.Exp(-1.0 / (StereoBuffer.Rate * damp));
         var envelope = 1.0;
         var knock = new StateVariableFilter();
