@@ -63,7 +63,7 @@ public sealed class StoryBuilder(MediaMaker media, StoryDef story, int storyId, 
             ("storyInfoRelease", Text(story.Release)), ("chapters", Array(summaries)), ("views", Number(story.Views)),
             ("genres", Array(story.Genres.Select(Text))), ("heroes", Array(_heroes.Values.Select(h => h.Record))),
             ("characteristics", Array(_characteristics.Values.Select(c => c.Record))), ("user", user),
-            ("contentBox", theme));
+            ("contentBox", theme?.DeepClone()));
         var reply = Object(
             ("id", Number(storyId)), ("title", Text(story.Title)), ("type", Text("story")), ("status", Text("published")),
             ("content", catalogue["content"]!.DeepClone()), ("description", Text(story.Description)), ("image", Text(cover)),

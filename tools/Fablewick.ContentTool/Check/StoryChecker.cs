@@ -380,6 +380,10 @@ public sealed class StoryChecker(SourceTree tree, ScriptErrors errors)
             }
             return;
         }
+        if (item.Auto || item.Timer is not null)
+        {
+            errors.Add(item.At, "a together story shows every item and runs no clock: @auto and @timer belong to a story played alone");
+        }
         var seat = SeatOf(scene, item, hero);
         if (seat < 0 || seat > _story.Players)
         {
