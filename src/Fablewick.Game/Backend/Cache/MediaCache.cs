@@ -1,0 +1,134 @@
+using System.Security.Cryptography;
+using System.Text;
+using Fablewick.Engine;
+
+namespace Fablewick.Game;
+
+/// <summary>
+/// The device's cache of content-store files, one folder inside its data folder, kept across runs.
+/// A file's place comes from its whole address without the host (so a server on another port finds
+/// the same files): files of the same name in different folders of the store stay apart, and no
+/// address names a place outside the folder. Files are written beside their place and moved in, so
+/// a reader finds a file whole or not at all, also while another load writes it. A cached picture
+/// that cannot be decoded is removed, so the next load fetches it again.
+/// </summary>
+public sealed class MediaCache
+{
+    public const string FolderName = "media-cache";
+
+    /// <summary>How much of a file's own name is kept in its cache name, for whoever looks into the folder.</summary>
+    private const int NameLength = 48;
+
+    private readonly Device _device;
+
+    public MediaCache(Device device)
+    {
+        _device = device;
+        Folder = Path.Combine(device.DataFolder, FolderName);
+    }
+
+    public string Folder { get; }
+
+    /// <summary>The cache file of an address: a hash of the address's path and query, then the file's own name.</summary>
+    public string PathFor(string address)
+    {
+        var key = Uri.TryCreate(address, UriKind.Absolute, out var uri) && uri.Scheme is "http" or "https" ? uri.PathAndQuery : address;
+        var hash = Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(key)))[..20];
+        var name = new StringBuilder(NameLength);
+        foreach (var c in key[(key.LastIndexOfAny(['/', '\\', '=']) + 1)..])
+        {
+            if (name.Length == NameLength)
+            {
+                break;
+            }
+
+            name.Append(char.IsAsciiLetterOrDigit(c) || c is '.' or '-' or '_' ? c : '_');
+        }
+
+        // The hash alone would do; the name is for whoever looks into the folder, so it must not read as a way up.
+        name.Replace("..", "_");
+        return Path.Combine(Folder, name.Length == 0 ? hash : hash + "-" + name);
+    }
+
+    public bool Contains(string path) => File.Exists(path);
+
+    /// <summary>A cached file's bytes, read off the main thread; null when it is missing or unreadable.</summary>
+    public async Task<byte[]?> ReadAsync(string path)
+    {
+        try
+        {
+            return await _device.MainThread.RunIo(t => File.ReadAllBytesAsync(path, t));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _device.Log.Warning($"Cached file {Path.GetFileName(path)} could not be read: {e.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>A cached picture; a file that cannot be read or decoded is removed and gives null.</summary>
+    public async Task<Texture?> ReadPictureAsync(string path)
+    {
+        if (await ReadAsync(path) is not { } bytes)
+        {
+            Discard(path);
+            return null;
+        }
+
+        try
+        {
+            return await _device.MainThread.RunIo(_ => Task.FromResult(Pictures.Decode(bytes, Path.GetFileName(path))));
+        }
+        catch (InvalidDataException e)
+        {
+            _device.Log.Warning($"Cached picture {Path.GetFileName(path)} is damaged and is fetched again: {e.Message}");
+            Discard(path);
+            return null;
+        }
+    }
+
+    /// <summary>Fetches a picture and decodes it off the main thread; the failure says why there is none.</summary>
+    public async Task<(Texture? Texture, string? Failure)> FetchPictureAsync(string address)
+    {
+        var (bytes, failure) = await FetchAsync(address);
+        if (bytes is null)
+        {
+            return (null, failure);
+        }
+
+        try
+        {
+            return (await _device.MainThread.RunIo(_ => Task.FromResult(Pictures.Decode(bytes, address))), null);
+        }
+        catch (InvalidDataException e)
+        {
+            return (null, $"The reply of {address} is not a picture: {e.Message}");
+        }
+    }
+
+    /// <summary>Fetches a file's bytes; the failure is the HTTP client's text.</summary>
+    public async Task<(byte[]? Bytes, string? Failure)> FetchAsync(string address)
+    {
+        var reply = await _device.Http.GetAsync(address);
+        return reply.IsSuccess ? (reply.Body, null) : (null, reply.Error);
+    }
+
+    /// <summary>Encodes the picture as PNG and writes it whole, off the main thread.</summary>
+    public Task SavePictureAsync(string path, Texture texture) => Pictures.SavePngAsync(_device, texture, path);
+
+    /// <summary>Writes the bytes whole, off the main thread.</summary>
+    public Task SaveAsync(string path, byte[] bytes) => MediaFiles.WriteAsync(_device, path, bytes);
+
+    /// <summary>Removes a cached file that is of no use, so that the next load fetches it again.</summary>
+    public void Discard(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _device.Log.Warning($"Cached file {Path.GetFileName(path)} could not be removed: {e.Message}");
+        }
+    }
+}

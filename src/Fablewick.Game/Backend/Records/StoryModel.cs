@@ -1,0 +1,144 @@
+using Fablewick.Engine;
+
+namespace Fablewick.Game;
+
+/// <summary>
+/// A story: a catalogue entry of the categories reply, or the story of the story request, which
+/// lacks the catalogue's cover, together-story settings and release note.
+/// </summary>
+public sealed class StoryModel
+{
+    public int id;
+    public string? title;
+    public string? type;
+    public string? status;
+    public string? content;
+    public string? description;
+    public string? image;
+    public bool isActive;
+    public string? cover;
+
+    /// <summary>The story can be played together.</summary>
+    public bool multiplayer;
+    public string? multiplayerMode;
+    public int multiplayerPlayersCount;
+    public string? storyInfoRelease;
+
+    /// <summary>After <see cref="SortChapterByNextChapter"/>, the chapters on the chain from the start chapter, in chain order.</summary>
+    public ChapterModel[] chapters = [];
+    public int views;
+    public string[] genres = [];
+    public HeroModel[] heroes = [];
+    public CharacteristicModel[] characteristics = [];
+    public AuthorData user = new();
+    public ContentBoxModel contentBox = new();
+
+    public StoryModel()
+    {
+    }
+
+    /// <summary>The story of a story reply; the catalogue-only fields keep their defaults.</summary>
+    public StoryModel(
+        int id, string? title, string? type, string? status, string? content, string? description, string? image,
+        ChapterModel[] chapters, int views, string[] genres, HeroModel[] heroes, CharacteristicModel[] characteristics,
+        AuthorData user, ContentBoxModel contentBox)
+    {
+        this.id = id;
+        this.title = title;
+        this.type = type;
+        this.status = status;
+        this.content = content;
+        this.description = description;
+        this.image = image;
+        this.chapters = chapters;
+        this.views = views;
+        this.genres = genres;
+        this.heroes = heroes;
+        this.characteristics = characteristics;
+        this.user = user;
+        this.contentBox = contentBox;
+    }
+
+    /// <summary>The cover picture, once the menu has loaded it.</summary>
+    public Sprite? TitleSprite { get; private set; }
+
+    public void SetSprite(Sprite? sprite) => TitleSprite = sprite;
+
+    public string? GetFormattedContent() => content;
+
+    /// <summary>The first chapter marked as start; without one, the first chapter (logged); none for a story without chapters.</summary>
+    public ChapterModel? GetFirstChapter()
+    {
+        if (chapters.Length == 0)
+        {
+            return null;
+        }
+
+        if (Array.Find(chapters, c => c.isStartNode) is { } start)
+        {
+            return start;
+        }
+
+        DebugLog.Instance.AddErrorLog("The Story " + id + " Dont Have Chapter with isStartNode");
+        return chapters[0];
+    }
+
+    /// <summary>The first chapter with the id; without one, the first chapter (logged); none for a story without chapters.</summary>
+    public ChapterModel? GetChapterByID(int id)
+    {
+        if (chapters.Length == 0)
+        {
+            return null;
+        }
+
+        if (Array.Find(chapters, c => c.id == id) is { } chapter)
+        {
+            return chapter;
+        }
+
+        DebugLog.Instance.AddErrorLog("The Story Dont Have Chapter with id = " + id);
+        return chapters[0];
+    }
+
+    /// <summary>
+    /// Keeps the chapters on the chain from the start chapter, in chain order, numbered from 1. The
+    /// chain ends at a link of id 0, at a link to a chapter the story does not have, and at a link
+    /// back to a chapter already placed; the last two are logged.
+    /// </summary>
+    public void SortChapterByNextChapter()
+    {
+        if (GetFirstChapter() is not { } chapter)
+        {
+            return;
+        }
+
+        var sorted = new List<ChapterModel>();
+        while (true)
+        {
+            sorted.Add(chapter);
+            chapter.SetOreder(sorted.Count);
+            var next = chapter.nextChapter.id;
+            if (next == 0)
+            {
+                break;
+            }
+
+            var following = Array.Find(chapters, c => c.id == next);
+            if (following is null)
+            {
+                DebugLog.Instance.AddErrorLog("The Story Dont Have Chapter with id = " + next);
+                break;
+            }
+
+            if (sorted.Contains(following))
+            {
+                DebugLog.Instance.AddErrorLog("The Story " + id + " chapter chain comes back to chapter " + next);
+                break;
+            }
+
+            chapter = following;
+        }
+
+        chapters = [.. sorted];
+    }
+}

@@ -1,0 +1,8 @@
+namespace Fablewick.Game;
+
+public enum AnalyticEventType
+{
+    ViewStory,
+    ViewChapter,
+    SelectChoise,
+}

@@ -1,0 +1,36 @@
+using Fablewick.Engine;
+
+namespace Fablewick.Game;
+
+/// <summary>Leaves the application, giving the last save a few seconds to reach the cloud.</summary>
+public sealed class AppExit : Component
+{
+    /// <summary>How long leaving waits at most for a save that is still on its way.</summary>
+    public static readonly TimeSpan SaveWaitLimit = TimeSpan.FromSeconds(5);
+
+    private ProjectServiceProvider? _projectServiceProvider;
+
+    public void Initialize(ProjectServiceProvider projectServiceProvider)
+    {
+        _projectServiceProvider = projectServiceProvider;
+        Node.KeepAcrossLoads();
+    }
+
+    public void ExitApplication() => QuitAfterSaving().Forget(Device.Log, "leaving the game");
+
+    /// <summary>
+    /// Waits for the saves still on their way, at most <see cref="SaveWaitLimit"/>, then asks the
+    /// host to quit. A host whose window is closed should step the device until this completes.
+    /// </summary>
+    public async Task QuitAfterSaving()
+    {
+        if (_projectServiceProvider?.SaveManager is { } saves && !await saves.FlushAsync(SaveWaitLimit))
+        {
+            Device.Log.Warning("The last save had not reached the cloud when the game closed.");
+        }
+
+        Device.Platform.Quit();
+    }
+
+    protected override void OnDestroy() => DebugLog.Instance.AddLog("Exit app...");
+}

@@ -1,0 +1,7 @@
+namespace Fablewick.Game;
+
+public enum ProjectStatus
+{
+    Prod,
+    Dev,
+}

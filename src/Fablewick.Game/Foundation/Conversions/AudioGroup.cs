@@ -1,0 +1,9 @@
+namespace Fablewick.Game;
+
+public enum AudioGroup
+{
+    None,
+    Any,
+    Music,
+    Sound,
+}

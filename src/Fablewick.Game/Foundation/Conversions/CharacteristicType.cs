@@ -1,0 +1,10 @@
+namespace Fablewick.Game;
+
+public enum CharacteristicType
+{
+    Any,
+    None,
+    Characteristic,
+    Inventory,
+    Special,
+}

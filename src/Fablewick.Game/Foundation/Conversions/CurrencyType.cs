@@ -1,0 +1,11 @@
+namespace Fablewick.Game;
+
+public enum CurrencyType
+{
+    Diamond,
+    VeskCoin,
+    Energy,
+    None,
+    Any,
+    SpinAds,
+}

@@ -1,0 +1,13 @@
+namespace Fablewick.Game;
+
+public enum HeroPartType
+{
+    Any,
+    None,
+    Head,
+    Body,
+    Dress,
+    Hair,
+    Jewerly,
+    FullSkin,
+}

@@ -1,0 +1,9 @@
+namespace Fablewick.Game;
+
+public enum HeroSide
+{
+    None,
+    Any,
+    Right,
+    Left,
+}

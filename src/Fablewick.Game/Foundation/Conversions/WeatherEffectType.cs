@@ -1,0 +1,11 @@
+namespace Fablewick.Game;
+
+public enum WeatherEffectType
+{
+    None,
+    Any,
+    SnowHigh,
+    SnowMedium,
+    SnowLow,
+    Rain,
+}

@@ -1,0 +1,39 @@
+namespace Fablewick.Game;
+
+/// <summary>A single cool-down, counted down in its label.</summary>
+public sealed class NonConsumableTimer : BaseTimer
+{
+    public override void CheckTimerAction(DateTime currentTime)
+    {
+        var handler = _myHandler!;
+        var last = handler.GetLastTime();
+        var coolDown = handler.GetCoolDown();
+        if (last == DateTime.MinValue)
+        {
+            StartTimer(coolDown);
+            handler.SetLastTime(currentTime);
+            handler.OnTimerNull();
+            return;
+        }
+
+        var elapsed = ProjectMath.Instance.CalculateTimeDifference(currentTime, last);
+        if (elapsed > coolDown)
+        {
+            handler.OnTimerComplete(1);
+            return;
+        }
+
+        StartTimer(coolDown - elapsed);
+        handler.ShowTimer();
+    }
+
+    protected override void OnTick()
+    {
+        if (_timerText is not null)
+        {
+            _timerText.Text = Text(_timeLeft);
+        }
+    }
+
+    protected override void OnDestroyAction() => StopTimerCorutines();
+}

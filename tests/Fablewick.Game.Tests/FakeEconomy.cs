@@ -1,0 +1,88 @@
+namespace Fablewick.Game.Tests;
+
+/// <summary>An online economy in memory that records its calls and refuses what the test tells it to.</summary>
+public sealed class FakeEconomy : IOnlineEconomy
+{
+    private int _nextItem = 1;
+
+    public List<EconomyBalance> Balances { get; } = [];
+
+    public List<EconomyItem> Items { get; } = [];
+
+    public List<VirtualPurchase> Purchases { get; } = [];
+
+    public List<string> Calls { get; } = [];
+
+    /// <summary>The next balance decrements are refused.</summary>
+    public bool RefuseDecrements { get; set; }
+
+    public Task<IReadOnlyList<EconomyBalance>> GetBalancesAsync()
+    {
+        Calls.Add("balances");
+        return Task.FromResult<IReadOnlyList<EconomyBalance>>([.. Balances]);
+    }
+
+    public Task IncrementBalanceAsync(string currencyId, int amount) => Change(currencyId, amount, "+");
+
+    public async Task DecrementBalanceAsync(string currencyId, int amount)
+    {
+        if (RefuseDecrements)
+        {
+            await Task.Yield();
+            throw new InvalidOperationException("The balance does not cover it.");
+        }
+
+        await Change(currencyId, -amount, "-");
+    }
+
+    public Task<IReadOnlyList<EconomyItem>> GetInventoryAsync()
+    {
+        Calls.Add("inventory");
+        return Task.FromResult<IReadOnlyList<EconomyItem>>([.. Items]);
+    }
+
+    public Task AddInventoryItemAsync(string inventoryItemId)
+    {
+        Calls.Add("add " + inventoryItemId);
+        Items.Add(new EconomyItem("item-" + _nextItem++, inventoryItemId));
+        return Task.CompletedTask;
+    }
+
+    public Task DeleteInventoryItemAsync(string playersInventoryItemId)
+    {
+        Calls.Add("delete " + playersInventoryItemId);
+        Items.RemoveAll(i => i.PlayersInventoryItemId == playersInventoryItemId);
+        return Task.CompletedTask;
+    }
+
+    public Task SyncConfigurationAsync()
+    {
+        Calls.Add("config");
+        return Task.CompletedTask;
+    }
+
+    public VirtualPurchase? GetVirtualPurchase(string purchaseId) => Purchases.FirstOrDefault(p => p.Id == purchaseId);
+
+    public Task MakeVirtualPurchaseAsync(string purchaseId)
+    {
+        Calls.Add("purchase " + purchaseId);
+        return Task.CompletedTask;
+    }
+
+    private Task Change(string currencyId, int amount, string sign)
+    {
+        Calls.Add($"{sign}{Math.Abs(amount)} {currencyId}");
+        var index = Balances.FindIndex(b => b.CurrencyId == currencyId);
+        var old = index < 0 ? 0 : Balances[index].Balance;
+        if (index < 0)
+        {
+            Balances.Add(new EconomyBalance(currencyId, amount));
+        }
+        else
+        {
+            Balances[index] = new EconomyBalance(currencyId, old + amount);
+        }
+
+        return Task.CompletedTask;
+    }
+}
