@@ -107,8 +107,12 @@ public sealed class StageHost : IDisposable
     /// <summary>Starts work without waiting for it, as a chapter loop's handler would.</summary>
     public Task Start(Func<Task> start) => Do(start);
 
-    /// <summary>Lets game time pass in frames of a sixtieth of a second.</summary>
-    public void Wait(double seconds) => Host.Advance(TimeSpan.FromSeconds(seconds));
+    /// <summary>Lets game time pass in frames of a sixtieth of a second; while outside work is pending, it waits for it first.</summary>
+    public void Wait(double seconds)
+    {
+        var end = Device.Clock.UnscaledTime + seconds - 1e-6;
+        Host.RunUntil(() => Device.Clock.UnscaledTime >= end, TimeSpan.FromSeconds(seconds + 1), TimeSpan.FromSeconds(30));
+    }
 
     /// <summary>Loads the play scene again (or another scene by name), as the game does at a chapter's end.</summary>
     public void LoadScene(string name = SceneName)
