@@ -18,6 +18,12 @@ public enum WeatherFall
 /// </summary>
 public sealed class WeatherParticles : Graphic
 {
+    /// <summary>Flakes nearer than this (0 far, 1 near) glow.</summary>
+    private const float GlowDepth = 0.55f;
+
+    private const int RainBands = 3;
+
+
     private float[] _x = [];
     private float[] _y = [];
     private float[] _depth = [];
@@ -25,6 +31,7 @@ public sealed class WeatherParticles : Graphic
     private float _width = 1080;
     private float _height = 1920;
     private SKPaint? _paint;
+    private SKPoint[] _streaks = [];
 
     public WeatherFall Kind { get; init; }
 
@@ -91,39 +98,78 @@ public sealed class WeatherParticles : Graphic
             canvas.DrawRect(0, 0, _width, _height, context.Paint);
         }
 
-        var paint = _paint ??= new SKPaint { IsAntialias = true, StrokeCap = SKStrokeCap.Round };
+        if (Kind == WeatherFall.Snow)
+        {
+            DrawSnow(canvas, context.Alpha);
+        }
+        else
+        {
+            DrawRain(canvas, context.Alpha);
+        }
+    }
+
+    /// <summary>Each flake a disc; the nearer ones, which show larger, with a faint glow around.</summary>
+    private void DrawSnow(SKCanvas canvas, float alpha)
+    {
+        var paint = _paint ??= new SKPaint { IsAntialias = true };
+        paint.Style = SKPaintStyle.Fill;
         var tint = Color;
         for (var i = 0; i < _x.Length; i++)
         {
             var depth = _depth[i];
             var size = Lerp(Size, depth);
-            var alpha = tint.A * context.Alpha * (0.35f + (0.6f * depth));
-            var x = _x[i] * _width;
+            var a = tint.A * alpha * (0.35f + (0.6f * depth));
+            var x = (_x[i] * _width) + (MathF.Sin(_phase[i]) * Sway * (0.4f + depth));
             var y = _y[i] * _height;
-            if (Kind == WeatherFall.Snow)
+            if (depth > GlowDepth)
             {
-                x += MathF.Sin(_phase[i]) * Sway * (0.4f + depth);
-                paint.Style = SKPaintStyle.Fill;
-                paint.Color = (tint with { A = alpha * 0.25f }).ToSkia();
-                canvas.DrawCircle(x, y, size * 1.8f, paint);
-                paint.Color = (tint with { A = alpha }).ToSkia();
-                canvas.DrawCircle(x, y, size, paint);
+                paint.Color = (tint with { A = a * 0.22f }).ToSkia();
+                canvas.DrawCircle(x, y, size * 1.9f, paint);
             }
-            else
-            {
-                // A drop streaks along its own fall: down at its speed, sideways with the wind.
-                var fall = Lerp(Speed, depth);
-                var drift = Wind * (0.5f + depth);
-                var scale = size / MathF.Sqrt((fall * fall) + (drift * drift));
-                paint.Style = SKPaintStyle.Stroke;
-                paint.StrokeWidth = 1 + (1.6f * depth);
-                paint.Color = (tint with { A = alpha }).ToSkia();
-                canvas.DrawLine(x, y, x - (drift * scale), y - (fall * scale), paint);
-            }
+
+            paint.Color = (tint with { A = a }).ToSkia();
+            canvas.DrawCircle(x, y, size, paint);
         }
     }
 
-    protected override void OnDestroy() => _paint?.Dispose();
+    /// <summary>Drops as streaks along their own fall, in a few bands of depth that share a width and a fade.</summary>
+    private void DrawRain(SKCanvas canvas, float alpha)
+    {
+        var paint = _paint ??= new SKPaint { IsAntialias = true, StrokeCap = SKStrokeCap.Round };
+        paint.Style = SKPaintStyle.Stroke;
+        var tint = Color;
+        for (var band = 0; band < RainBands; band++)
+        {
+            var count = 0;
+            Array.Resize(ref _streaks, _x.Length * 2);
+            for (var i = 0; i < _x.Length; i++)
+            {
+                var depth = _depth[i];
+                if (Math.Min(RainBands - 1, (int)(depth * RainBands)) != band)
+                {
+                    continue;
+                }
+
+                var fall = Lerp(Speed, depth);
+                var drift = Wind * (0.5f + depth);
+                var scale = Lerp(Size, depth) / MathF.Sqrt((fall * fall) + (drift * drift));
+                var x = _x[i] * _width;
+                var y = _y[i] * _height;
+                _streaks[count++] = new SKPoint(x, y);
+                _streaks[count++] = new SKPoint(x - (drift * scale), y - (fall * scale));
+            }
+
+            var middle = (band + 0.5f) / RainBands;
+            paint.StrokeWidth = 1 + (1.6f * middle);
+            paint.Color = (tint with { A = tint.A * alpha * (0.35f + (0.6f * middle)) }).ToSkia();
+            canvas.DrawPoints(SKPointMode.Lines, count == _streaks.Length ? _streaks : _streaks[..count], paint);
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        _paint?.Dispose();
+    }
 
     protected override void OnCloned(Component original)
     {
