@@ -2,16 +2,23 @@ namespace Fablewick.Bench;
 
 public static class Program
 {
-    /// <summary>Runs one bench by name: "stage" draws and measures the story stage.</summary>
-    public static async Task<int> Main(string[] args) => args switch
+    public static async Task<int> Main(string[] args)
     {
-        ["stage", .. var rest] => await StageBench.RunAsync(rest, Console.Out),
-        _ => Usage(),
-    };
-
-    private static int Usage()
-    {
-        Console.Error.WriteLine("usage: Fablewick.Bench stage [--content DIR] [--shots DIR] [--frames N]");
-        return 2;
+        switch (args)
+        {
+            case ["engine"]:
+                EngineBench.Run(Console.Out, picture: null);
+                return 0;
+            case ["engine", "--picture", var path]:
+                EngineBench.Run(Console.Out, path);
+                return 0;
+            case ["window"]:
+                return WindowBench.Run(Console.Out, Console.Error);
+            case ["stage", .. var rest]:
+                return await StageBench.RunAsync(rest, Console.Out);
+            default:
+                Console.Error.WriteLine("usage: Fablewick.Bench engine [--picture FILE.png] | window | stage [--content DIR] [--shots DIR] [--frames N] [--changes N]");
+                return 2;
+        }
     }
 }

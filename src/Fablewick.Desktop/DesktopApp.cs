@@ -3,6 +3,7 @@ using System.Reflection;
 using System.Runtime.InteropServices;
 using Fablewick.Engine;
 using Fablewick.Game;
+using Fablewick.Server;
 
 namespace Fablewick.Desktop;
 
@@ -46,9 +47,11 @@ public static class DesktopApp
             return FailureExitCode;
         }
 
+        var exitCode = 0;
         using (host)
         {
-            var launch = new LaunchOptions { Language = options.Language, Server = StartServer() };
+            var embedded = StartServer(options);
+            var launch = new LaunchOptions { Language = options.Language, Server = ServerAddress(options, embedded) };
             using var device = new Device(new DeviceOptions
             {
                 DataFolder = options.DataFolder,
@@ -72,18 +75,82 @@ public static class DesktopApp
                 host.Platform.Quit();
             }
 
+            // A server that cannot start (a port in use, a data folder another game holds, no stories)
+            // ends the game with one line, as a bad option would.
+            embedded?.ContinueWith(
+                t =>
+                {
+                    var reason = t.Exception?.InnerException is ServerStartException e ? e.Message : t.Exception?.InnerException?.Message;
+                    device.Log.Error($"The game's server did not start: {reason}");
+                    exitCode = FailureExitCode;
+                    host.Platform.Quit();
+                },
+                CancellationToken.None,
+                TaskContinuationOptions.OnlyOnFaulted,
+                TaskScheduler.Default);
+
+            embedded?.ContinueWith(
+                t => device.Log.Info($"The game's server listens on {t.GetAwaiter().GetResult().BaseUrl}"),
+                CancellationToken.None,
+                TaskContinuationOptions.OnlyOnRanToCompletion,
+                TaskScheduler.Default);
+
             host.Run(device);
             device.Log.Info("Window closed");
+            StopServer(embedded, device.Log);
         }
 
-        return 0;
+        return exitCode;
     }
 
     /// <summary>
-    /// Starts the server the game talks to, listening on loopback, and gives its base address once
-    /// it listens; the window opens meanwhile. Null: the game plays without a server.
+    /// Starts the game's own server while the window opens: on loopback unless <c>--listen</c> says
+    /// otherwise, with its database in the data folder. None when the game plays against another.
     /// </summary>
-    private static Task<Uri?> StartServer() => Task.FromResult<Uri?>(null);
+    private static Task<RunningServer>? StartServer(DesktopOptions options) =>
+        options.Server is not null
+            ? null
+            : ServerHost.StartAsync(new ServerOptions
+            {
+                Listen = options.Listen ?? "http://127.0.0.1:0",
+                DataFolder = Path.Combine(options.DataFolder, "server"),
+                ContentFolder = options.ContentFolder ?? ShippedContentFolder(),
+            });
+
+    private static async Task<Uri?> ServerAddress(DesktopOptions options, Task<RunningServer>? embedded) =>
+        options.Server ?? (embedded is null ? null : (await embedded).BaseUrl);
+
+    /// <summary>The stories shipped beside the program, else those of the source tree it was built from.</summary>
+    private static string ShippedContentFolder()
+    {
+        var beside = Path.Combine(AppContext.BaseDirectory, "content");
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            var candidate = Path.Combine(dir.FullName, "content");
+            if (File.Exists(Path.Combine(candidate, "home.json")))
+            {
+                return candidate;
+            }
+        }
+
+        return beside;
+    }
+
+    /// <summary>Stops the server at exit, waiting a few seconds at most so that closing never hangs.</summary>
+    private static void StopServer(Task<RunningServer>? embedded, Log log)
+    {
+        if (embedded is not { IsCompletedSuccessfully: true })
+        {
+            return;
+        }
+
+        // The window is closed and the process ends after this: the one place where waiting is right.
+        var stopping = embedded.ContinueWith(t => t.GetAwaiter().GetResult().DisposeAsync().AsTask(), TaskScheduler.Default).Unwrap();
+        if (!stopping.Wait(TimeSpan.FromSeconds(5)))
+        {
+            log.Warning("The game's server took too long to stop");
+        }
+    }
 
     private static void LogFirstFrame(SdlHost host, Log log, long startTimestamp)
     {

@@ -34,7 +34,25 @@ public static class DesktopCommandLine
             CustomParser = ParseLanguage,
         };
 
-        var root = new RootCommand("Fablewick: interactive stories, played in a window of their own.") { data, size, language };
+        var listen = new Option<string?>("--listen")
+        {
+            HelpName = "URL",
+            Description = "Make the game's own server reachable at this address, such as http://0.0.0.0:5080, so that friends can play against it",
+            CustomParser = ParseListen,
+        };
+        var server = new Option<Uri?>("--server")
+        {
+            HelpName = "URL",
+            Description = "Play against another game's server instead of starting one; each server keeps its own account and cache",
+            CustomParser = ParseServer,
+        };
+        var content = new Option<string?>("--content")
+        {
+            HelpName = "DIR",
+            Description = "Serve the stories of this folder instead of the ones shipped with the game",
+        };
+
+        var root = new RootCommand("Fablewick: interactive stories, played in a window of their own.") { data, size, language, listen, server, content };
         var result = root.Parse(args);
         if (result.Errors.Count > 0)
         {
@@ -53,6 +71,9 @@ public static class DesktopCommandLine
             DataFolder = string.IsNullOrWhiteSpace(folder) ? DesktopOptions.DefaultDataFolder() : Path.GetFullPath(folder),
             Size = result.GetValue(size),
             Language = result.GetValue(language),
+            Listen = result.GetValue(listen),
+            Server = result.GetValue(server),
+            ContentFolder = result.GetValue(content) is { Length: > 0 } folderOfStories ? Path.GetFullPath(folderOfStories) : null,
         });
     }
 
@@ -67,6 +88,32 @@ public static class DesktopCommandLine
         result.AddError($"--size takes WIDTHxHEIGHT with sides from {WindowSize.MinSide} to {WindowSize.MaxSide}, such as 540x960, not \"{text}\"");
         return null;
     }
+
+    private static string? ParseListen(ArgumentResult result)
+    {
+        var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+        if (WebUrl(text) is null)
+        {
+            result.AddError($"--listen takes an http or https address such as http://0.0.0.0:5080, not \"{text}\"");
+        }
+
+        return text;
+    }
+
+    private static Uri? ParseServer(ArgumentResult result)
+    {
+        var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+        var url = WebUrl(text);
+        if (url is null)
+        {
+            result.AddError($"--server takes an http or https address such as http://192.0.2.10:5080, not \"{text}\"");
+        }
+
+        return url;
+    }
+
+    private static Uri? WebUrl(string text) =>
+        Uri.TryCreate(text, UriKind.Absolute, out var url) && url.Scheme is "http" or "https" ? url : null;
 
     private static string? ParseLanguage(ArgumentResult result)
     {

@@ -12,6 +12,15 @@ public sealed record DesktopOptions
     /// <summary>The interface language to store before the game starts: "EN", "UA" or "RU".</summary>
     public string? Language { get; init; }
 
+    /// <summary>Where the game's own server listens; by default a free port on loopback.</summary>
+    public string? Listen { get; init; }
+
+    /// <summary>Another server to play against; the game then starts none of its own.</summary>
+    public Uri? Server { get; init; }
+
+    /// <summary>The stories the game's own server serves; by default the ones shipped with the game.</summary>
+    public string? ContentFolder { get; init; }
+
     /// <summary>The user's data folder: $XDG_DATA_HOME/fablewick, else ~/.local/share/fablewick.</summary>
     public static string DefaultDataFolder()
     {

@@ -27,6 +27,8 @@ public sealed unsafe class SdlHost : IDisposable
     private bool _closeRequested;
     private long _frameTicks;
     private Action? _present;
+    private bool _presented;
+    private bool _exposed;
     private string? _lastFailure;
 
     private SdlHost(SdlWindow window, uint wakeEvent)
@@ -43,7 +45,7 @@ public sealed unsafe class SdlHost : IDisposable
     /// <summary>Raised on the loop's thread for every input the window hands the device.</summary>
     public event Action<WindowInput>? InputReceived;
 
-    /// <summary>Raised on the loop's thread after each frame is put on screen.</summary>
+    /// <summary>Raised on the loop's thread after each frame that put something on screen.</summary>
     public event Action? Presented;
 
     /// <summary>Starts SDL's video and opens the window, still hidden; fails with one clear reason.</summary>
@@ -81,8 +83,8 @@ public sealed unsafe class SdlHost : IDisposable
     /// <summary>Shows the window and runs the device until the player closes it or the game quits.</summary>
     public void Run(Device device)
     {
-        Action<SKCanvas> draw = canvas => device.Renderer.Draw(canvas);
-        _present = () => Window.Present(draw);
+        Func<SKCanvas, bool, SKRectI> draw = (canvas, fresh) => device.Renderer.Draw(canvas, everything: fresh);
+        _present = () => _presented = Window.Present(draw, showAll: _exposed);
         Platform.Attach(device);
         device.MainThread.WorkQueued += Wake;
         Platform.WakeRequested += Wake;
@@ -146,7 +148,11 @@ public sealed unsafe class SdlHost : IDisposable
             try
             {
                 device.RunOnMainThread(_present!);
-                Presented?.Invoke();
+                _exposed = false;
+                if (_presented)
+                {
+                    Presented?.Invoke();
+                }
             }
             catch (Exception e)
             {
@@ -205,6 +211,8 @@ public sealed unsafe class SdlHost : IDisposable
                 _frameTicks = FrameTicks();
                 return;
             case SDL_EventType.SDL_EVENT_WINDOW_EXPOSED:
+                // Nothing in the game changed, but what the window showed is gone: show it all again.
+                _exposed = true;
                 device.Invalidate();
                 return;
         }

@@ -14,6 +14,14 @@ public sealed unsafe class SdlWindow : IDisposable
     private SKSurface? _surface;
     private (nint Pixels, int Width, int Height, int Pitch) _surfaceKey;
     private SKBitmap? _convertBuffer;
+    private SKCanvas? _convertCanvas;
+
+    /// <summary>SDL's names, by bytes in memory, for the pixel layout Skia draws in on this platform.</summary>
+    private static readonly SDL_PixelFormat PlatformFormat =
+        SKImageInfo.PlatformColorType == SKColorType.Rgba8888 ? SDL_PIXELFORMAT_RGBA32 : SDL_PIXELFORMAT_BGRA32;
+
+    private static readonly SDL_PixelFormat PlatformFormatWithoutAlpha =
+        SKImageInfo.PlatformColorType == SKColorType.Rgba8888 ? SDL_PIXELFORMAT_RGBX32 : SDL_PIXELFORMAT_BGRX32;
 
     private SdlWindow(SDL_Window* window) => _window = window;
 
@@ -82,31 +90,28 @@ public sealed unsafe class SdlWindow : IDisposable
         SDL_RaiseWindow(_window);
     }
 
-    /// <summary>Draws a frame into the window's pixels and puts it on screen.</summary>
-    public void Present(Action<SKCanvas> draw)
+    /// <summary>
+    /// Draws a frame into the window's pixels and puts the area it painted on screen. The canvas
+    /// handed to <paramref name="draw"/> still holds the last frame unless the flag says it is fresh,
+    /// and then everything must be painted; <paramref name="draw"/> gives the area it painted, in
+    /// pixels. With <paramref name="showAll"/> the whole window goes to the screen, as it must once
+    /// the window has been uncovered. Gives whether anything went to the screen.
+    /// </summary>
+    public bool Present(Func<SKCanvas, bool, SKRectI> draw, bool showAll = false)
     {
         var target = SDL_GetWindowSurface(_window);
         if (target == null || target->w <= 0 || target->h <= 0)
         {
-            return; // minimised: nothing to draw into
+            return false; // minimised: nothing to draw into
         }
 
         var locked = SDL_MUSTLOCK(target) && SDL_LockSurface(target);
+        SKRectI area;
         try
         {
-            var colorType = ColorTypeOf(target->format);
-            if (colorType == SKColorType.Unknown)
-            {
-                DrawConverted(target, draw);
-            }
-            else
-            {
-                var canvas = SurfaceFor(target, colorType).Canvas;
-                canvas.RestoreToCount(1);
-                canvas.ResetMatrix();
-                draw(canvas);
-                canvas.Flush();
-            }
+            area = target->format == PlatformFormat || target->format == PlatformFormatWithoutAlpha
+                ? DrawDirect(target, draw, ref showAll)
+                : DrawConverted(target, draw, ref showAll);
         }
         finally
         {
@@ -116,7 +121,16 @@ public sealed unsafe class SdlWindow : IDisposable
             }
         }
 
-        SDL_UpdateWindowSurface(_window);
+        var window = new SKRectI(0, 0, target->w, target->h);
+        area = showAll ? window : SKRectI.Intersect(area, window);
+        if (area.IsEmpty)
+        {
+            return false;
+        }
+
+        var rect = new SDL_Rect { x = area.Left, y = area.Top, w = area.Width, h = area.Height };
+        SDL_UpdateWindowSurfaceRects(_window, &rect, 1);
+        return true;
     }
 
     /// <summary>Tells the input method where the field is, in pixels of the window, so its window sits beside it.</summary>
@@ -139,6 +153,7 @@ public sealed unsafe class SdlWindow : IDisposable
     public void Dispose()
     {
         _surface?.Dispose();
+        _convertCanvas?.Dispose();
         _convertBuffer?.Dispose();
         if (_window != null)
         {
@@ -159,45 +174,72 @@ public sealed unsafe class SdlWindow : IDisposable
         return (fit.Width, fit.Height);
     }
 
-    private static SKColorType ColorTypeOf(SDL_PixelFormat format) => format switch
-    {
-        // SDL names formats by their packed 32-bit value, Skia by their bytes in memory.
-        SDL_PixelFormat.SDL_PIXELFORMAT_XRGB8888 or SDL_PixelFormat.SDL_PIXELFORMAT_ARGB8888 when BitConverter.IsLittleEndian => SKColorType.Bgra8888,
-        SDL_PixelFormat.SDL_PIXELFORMAT_XBGR8888 or SDL_PixelFormat.SDL_PIXELFORMAT_ABGR8888 when BitConverter.IsLittleEndian => SKColorType.Rgba8888,
-        _ => SKColorType.Unknown,
-    };
-
-    private SKSurface SurfaceFor(SDL_Surface* target, SKColorType colorType)
+    /// <summary>
+    /// Skia draws straight into window pixels of the platform's own layout, in which the renderer
+    /// keeps its picture copies; drawing those into pixels of another channel order would convert
+    /// every pixel of every copy on every frame.
+    /// </summary>
+    private SKRectI DrawDirect(SDL_Surface* target, Func<SKCanvas, bool, SKRectI> draw, ref bool showAll)
     {
         var key = (target->pixels, target->w, target->h, target->pitch);
-        if (_surface is null || _surfaceKey != key)
+        var fresh = _surface is null || _surfaceKey != key;
+        if (fresh)
         {
             // The window's pixels move when it is resized; a surface over the old ones must go.
             _surface?.Dispose();
-            var info = new SKImageInfo(target->w, target->h, colorType, SKAlphaType.Premul);
+            var info = new SKImageInfo(target->w, target->h, SKImageInfo.PlatformColorType, SKAlphaType.Premul);
             _surface = SKSurface.Create(info, target->pixels, target->pitch) ?? throw new SdlException("cannot draw into the window");
             _surfaceKey = key;
+            showAll = true;
         }
 
-        return _surface;
+        var canvas = _surface!.Canvas;
+        canvas.RestoreToCount(1);
+        canvas.ResetMatrix();
+        var area = draw(canvas, fresh);
+        canvas.Flush();
+        return area;
     }
 
-    /// <summary>For a window whose pixels Skia cannot draw into: draw aside, then let SDL convert.</summary>
-    private void DrawConverted(SDL_Surface* target, Action<SKCanvas> draw)
+    /// <summary>
+    /// For window pixels of any other layout: draw into a frame of the platform's layout kept
+    /// aside, then let SDL convert the painted area into the window's pixels.
+    /// </summary>
+    private SKRectI DrawConverted(SDL_Surface* target, Func<SKCanvas, bool, SKRectI> draw, ref bool showAll)
     {
-        if (_convertBuffer is null || _convertBuffer.Width != target->w || _convertBuffer.Height != target->h)
+        var fresh = _convertBuffer is null || _convertBuffer.Width != target->w || _convertBuffer.Height != target->h;
+        if (fresh)
         {
             _convertBuffer?.Dispose();
-            _convertBuffer = new SKBitmap(new SKImageInfo(target->w, target->h, SKColorType.Bgra8888, SKAlphaType.Premul));
+            _convertCanvas?.Dispose();
+            _convertBuffer = new SKBitmap(new SKImageInfo(target->w, target->h, SKImageInfo.PlatformColorType, SKAlphaType.Premul));
+            _convertCanvas = new SKCanvas(_convertBuffer);
         }
 
-        using (var canvas = new SKCanvas(_convertBuffer))
+        var canvas = _convertCanvas!;
+        canvas.RestoreToCount(1);
+        canvas.ResetMatrix();
+        var area = draw(canvas, fresh);
+        canvas.Flush();
+
+        // Window pixels that are new to this frame get the whole picture, not only what changed.
+        var key = (target->pixels, target->w, target->h, target->pitch);
+        if (fresh || showAll || _surfaceKey != key)
         {
-            draw(canvas);
+            area = new SKRectI(0, 0, target->w, target->h);
+            _surfaceKey = key;
+            showAll = true;
         }
 
-        SDL_ConvertPixels(
-            target->w, target->h, SDL_PixelFormat.SDL_PIXELFORMAT_ARGB8888, _convertBuffer.GetPixels(), _convertBuffer.RowBytes,
-            target->format, target->pixels, target->pitch);
+        area = SKRectI.Intersect(area, new SKRectI(0, 0, target->w, target->h));
+        if (!area.IsEmpty)
+        {
+            var buffer = _convertBuffer!;
+            var from = (byte*)buffer.GetPixels() + (area.Top * buffer.RowBytes) + (area.Left * buffer.BytesPerPixel);
+            var to = (byte*)target->pixels + (area.Top * target->pitch) + (area.Left * SDL_BYTESPERPIXEL(target->format));
+            SDL_ConvertPixels(area.Width, area.Height, PlatformFormat, (nint)from, buffer.RowBytes, target->format, (nint)to, target->pitch);
+        }
+
+        return area;
     }
 }

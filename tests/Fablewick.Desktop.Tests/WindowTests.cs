@@ -16,34 +16,42 @@ public sealed class WindowTests(ITestOutputHelper output)
     private static readonly SKColor Diamond = SKColor.Parse("#6FD6FF");
 
     [Fact]
-    public async Task The_window_takes_real_clicks_keys_and_typing_follows_resizes_and_shows_what_Skia_draws()
+    public async Task Real_clicks_press_a_button_and_real_keys_type_into_a_field_in_a_window_that_follows_resizes()
     {
         await using var display = await XvfbDisplay.StartAsync(1280, 1024);
-        using var window = new LiveWindow(display.Name, new WindowSize(540, 960), _ => { });
+        FormScene? scene = null;
+        using var window = new LiveWindow(display.Name, new WindowSize(540, 960), device => scene = new FormScene(device));
         await window.Shown.WaitAsync(Patience);
+        var form = scene!;
         var id = (await display.RunAsync("xdotool", "search", "--sync", "--onlyvisible", "--name", $"^{DesktopApp.Title}$")).Split('\n')[0];
         Assert.Equal((540, 960), await window.OnMainThread(() => (window.Device.Screen.PixelWidth, window.Device.Screen.PixelHeight)));
         await Screenshot(display, id, "window.png");
 
-        await display.RunAsync("xdotool", "mousemove", "--window", id, "135", "240", "click", "1");
-        await window.OnMainThread(() =>
-        {
-            window.Platform.StartTextInput(new Rect(100, 1000, 600, 120));
-            return 0;
-        });
+        var go = await PixelAtCentre(window, form.Button.Node);
+        var field = await PixelAtCentre(window, form.Field.Node);
+        await Click(display, id, go);
+        await Click(display, id, field);
         await display.RunAsync("xdotool", "windowfocus", "--sync", id);
-        await display.RunAsync("xdotool", "type", "--delay", "20", "Fablewick");
-        await display.RunAsync("xdotool", "key", "ctrl+c", "shift+Left", "BackSpace");
-        await window.InputsUntil(i => i.Any(e => e.Key.Key == Key.Backspace)).WaitAsync(Patience);
+        await display.RunAsync("xdotool", "type", "--delay", "20", "Fablewickk");
+        await display.RunAsync("xdotool", "key", "BackSpace");
+        await display.RunAsync("xdotool", "type", "--delay", "20", "ї");
+        await display.RunAsync("xdotool", "key", "shift+Left", "ctrl+c");
+        await window.InputsUntil(i => i.Any(e => e.Key == new KeyEvent(Key.C, KeyModifiers.Control))).WaitAsync(Patience);
+
+        var (clicks, text, selected, clipboard) = await window.OnMainThread(() => (form.Clicks, form.Field.Text, form.Field.SelectedText, window.Platform.GetClipboardText()));
+        Assert.Equal(1, clicks);
+        Assert.Equal("Fablewickї", text);
+        Assert.Equal("ї", selected);
+        Assert.Equal("ї", clipboard);
+        await Screenshot(display, id, "window-typed.png");
 
         var inputs = window.Inputs;
-        var at = new Vector2(135, 240);
-        Assert.Contains(new WindowInput(WindowInputKind.PointerDown, at), inputs);
-        Assert.Contains(new WindowInput(WindowInputKind.PointerUp, at), inputs);
-        Assert.Equal("Fablewick", string.Concat(inputs.Where(e => e.Kind == WindowInputKind.Text).Select(e => e.Text)));
+        Assert.Contains(new WindowInput(WindowInputKind.PointerDown, go), inputs);
+        Assert.Contains(new WindowInput(WindowInputKind.PointerUp, field), inputs);
+        Assert.Equal("Fablewickkї", string.Concat(inputs.Where(e => e.Kind == WindowInputKind.Text).Select(e => e.Text)));
         // The letters of the typed word that the game has keys for come as keys too, before their text.
         Assert.Equal(
-            [new KeyEvent(Key.A, KeyModifiers.None), new KeyEvent(Key.C, KeyModifiers.None), new KeyEvent(Key.C, KeyModifiers.Control), new KeyEvent(Key.Left, KeyModifiers.Shift), new KeyEvent(Key.Backspace, KeyModifiers.None)],
+            [new KeyEvent(Key.A, KeyModifiers.None), new KeyEvent(Key.C, KeyModifiers.None), new KeyEvent(Key.Backspace, KeyModifiers.None), new KeyEvent(Key.Left, KeyModifiers.Shift), new KeyEvent(Key.C, KeyModifiers.Control)],
             inputs.Where(e => e.Kind == WindowInputKind.Key).Select(e => e.Key));
 
         var resized = await WhenScreenIs(window, (700, 900));
@@ -51,7 +59,7 @@ public sealed class WindowTests(ITestOutputHelper output)
         Assert.Equal((700, 900), await resized.WaitAsync(Patience));
 
         // With the loop ended, the window shows a pattern of known colours, as the device's renderer would draw it.
-        await window.QuitThen(w => w.Present(DrawPattern)).WaitAsync(Patience);
+        await window.QuitThen(w => w.Present((canvas, _) => DrawPattern(canvas))).WaitAsync(Patience);
         var pattern = await Screenshot(display, id, "window-pattern.png");
         Assert.Equal((700, 900), (pattern.Width, pattern.Height));
         AssertColor(Action, pattern.GetPixel(20, 20));
@@ -117,6 +125,46 @@ public sealed class WindowTests(ITestOutputHelper output)
         Assert.Single(log, e => e.Message.StartsWith("Sound stopped: InvalidOperationException: clip ended early", StringComparison.Ordinal));
     }
 
+    /// <summary>
+    /// At 24 bits the window's pixels take Skia's drawing as they are; at 16 they are converted from a
+    /// frame kept aside. Either way only the area a drawing says it painted reaches the screen.
+    /// </summary>
+    [Theory]
+    [InlineData(24)]
+    [InlineData(16)]
+    public async Task Only_the_painted_area_reaches_the_screen(int depth)
+    {
+        await using var display = await XvfbDisplay.StartAsync(800, 600, depth);
+        using var window = new LiveWindow(display.Name, new WindowSize(300, 400), _ => { });
+        await window.Shown.WaitAsync(Patience);
+        var id = (await display.RunAsync("xdotool", "search", "--sync", "--onlyvisible", "--name", $"^{DesktopApp.Title}$")).Split('\n')[0];
+        var painted = SKRectI.Create(200, 300, 60, 50);
+        var shown = new List<bool>();
+        await window.QuitThen(w =>
+        {
+            shown.Add(w.Present((canvas, _) => DrawPattern(canvas)));
+            shown.Add(w.Present((canvas, _) =>
+            {
+                // Paints all of it, but says it painted one corner: the rest must stay as it was.
+                canvas.Clear(SKColors.Lime);
+                return painted;
+            }));
+            shown.Add(w.Present((canvas, _) => SKRectI.Empty));
+        }).WaitAsync(Patience);
+
+        var screen = await Screenshot(display, id, $"window-painted-area-{depth}.png");
+        Assert.Equal([true, true, false], shown);
+
+        // Five or six bits a channel at 16 bits a pixel.
+        var tolerance = depth == 16 ? 8 : 2;
+        AssertColor(SKColors.Lime, screen.GetPixel(painted.Left + 1, painted.Top + 1), tolerance);
+        AssertColor(SKColors.Lime, screen.GetPixel(painted.Right - 1, painted.Bottom - 1), tolerance);
+        AssertColor(Diamond, screen.GetPixel(painted.Left - 2, painted.Bottom - 1), tolerance);
+        AssertColor(Diamond, screen.GetPixel(painted.Right + 2, painted.Top + 1), tolerance);
+        AssertColor(Action, screen.GetPixel(20, 20), tolerance);
+        AssertColor(Ground, screen.GetPixel(280, 20), tolerance);
+    }
+
     /// <summary>Completes once a message that starts so has reached the device's log.</summary>
     private static async Task WhenLogged(LiveWindow window, List<LogEntry> log, string start)
     {
@@ -140,6 +188,17 @@ public sealed class WindowTests(ITestOutputHelper output)
         await logged.Task.WaitAsync(Patience);
     }
 
+    /// <summary>The window pixel at the middle of a node, in whole pixels as a pointer lands.</summary>
+    private static Task<Vector2> PixelAtCentre(LiveWindow window, Node node) =>
+        window.OnMainThread(() =>
+        {
+            var p = window.Device.Screen.CanvasToPixel(HeadlessHost.CentreOf(node));
+            return new Vector2(MathF.Round(p.X), MathF.Round(p.Y));
+        });
+
+    private static Task<string> Click(XvfbDisplay display, string window, Vector2 at) =>
+        display.RunAsync("xdotool", "mousemove", "--window", window, ((int)at.X).ToString(CultureInfo.InvariantCulture), ((int)at.Y).ToString(CultureInfo.InvariantCulture), "click", "1");
+
     /// <summary>Completes when the device's screen has been refreshed to the given pixel size.</summary>
     private static async Task<Task<(int, int)>> WhenScreenIs(LiveWindow window, (int, int) size)
     {
@@ -159,7 +218,7 @@ public sealed class WindowTests(ITestOutputHelper output)
         return reached.Task;
     }
 
-    private static void DrawPattern(SKCanvas canvas)
+    private static SKRectI DrawPattern(SKCanvas canvas)
     {
         var size = canvas.DeviceClipBounds;
         canvas.Clear(Ground);
@@ -168,6 +227,7 @@ public sealed class WindowTests(ITestOutputHelper output)
         canvas.DrawRect(0, 0, size.Width / 2f, size.Height / 2f, paint);
         paint.Color = Diamond;
         canvas.DrawRect(size.Width / 2f, size.Height / 2f, size.Width, size.Height, paint);
+        return size;
     }
 
     /// <summary>Grabs the window's part of the X screen as the display shows it, saves it beside the tests and decodes it.</summary>
@@ -188,8 +248,8 @@ public sealed class WindowTests(ITestOutputHelper output)
         return SKBitmap.Decode(path);
     }
 
-    private static void AssertColor(SKColor expected, SKColor actual) =>
+    private static void AssertColor(SKColor expected, SKColor actual, int tolerance = 2) =>
         Assert.True(
-            Math.Abs(expected.Red - actual.Red) <= 2 && Math.Abs(expected.Green - actual.Green) <= 2 && Math.Abs(expected.Blue - actual.Blue) <= 2,
+            Math.Abs(expected.Red - actual.Red) <= tolerance && Math.Abs(expected.Green - actual.Green) <= tolerance && Math.Abs(expected.Blue - actual.Blue) <= tolerance,
             $"expected {expected}, saw {actual}");
 }

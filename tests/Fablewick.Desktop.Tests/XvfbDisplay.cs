@@ -20,11 +20,12 @@ public sealed class XvfbDisplay : IAsyncDisposable
     /// <summary>The display's name, as DISPLAY takes it: ":N".</summary>
     public string Name { get; }
 
-    public static async Task<XvfbDisplay> StartAsync(int width, int height)
+    /// <summary>Starts a display of the given size and colour depth in bits per pixel.</summary>
+    public static async Task<XvfbDisplay> StartAsync(int width, int height, int depth = 24)
     {
         var start = new ProcessStartInfo("Xvfb")
         {
-            ArgumentList = { "-displayfd", "1", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp", "-noreset" },
+            ArgumentList = { "-displayfd", "1", "-screen", "0", $"{width}x{height}x{depth}", "-nolisten", "tcp", "-noreset" },
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,

@@ -137,7 +137,7 @@ public sealed class FoundationDevice : IDisposable
     }
 
     /// <summary>The project services filled as start-up fills them, without the boot scene's own objects.</summary>
-    public ProjectServiceProvider Services(ProjectStatus status = ProjectStatus.Prod)
+    public ProjectServiceProvider Services(ProjectStatus status = ProjectStatus.Prod, BuildStatus? build = null)
     {
         var host = new CorutineHandler();
         var audio = new AudioService();
@@ -145,7 +145,7 @@ public sealed class FoundationDevice : IDisposable
         var services = Get<ProjectServiceProvider>();
         Do(() => services.InitializeProvider(
             Get<GameSceneLoader>(), Get<CRM_Services>(), Device.Container, Get<UserData>(), Get<PlayerData>(), Get<SaveManager>(),
-            Get<TextProvider>(), Get<MultiplayerService>(), TestBuild.Status(status), Get<GameEconomy>(), Get<TemproraryInfo>(),
+            Get<TextProvider>(), Get<MultiplayerService>(), build ?? TestBuild.Status(status), Get<GameEconomy>(), Get<TemproraryInfo>(),
             Get<ServerTime>(), audio, new LoadingScreen(), Get<AnalyticService>(), new Ads_Service(), Get<LocalizationService>(),
             host, new NotificationService(), new AppExit(), new VideoPlayerService()));
         Do(() => Get<GameSceneLoader>().Init(services));

@@ -19,8 +19,9 @@ namespace Fablewick.Engine;
 /// <see cref="Italic"/> changes. The widths of inline pictures last until <see cref="Sprites"/> is set.
 /// The line layout with its text blobs lasts until one of those or a layout setting (size, wrapping,
 /// spacing, overflow, alignment) changes, or the rectangle takes another size. Colour and
-/// <see cref="MaxVisibleCharacters"/> change nothing but what is drawn, and drawing an unchanged label
-/// allocates nothing.
+/// <see cref="MaxVisibleCharacters"/> change nothing but what is drawn. The first drawing of a part of
+/// the text adds a blob per character to the layout, after which drawing the label, unchanged or
+/// typing out, allocates nothing.
 /// </para>
 /// </remarks>
 public sealed partial class Label : Graphic, ILayoutElement
@@ -204,16 +205,17 @@ public sealed partial class Label : Graphic, ILayoutElement
                 continue;
             }
 
-            var blob = item.LastCluster < visible ? item.Blob : layout.PartialBlob(i, visible);
-            if (blob is null)
-            {
-                continue;
-            }
-
             paint.Color = item.Color is { } marked
                 ? TextDrawing.Readable(marked).WithAlpha(ToByte(marked.Alpha / 255f * alpha))
                 : tint.WithAlpha(ToByte(alpha));
-            canvas.DrawText(blob, 0, 0, paint);
+            if (item.LastCluster >= visible)
+            {
+                layout.DrawPartial(canvas, i, visible, paint);
+            }
+            else if (item.Blob is { } blob)
+            {
+                canvas.DrawText(blob, 0, 0, paint);
+            }
         }
     }
 

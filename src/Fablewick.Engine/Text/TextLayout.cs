@@ -12,9 +12,7 @@ internal sealed class TextLayout : IDisposable
     private readonly ShapedText _shaped;
     private readonly float[] _advances;
     private DrawItem[] _items = [];
-    private SKTextBlob? _partialBlob;
-    private int _partialItem = -1;
-    private int _partialVisible = -1;
+    private SKTextBlob?[][]? _pieces;
 
     private TextLayout(ShapedText shaped, float[] advances, TextStyle style, float width, float height, float size, LineSpan[] lines)
     {
@@ -194,38 +192,22 @@ internal sealed class TextLayout : IDisposable
     /// <summary>The visible-character count at which the item's glyphs start to show, for the draw loop.</summary>
     public ReadOnlySpan<DrawItem> Items => _items;
 
-    /// <summary>The part of a run that the first <paramref name="visible"/> clusters cover; made again only when the count changes.</summary>
-    public SKTextBlob? PartialBlob(int item, int visible)
+    /// <summary>
+    /// Draws the glyphs of an item's first clusters, up to <paramref name="visible"/>, for a label
+    /// that types out. The first call cuts every item into a blob per cluster, all at once, so that
+    /// the frames of typing that follow allocate nothing whichever item they reach.
+    /// </summary>
+    public void DrawPartial(SKCanvas canvas, int item, int visible, SKPaint paint)
     {
-        if (item == _partialItem && visible == _partialVisible)
+        var pieces = (_pieces ??= CutIntoClusters())[item];
+        var shown = Math.Min(visible - _items[item].FirstCluster, pieces.Length);
+        for (var k = 0; k < shown; k++)
         {
-            return _partialBlob;
+            if (pieces[k] is { } blob)
+            {
+                canvas.DrawText(blob, 0, 0, paint);
+            }
         }
-
-        _partialBlob?.Dispose();
-        _partialBlob = null;
-        _partialItem = item;
-        _partialVisible = visible;
-        ref readonly var it = ref _items[item];
-        var run = _shaped.Runs[it.Run];
-        var shown = 0;
-        while (shown < it.GlyphCount && run.Cluster[it.GlyphStart + shown] < visible)
-        {
-            shown++;
-        }
-
-        if (shown == 0)
-        {
-            return null;
-        }
-
-        using var font = TextDrawing.CreateFont(run.Face, FontSize);
-        using var builder = new SKTextBlobBuilder();
-        var buffer = builder.AllocatePositionedRun(font, shown);
-        run.Glyphs.AsSpan(it.GlyphStart, shown).CopyTo(buffer.Glyphs);
-        it.Positions.AsSpan(0, shown).CopyTo(buffer.Positions);
-        _partialBlob = builder.Build();
-        return _partialBlob;
     }
 
     public void Dispose()
@@ -235,9 +217,66 @@ internal sealed class TextLayout : IDisposable
             item.Blob?.Dispose();
         }
 
-        _partialBlob?.Dispose();
-        _partialBlob = null;
-        _partialItem = -1;
+        if (_pieces is not null)
+        {
+            foreach (var pieces in _pieces)
+            {
+                foreach (var blob in pieces)
+                {
+                    blob?.Dispose();
+                }
+            }
+
+            _pieces = null;
+        }
+    }
+
+    /// <summary>Per item, a blob for each of its clusters that has glyphs, by the cluster's place in the item.</summary>
+    private SKTextBlob?[][] CutIntoClusters()
+    {
+        var all = new SKTextBlob?[_items.Length][];
+        var fonts = new Dictionary<FontFace, SKFont>();
+        using var builder = new SKTextBlobBuilder();
+        try
+        {
+            for (var i = 0; i < _items.Length; i++)
+            {
+                ref readonly var it = ref _items[i];
+                if (it.Run < 0 || it.Positions is null)
+                {
+                    all[i] = [];
+                    continue;
+                }
+
+                var run = _shaped.Runs[it.Run];
+                var font = FontFor(fonts, run.Face, FontSize);
+                var pieces = all[i] = new SKTextBlob?[it.LastCluster - it.FirstCluster + 1];
+                for (var g = 0; g < it.GlyphCount;)
+                {
+                    var cluster = run.Cluster[it.GlyphStart + g];
+                    var end = g + 1;
+                    while (end < it.GlyphCount && run.Cluster[it.GlyphStart + end] == cluster)
+                    {
+                        end++;
+                    }
+
+                    var buffer = builder.AllocatePositionedRun(font, end - g);
+                    run.Glyphs.AsSpan(it.GlyphStart + g, end - g).CopyTo(buffer.Glyphs);
+                    it.Positions.AsSpan(g, end - g).CopyTo(buffer.Positions);
+                    pieces[cluster - it.FirstCluster] = builder.Build();
+                    g = end;
+                }
+            }
+        }
+        finally
+        {
+            foreach (var font in fonts.Values)
+            {
+                font.Dispose();
+            }
+        }
+
+        return all;
     }
 
     private static void CutWithEllipsis(ShapedText shaped, float[] advances, List<LineSpan> lines, float maxWidth, int maxLines)

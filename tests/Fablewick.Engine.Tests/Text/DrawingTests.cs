@@ -53,7 +53,7 @@ public sealed class DrawingTests
     }
 
     [Fact]
-    public void Drawing_an_unchanged_label_allocates_nothing()
+    public void Drawing_a_label_unchanged_or_typing_out_allocates_nothing()
     {
         var sprite = LabelFixture.Swatch(SKColors.Gold, 32, 32);
         var label = LabelFixture.Make("Views <sprite index=0> 👍🏽 Привіт <color=#0000FF>link</color> and a line long enough to wrap twice over", 400, 400,
@@ -69,6 +69,13 @@ public sealed class DrawingTests
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 20; i++)
         {
+            label.OnDraw(context);
+        }
+
+        // Typing on, into lines and runs not drawn in part before.
+        for (var visible = 31; visible <= label.CharacterCount; visible++)
+        {
+            label.MaxVisibleCharacters = visible;
             label.OnDraw(context);
         }
 

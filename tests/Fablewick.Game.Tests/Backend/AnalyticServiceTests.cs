@@ -13,12 +13,13 @@ public sealed class AnalyticServiceTests
         user.SetAccesToken("tok");
         service.Initialize(user, backend.Build());
 
+        // The calls return at once: the requests are still pending when the frame that made them ends.
         game.Do(() =>
         {
             service.SendAnalyticEvent(AnalyticEventType.ViewStory, new AnalyticEventViewStoryPayload(5));
             service.SendAnalyticEvent(AnalyticEventType.ViewStory, new AnalyticEventViewStoryPayload(5));
+            Assert.Equal(2, game.Device.MainThread.PendingIo);
         });
-        Assert.Empty(backend.Requests);
         game.Settle();
 
         Assert.Equal(2, backend.Requests.Count);

@@ -1,5 +1,5 @@
 using System.Text.Json;
-using Fablewick.Online.Wire;
+using Fablewick.Online;
 
 namespace Fablewick.Game.Tests;
 
@@ -7,10 +7,15 @@ public sealed class AuthenticationLoaderTests : IDisposable
 {
     private readonly BackendStub _backend = new();
     private readonly GameDevice _game = new();
-    private readonly KeyFunction _keys = new();
+    private readonly OnlineServices _online;
+    private string? _key = Tokens.Key;
 
     public AuthenticationLoaderTests()
     {
+        _online = new OnlineServices(_game.Device, new Uri(_backend.Base), Path.Combine(_game.DataFolder, "online"));
+        _backend.On("POST", "/api/functions/AuthenticationCRM_Key", _ => _key is null
+            ? StubReply.Json("""{"message":"Sign in first.","error":"Unauthorized","statusCode":401}""", 401)
+            : StubReply.Json(JsonSerializer.Serialize(new { authenticationKeyCRM = _key, isSuccess = true })));
         var later = Tokens.Unix(_game.Clock.GetUtcNow().AddDays(1));
         _backend.On("GET", "/api/init-session", async request =>
         {
@@ -23,11 +28,14 @@ public sealed class AuthenticationLoaderTests : IDisposable
 
     public void Dispose()
     {
+        _online.Http.Dispose();
         _game.Dispose();
         _backend.Dispose();
     }
 
-    private AuthenticationLoader Loader() => new("player-7", _backend.Build(), _keys);
+    private AuthenticationLoader Loader() => new("player-7", _backend.Build(), _online.Functions);
+
+    private IEnumerable<StubRequest> Backend => _backend.Requests.Where(r => !r.PathAndQuery.StartsWith("/api/functions/", StringComparison.Ordinal));
 
     [Fact]
     public void The_session_is_opened_with_the_init_token_and_its_payload_is_read()
@@ -36,7 +44,7 @@ public sealed class AuthenticationLoaderTests : IDisposable
 
         _game.Run(loader.LoadAuthorDataCRM);
 
-        Assert.Equal([("AuthenticationCRM_Key", "game")], _keys.Calls);
+        Assert.Equal(["""{"name":"game"}"""], _backend.Requests.Where(r => r.PathAndQuery == "/api/functions/AuthenticationCRM_Key").Select(r => r.Text));
         Assert.NotNull(loader.AccessTokenPayload);
         Assert.Equal((true, "author@b.test", "player-7"), (loader.AccessPayload!.author, loader.AccessPayload.email, loader.AccessPayload.playerId));
         Assert.DoesNotContain(_game.Lines, l => l.Message.Contains(Tokens.Key, StringComparison.Ordinal) || l.Message.Contains(loader.AccessTokenPayload!.access_token, StringComparison.Ordinal));
@@ -75,14 +83,14 @@ public sealed class AuthenticationLoaderTests : IDisposable
     [Fact]
     public void Without_a_key_nothing_is_sent_and_log_in_fails_without_a_session()
     {
-        _keys.Fails = true;
+        _key = null;
         var loader = Loader();
 
         _game.Run(loader.LoadAuthorDataCRM);
         var login = _game.Run(() => loader.LogInInCRM("author@b.test", "secret-pass"));
         var signUp = _game.Run(() => loader.SignUpInCRM("author@b.test", "secret-pass"));
 
-        Assert.Empty(_backend.Requests);
+        Assert.Empty(Backend);
         Assert.Equal(["Can`t receive a secret key"], _game.Errors);
         Assert.Null(loader.AccessTokenPayload);
         Assert.Null(login);
@@ -95,32 +103,13 @@ public sealed class AuthenticationLoaderTests : IDisposable
         var loader = Loader();
         _game.Run(loader.LoadAuthorDataCRM);
         var payload = loader.AccessPayload;
-        _keys.Key = Tokens.Key + "-rotated";
+        _key = Tokens.Key + "-rotated";
 
         _game.Run(loader.LoadAuthorDataCRM);
 
-        Assert.Equal(2, _backend.Requests.Count);
+        Assert.Equal(2, Backend.Count());
         Assert.Null(loader.AccessTokenPayload);
         Assert.Same(payload, loader.AccessPayload);
         Assert.Equal(["Authorization in CRM error: The init token is not signed with this player's key."], _game.Errors);
-    }
-
-    private sealed class KeyFunction : ICloudCode
-    {
-        public bool Fails { get; set; }
-
-        public string Key { get; set; } = Tokens.Key;
-
-        public List<(string Function, string Name)> Calls { get; } = [];
-
-        public Task<string> CallEndpointAsync(string function, IReadOnlyDictionary<string, string> arguments)
-        {
-            Calls.Add((function, arguments["name"]));
-            return Fails
-                ? Task.FromException<string>(new InvalidOperationException("not signed in"))
-                : Task.FromResult(JsonSerializer.Serialize(new AuthenticatonCRM_CloudCodeResponse { authenticationKeyCRM = Key, isSuccess = true }, WireJsonOptions));
-        }
-
-        private static readonly JsonSerializerOptions WireJsonOptions = new() { IncludeFields = true };
     }
 }

@@ -30,6 +30,17 @@ public sealed class NicknameGeneratorTests
     public void Numbers_are_written_in_base_62(string number, string expected) =>
         Assert.Equal(expected, NicknameGenerator.ToBase62(number));
 
+    [Theory]
+    [InlineData("CrYWblyE", 45301418122026)]
+    [InlineData("10", 62)]
+    [InlineData("0", 0)]
+    public void Base_62_reads_back_most_significant_first(string text, long expected) =>
+        Assert.Equal(expected, NicknameGenerator.FromBase62(text));
+
+    [Fact]
+    public void A_character_outside_base_62_is_refused() =>
+        Assert.Throws<ArgumentException>(() => NicknameGenerator.FromBase62("1-2"));
+
     [Fact]
     public void The_clock_is_read_at_midnight_without_padding()
     {

@@ -107,4 +107,18 @@ public sealed class StoryRecordsTests
         Assert.Equal([1, 2, 3, 0], game.Do(() => new[] { HeroPartType.Dress, HeroPartType.Hair, HeroPartType.Jewerly, HeroPartType.Head }.Select(look.GetIdByType).ToArray()));
         Assert.Equal(["Hero Look dont have id for = Head"], game.Infos);
     }
+
+    [Fact]
+    public void Saved_characteristics_are_copied_by_id_and_the_last_save_wins()
+    {
+        var story = new StoryModel { characteristics = [new CharacteristicModel { id = 1 }, new CharacteristicModel { id = 2, CurrentValue = 5 }] };
+        var later = new CharacteristicSave(1, "Courage", 7);
+        later.SetOnStartValue(4);
+
+        story.LoadCharacteristics([new CharacteristicSave(1, "Courage", 3), later]);
+        story.LoadCharacteristics(null);
+
+        Assert.Equal((7, 4), (story.characteristics[0].CurrentValue, story.characteristics[0].OnStartChapterValue));
+        Assert.Equal(5, story.characteristics[1].CurrentValue);
+    }
 }

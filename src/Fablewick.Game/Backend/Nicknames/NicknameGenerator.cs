@@ -48,6 +48,25 @@ public sealed class NicknameGenerator
         return result;
     }
 
+    /// <summary>The number that a base-62 text stands for, most significant character first.</summary>
+    /// <exception cref="ArgumentException">A character is not one of <see cref="Base62Chars"/>.</exception>
+    public static long FromBase62(string base62Value)
+    {
+        long number = 0;
+        foreach (var c in base62Value)
+        {
+            var digit = Base62Chars.IndexOf(c, StringComparison.Ordinal);
+            if (digit < 0)
+            {
+                throw new ArgumentException($"'{c}' is not a base-62 digit.", nameof(base62Value));
+            }
+
+            number = checked((number * 62) + digit);
+        }
+
+        return number;
+    }
+
     /// <summary>The characters at places 2 and 3: the last two digits of a four-digit year.</summary>
     public string GetLastTwoDigits(string number) => number.Substring(2, 2);
 

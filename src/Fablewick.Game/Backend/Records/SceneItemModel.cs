@@ -73,4 +73,7 @@ public sealed class SceneItemModel
         this.hero = hero;
         gameStorySceneType = EnumConvertor.Instance.GetSceneItemTypeByString(type);
     }
+
+    /// <summary>Changes the kind's text only; <see cref="gameStorySceneType"/> keeps its value.</summary>
+    public void ChangeType(string? type) => this.type = type;
 }

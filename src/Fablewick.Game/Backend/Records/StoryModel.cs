@@ -59,6 +59,28 @@ public sealed class StoryModel
         this.contentBox = contentBox;
     }
 
+    /// <summary>A catalogue copy; the story-reply-only fields keep their defaults.</summary>
+    public StoryModel(
+        int id, string? title, string? content, string? description, string? imagePath, bool isActive, string? cover,
+        bool multiplayer, int multiplayerPlayersCount, string? storyInfoRelease, ChapterModel[] chapters, int views,
+        CharacteristicModel[] characteristics, AuthorData user)
+    {
+        this.id = id;
+        this.title = title;
+        this.content = content;
+        this.description = description;
+        image = imagePath;
+        this.isActive = isActive;
+        this.cover = cover;
+        this.multiplayer = multiplayer;
+        this.multiplayerPlayersCount = multiplayerPlayersCount;
+        this.storyInfoRelease = storyInfoRelease;
+        this.chapters = chapters;
+        this.views = views;
+        this.characteristics = characteristics;
+        this.user = user;
+    }
+
     /// <summary>The cover picture, once the menu has loaded it.</summary>
     public Sprite? TitleSprite { get; private set; }
 
@@ -140,5 +162,29 @@ public sealed class StoryModel
         }
 
         chapters = [.. sorted];
+    }
+
+    /// <summary>
+    /// Copies saved values into the story's characteristics: for each, every save with its id gives
+    /// its value and its value at chapter start, the last such save winning. None changes nothing.
+    /// </summary>
+    public void LoadCharacteristics(List<CharacteristicSave>? saves)
+    {
+        if (saves is null)
+        {
+            return;
+        }
+
+        foreach (var characteristic in characteristics)
+        {
+            foreach (var save in saves)
+            {
+                if (save.Id == characteristic.id)
+                {
+                    characteristic.CurrentValue = save.Value;
+                    characteristic.OnStartChapterValue = save.OnStartChapterValue;
+                }
+            }
+        }
     }
 }

@@ -1,4 +1,5 @@
 using Fablewick.Engine;
+using Fablewick.Online;
 using Fablewick.Online.Wire;
 
 namespace Fablewick.Game;
@@ -25,11 +26,12 @@ public sealed class AuthenticationLoader
 
     private readonly string _playerID;
     private readonly BuildStatus _buildStatus;
-    private readonly ICloudCode _cloudCode;
+    private readonly CloudFunctions _cloudCode;
     private readonly string _baseAPI;
     private string? _secret;
 
-    public AuthenticationLoader(string playerID, BuildStatus buildStatus, ICloudCode cloudCode)
+    /// <param name="cloudCode">The cloud functions of the online services the player is signed in to.</param>
+    public AuthenticationLoader(string playerID, BuildStatus buildStatus, CloudFunctions cloudCode)
     {
         _playerID = playerID;
         _buildStatus = buildStatus;
@@ -123,8 +125,8 @@ public sealed class AuthenticationLoader
     {
         try
         {
-            var reply = await _cloudCode.CallEndpointAsync(cloudCodeScriptName, new Dictionary<string, string> { ["name"] = CloudCodeClientName });
-            var key = FieldJson.ReadOrThrow<AuthenticatonCRM_CloudCodeResponse>(reply)?.authenticationKeyCRM;
+            var reply = await _cloudCode.CallAsync<AuthenticatonCRM_CloudCodeResponse>(cloudCodeScriptName, new Dictionary<string, object?> { ["name"] = CloudCodeClientName });
+            var key = reply?.authenticationKeyCRM;
             if (!string.IsNullOrEmpty(key))
             {
                 return key;

@@ -55,4 +55,30 @@ public sealed class StoryData
         _crmServices?.SetLoading(false);
         return categories;
     }
+
+    /// <summary>
+    /// Fetches a bare array of stories and reads it as a <see cref="StoriesDataResponse"/>, which is
+    /// then dropped: the catalogue does not change. A failed request is logged as the catalogue's is.
+    /// </summary>
+    public async Task GetAllStories(string uri)
+    {
+        _crmServices?.SetLoadingSuccess(false);
+        var reply = await Device.Current.Http.GetAsync(uri);
+        if (!reply.IsSuccess)
+        {
+            DebugLog.Instance.AddErrorLog("Ошибка: " + reply.Error);
+            return;
+        }
+
+        DebugLog.Instance.AddLog(uri);
+        DebugLog.Instance.AddLog(reply.Text);
+        _ = FieldJson.ReadOrThrow<StoriesDataResponse>("{ \"stories\":" + reply.Text + "}");
+        _crmServices?.SetLoading(false);
+    }
+
+    /// <summary>Appends a catalogue copy of the story, with the content "Content" and no picture.</summary>
+    public void AddNewStory(StoryModel story) =>
+        stories.Add(new StoryModel(
+            story.id, story.title, "Content", story.description, null, story.isActive, story.cover, story.multiplayer,
+            story.multiplayerPlayersCount, story.storyInfoRelease, story.chapters, story.views, story.characteristics, story.user));
 }

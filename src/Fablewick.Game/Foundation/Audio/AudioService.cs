@@ -32,6 +32,18 @@ public sealed class AudioService : Component
     }
 
     /// <summary>Plays a clip from its start on the music source, at a percentage of full volume.</summary>
+    /// <summary>Loads, one after another, the music of every scene that has some into that scene's music record.</summary>
+    public async Task LoadChapterAudio(ChapterModel chapter)
+    {
+        foreach (var scene in chapter.scenes)
+        {
+            if (scene.musicSettings.id != 0)
+            {
+                scene.musicSettings.music.Clip = await Loader.LoadAudio(scene.musicSettings.music.path);
+            }
+        }
+    }
+
     public void PlayMusic(AudioClip? clip, int volume) => Play(MusicSource, clip, volume);
 
     public void PlaySound(AudioClip? clip, int volume) => Play(SoundSource, clip, volume);

@@ -1,0 +1,42 @@
+extern alias server;
+
+using server::Fablewick.Server;
+
+namespace Fablewick.Game.Tests;
+
+/// <summary>The game's server on a free loopback port, with a content folder the test fills, on the test's clock.</summary>
+public sealed class RealServer : IAsyncDisposable
+{
+    private readonly string _root = Path.Combine(Path.GetTempPath(), "fablewick-game-tests", "server-" + Guid.NewGuid().ToString("N"));
+    private RunningServer? _server;
+
+    public RealServer() => Directory.CreateDirectory(ContentFolder);
+
+    public string ContentFolder => Path.Combine(_root, "content");
+
+    public Uri BaseUrl => _server!.BaseUrl;
+
+    public void AddContent(string relativePath, string text) => File.WriteAllText(Place(relativePath), text);
+
+    public void AddContent(string relativePath, byte[] bytes) => File.WriteAllBytes(Place(relativePath), bytes);
+
+    public async Task StartAsync(TimeProvider clock) =>
+        _server = await ServerHost.StartAsync(new ServerOptions { DataFolder = Path.Combine(_root, "data"), ContentFolder = ContentFolder, Time = clock });
+
+    public async ValueTask DisposeAsync()
+    {
+        if (_server is not null)
+        {
+            await _server.DisposeAsync();
+        }
+
+        Directory.Delete(_root, recursive: true);
+    }
+
+    private string Place(string relativePath)
+    {
+        var path = Path.Combine(ContentFolder, relativePath);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        return path;
+    }
+}
