@@ -17,7 +17,7 @@ public static class Program
             case ["stage", .. var rest]:
                 return await StageBench.RunAsync(rest, Console.Out);
             default:
-                Console.Error.WriteLine("usage: Fablewick.Bench engine [--picture FILE.png] | window | stage [--content DIR] [--shots DIR] [--frames N] [--changes N]");
+                Console.Error.WriteLine("usage: Fablewick.Bench engine [--picture FILE.png] | window | stage [--content DIR] [--size WxH] [--shots DIR] [--frames N] [--changes N]");
                 return 2;
         }
     }

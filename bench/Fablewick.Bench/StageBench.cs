@@ -5,7 +5,7 @@ using Fablewick.Game;
 namespace Fablewick.Bench;
 
 /// <summary>
-/// The story stage at a phone's size (540x960): the time of a frame with heavy snow over a playing
+/// The story stage at a phone's size (540x960, or --size WxH): the time of a frame with heavy snow over a playing
 /// video and two heroes, and the memory held over 200 cross-faded background changes. With --shots
 /// it also saves pictures of each hero on each side, each weather and the middle of a cross-fade.
 /// </summary>
@@ -30,7 +30,8 @@ public static class StageBench
         var video = Directory.GetFiles(Path.Combine(content, "media"), "*.mp4").Select(Path.GetFileName).First();
         var chapter = Chapter(story, pictures!, video!);
 
-        await using var rig = await StageRig.StartAsync(content, chapter);
+        var size = (Option(args, "--size") ?? "540x960").Split('x').Select(int.Parse).ToArray();
+        await using var rig = await StageRig.StartAsync(content, chapter, size[0], size[1]);
         rig.Run(rig.Stage.Heroes.LoadChapterHeroes);
         rig.Run(rig.Stage.Backgrounds.LoadChapterBackgrounds);
 
@@ -122,7 +123,8 @@ public static class StageBench
         }
 
         times.Sort();
-        await output.WriteLineAsync($"stage frame, heavy snow over video with {visible} heroes at 540x960, {frames} frames:");
+        var (width, height) = rig.Host.Platform.PixelSize;
+        await output.WriteLineAsync($"stage frame, heavy snow over video with {visible} heroes at {width}x{height}, {frames} frames:");
         await output.WriteLineAsync($"  median {Percentile(times, 0.5):0.00} ms, p95 {Percentile(times, 0.95):0.00} ms, max {times[^1]:0.00} ms; {player.Frame - firstVideoFrame} video frames shown");
     }
 
