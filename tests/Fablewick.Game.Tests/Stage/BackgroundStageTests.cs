@@ -4,7 +4,7 @@ using SkiaSharp;
 
 namespace Fablewick.Game.Tests;
 
-public sealed class BackgroundStageTests : IDisposable
+public sealed class BackgroundStageTests : IAsyncLifetime
 {
     private static readonly Dictionary<int, SKColor> Files = new()
     {
@@ -26,7 +26,9 @@ public sealed class BackgroundStageTests : IDisposable
         }
     }
 
-    public void Dispose() => _stage.Dispose();
+    public Task InitializeAsync() => Task.CompletedTask;
+
+    public async Task DisposeAsync() => await _stage.DisposeAsync();
 
     private BackGroundController Backgrounds => _stage.Stage.Backgrounds;
 

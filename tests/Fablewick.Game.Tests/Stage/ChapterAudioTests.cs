@@ -3,7 +3,7 @@ using Fablewick.Engine;
 
 namespace Fablewick.Game.Tests;
 
-public sealed class ChapterAudioTests : IDisposable
+public sealed class ChapterAudioTests : IAsyncLifetime
 {
     private readonly PulledAudioOutput _speaker = new();
     private readonly StageHost _stage;
@@ -16,7 +16,9 @@ public sealed class ChapterAudioTests : IDisposable
         _stage.Serve("bell.wav", Level(0.25f));
     }
 
-    public void Dispose() => _stage.Dispose();
+    public Task InitializeAsync() => Task.CompletedTask;
+
+    public async Task DisposeAsync() => await _stage.DisposeAsync();
 
     private ChapterAudioController Audio => _stage.Stage.Audio;
 

@@ -4,13 +4,15 @@ using SkiaSharp;
 
 namespace Fablewick.Game.Tests;
 
-public sealed class HeroStageTests : IDisposable
+public sealed class HeroStageTests : IAsyncLifetime
 {
     private readonly StageHost _stage = new();
 
     public HeroStageTests() => StageStory.ServeParts(_stage);
 
-    public void Dispose() => _stage.Dispose();
+    public Task InitializeAsync() => Task.CompletedTask;
+
+    public async Task DisposeAsync() => await _stage.DisposeAsync();
 
     private HeroesController Heroes => _stage.Stage.Heroes;
 

@@ -12,12 +12,15 @@ public sealed class PlayingScene : IActiveGameStoryScene
 
 /// <summary>
 /// A play scene with the story stage in it, run by a headless host at a phone's size over the game's
-/// project services, with a loopback content store that serves the test's stories and media.
+/// project services, with the game's own server on loopback serving the test's stories; media the
+/// test gives are in the device's cache already.
 /// Time passes only when the test steps it.
 /// </summary>
-public sealed class StageHost : IDisposable
+public sealed class StageHost : IAsyncDisposable
 {
     public const string SceneName = "StoryGameScene";
+
+    private readonly RealServer _store = new();
 
     public StageHost(int width = 540, int height = 960, IAudioOutput? audio = null, ProjectStatus status = ProjectStatus.Prod)
     {
@@ -37,6 +40,7 @@ public sealed class StageHost : IDisposable
             },
         });
         Device.Log.MessageReceived += Logs.Add;
+        Run(() => Device.MainThread.RunIo(_ => _store.StartAsync(TimeProvider.System)));
         Services = StartServices(status);
         Stage = LoadPlayScene();
     }
@@ -45,7 +49,6 @@ public sealed class StageHost : IDisposable
 
     public Device Device => Host.Device;
 
-    public BackendStub Store { get; } = new();
 
     public ProjectServiceProvider Services { get; }
 
@@ -62,8 +65,17 @@ public sealed class StageHost : IDisposable
 
     public VideoPlayer Player => Services.VideoPlayerService.PlatformVideoPlayer;
 
-    /// <summary>Serves a file of the content store under a name; asset paths name it as "store:" and the name.</summary>
-    public void Serve(string name, byte[] bytes) => Store.On("GET", "/media?path=/" + name, bytes);
+    /// <summary>
+    /// Puts a file of the content store, named as asset paths name it after "store:", into the
+    /// device's media cache, as an earlier run would have left it: the stage reads it from there
+    /// without a request. A name that is not put there is asked of the store, which has none.
+    /// </summary>
+    public void Serve(string name, byte[] bytes)
+    {
+        var path = new MediaCache(Device).PathFor(Services.CRMServices.BuildStatus.GetCDDPaht() + name);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllBytes(path, bytes);
+    }
 
     public void Serve(string name, SKBitmap picture)
     {
@@ -75,8 +87,8 @@ public sealed class StageHost : IDisposable
     /// <summary>Serves a story and one of its chapters and loads both into the story store, as the chapter loader does.</summary>
     public void LoadChapter(StoryModel story, ChapterResponse chapter)
     {
-        Store.On("GET", $"/api/story/{story.id}?chapterId={chapter.id}", FieldJson.Write(story));
-        Store.On("GET", $"/admin/scene/chapters/{chapter.id}", FieldJson.Write(chapter));
+        _store.AddContent($"stories/{story.id}.json", FieldJson.Write(story));
+        _store.AddContent($"chapters/{chapter.id}.json", FieldJson.Write(chapter));
         Run(() => Services.CRMServices.LoadStory(story.id, chapter.id));
     }
 
@@ -137,10 +149,10 @@ public sealed class StageHost : IDisposable
     /// <summary>Where the stage's screenshots go: beside the test run's results, for a person to open.</summary>
     public static string ScreenshotFolder => Path.Combine(AppContext.BaseDirectory, "screenshots", "stage");
 
-    public void Dispose()
+    public async ValueTask DisposeAsync()
     {
         Host.Dispose();
-        Store.Dispose();
+        await _store.DisposeAsync();
     }
 
     private ProjectServiceProvider StartServices(ProjectStatus status)
@@ -166,7 +178,7 @@ public sealed class StageHost : IDisposable
             Injector.InjectTree(container, node);
             node.SetParent(Device.PersistentRoot);
             var crm = container.Resolve<CRM_Services>();
-            crm.Init(Store.Build(status), container.Resolve<UserData>());
+            crm.Init(new BuildStatus(status, new BuildSettings { serverUrl = _store.BaseUrl.ToString() }), container.Resolve<UserData>());
             services.InitializeProvider(
                 container.Resolve<GameSceneLoader>(), crm, container, container.Resolve<UserData>(), container.Resolve<PlayerData>(),
                 container.Resolve<SaveManager>(), container.Resolve<TextProvider>(), container.Resolve<MultiplayerService>(), crm.BuildStatus,

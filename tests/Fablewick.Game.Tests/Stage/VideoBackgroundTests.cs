@@ -4,14 +4,14 @@ using SkiaSharp;
 
 namespace Fablewick.Game.Tests;
 
-public sealed class VideoBackgroundTests : IDisposable
+public sealed class VideoBackgroundTests : IAsyncLifetime
 {
     private readonly StageHost _stage = new();
     private readonly SceneModel _scene;
 
     public VideoBackgroundTests()
     {
-        _stage.Serve("clip.mp4", Clips.TestPicture(Path.Combine(Path.GetTempPath(), "fablewick-stage-clips")));
+        _stage.Serve("clip.mp4", Clips.TestPicture(Path.Combine(_stage.Device.DataFolder, "clips")));
         using var picture = StageStory.Flat(new SKColor(200, 40, 40), 108, 192);
         _stage.Serve("bg-50.png", picture);
         _scene = StageStory.Scene(
@@ -24,7 +24,9 @@ public sealed class VideoBackgroundTests : IDisposable
         _stage.Chapter.ActiveGameStoryScene = _scene;
     }
 
-    public void Dispose() => _stage.Dispose();
+    public Task InitializeAsync() => Task.CompletedTask;
+
+    public async Task DisposeAsync() => await _stage.DisposeAsync();
 
     private BackGroundController Backgrounds => _stage.Stage.Backgrounds;
 
