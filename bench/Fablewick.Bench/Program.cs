@@ -2,7 +2,7 @@ namespace Fablewick.Bench;
 
 public static class Program
 {
-    public static int Main(string[] args)
+    public static async Task<int> Main(string[] args)
     {
         switch (args)
         {
@@ -14,8 +14,10 @@ public static class Program
                 return 0;
             case ["window"]:
                 return WindowBench.Run(Console.Out, Console.Error);
+            case ["stage", .. var rest]:
+                return await StageBench.RunAsync(rest, Console.Out);
             default:
-                Console.Error.WriteLine("usage: Fablewick.Bench engine [--picture FILE.png] | window");
+                Console.Error.WriteLine("usage: Fablewick.Bench engine [--picture FILE.png] | window | stage [--content DIR] [--size WxH] [--shots DIR] [--frames N] [--changes N]");
                 return 2;
         }
     }

@@ -27,7 +27,7 @@ public sealed partial class HeadlessHost : IDisposable
     public HeadlessHost(HeadlessHostOptions options)
     {
         Options = options;
-        Platform = new HeadlessPlatform(options.Width, options.Height);
+        Platform = new HeadlessPlatform(options.Width, options.Height) { AudioOutput = options.AudioOutput };
         if (options.WallClock is null)
         {
             Clock = new HeadlessHostClock(options.Start);

@@ -29,6 +29,9 @@ public sealed record HeadlessHostOptions
     /// <summary>Registrations of the device's container.</summary>
     public Action<ContainerBuilder>? Install { get; init; }
 
+    /// <summary>A sound output for the mixer, such as a <see cref="PulledAudioOutput"/>; without one the device is silent.</summary>
+    public IAudioOutput? AudioOutput { get; init; }
+
     /// <summary>The length of one frame when the host steps time.</summary>
     public double FrameSeconds { get; init; } = 1 / 60.0;
 }

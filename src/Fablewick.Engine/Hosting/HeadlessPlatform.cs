@@ -31,6 +31,8 @@ public sealed class HeadlessPlatform(int width = 540, int height = 960) : IPlatf
 
     public void Quit() => QuitRequested = true;
 
-    /// <summary>No sound device: the mixer runs silent.</summary>
-    public IAudioOutput? OpenAudio(int sampleRate, int channels) => null;
+    /// <summary>The sound device the mixer gets; without one it runs silent.</summary>
+    public IAudioOutput? AudioOutput { get; init; }
+
+    public IAudioOutput? OpenAudio(int sampleRate, int channels) => AudioOutput;
 }

@@ -12,8 +12,12 @@ public sealed partial class RawImage : Graphic
     private static readonly Action<SKCanvas, SKRect, SKSamplingOptions, SKPaint, RawImage> RenderTexture = static (canvas, dest, sampling, paint, raw) =>
         canvas.DrawImage(raw._texture!.Image, raw.SourceRect(), dest, sampling, paint);
 
+    /// <summary>Drawings with one texture after which it counts as steady and a copy at the drawn size pays.</summary>
+    private const int SteadyDraws = 8;
+
     private ScaledPictureCache _cache = new();
     private Texture? _texture;
+    private int _drawsOfTexture;
     private Rect _uvRect = new(0, 0, 1, 1);
 
     public Texture? Texture
@@ -24,6 +28,7 @@ public sealed partial class RawImage : Graphic
             if (_texture != value)
             {
                 _texture = value;
+                _drawsOfTexture = 0;
                 SetDirty();
             }
         }
@@ -60,7 +65,16 @@ public sealed partial class RawImage : Graphic
 
         _cache.Tint(context.Paint, Color, context.Alpha);
 
-        // The version is part of the key: a texture whose pixels change (a video) is never copied.
+        // A playing video shows each frame for a drawing or two while something over it (falling
+        // snow) draws every frame: a copy made for a frame held twice would be thrown away with the
+        // next, at the cost of many frames' drawing. Its frames are drawn directly until one stays.
+        if (++_drawsOfTexture < SteadyDraws)
+        {
+            RenderTexture(context.Canvas, dest, ScaledPictureCache.LiveSampling, context.Paint, this);
+            return;
+        }
+
+        // The version is part of the key: a texture whose pixels change in place is copied anew.
         var key = new ScaledPictureCache.Key(_texture.Image, SourceRect(), dest.Width, dest.Height, default, Version);
         _cache.Draw(context.Canvas, dest, key, context.Paint, this, RenderTexture);
     }

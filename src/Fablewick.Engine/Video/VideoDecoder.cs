@@ -277,8 +277,25 @@ internal sealed partial class VideoDecoder : IDisposable
             }
         }
 
-        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, opaque ? SKAlphaType.Opaque : SKAlphaType.Unpremul);
+        // A frame in another channel order than the window's is converted at every drawing, which
+        // cost a full-screen video milliseconds a frame; the swap is done here, off the main thread.
+        var colorType = SKColorType.Rgba8888;
+        if (SKImageInfo.PlatformColorType == SKColorType.Bgra8888)
+        {
+            SwapRedAndBlue(System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(pixels.AsSpan()));
+            colorType = SKColorType.Bgra8888;
+        }
+
+        var info = new SKImageInfo(width, height, colorType, opaque ? SKAlphaType.Opaque : SKAlphaType.Unpremul);
         return SKImage.FromPixelCopy(info, pixels) ?? throw new InvalidDataException("a frame could not be made");
+    }
+
+    private static void SwapRedAndBlue(Span<uint> pixels)
+    {
+        foreach (ref var p in pixels)
+        {
+            p = (p & 0xFF00FF00u) | ((p & 0xFFu) << 16) | ((p >> 16) & 0xFFu);
+        }
     }
 
     private void NoteError(string? line)

@@ -28,6 +28,31 @@ public sealed class RendererTests
     }
 
     [Fact]
+    public void A_raw_picture_looks_the_same_drawn_directly_while_it_changes_and_from_its_copy_once_steady()
+    {
+        using var w = new Window();
+        var (first, second) = (Pictures.Striped(64, 96).Texture, Pictures.Plain(64, 96, SKColors.Lime).Texture);
+        var raw = new RawImage { Texture = first };
+        w.Add(At("Frame", 100, 100, 300, 450, raw));
+
+        // Something drawn every frame, as falling snow over a video is.
+        var ticker = new Image { Color = new Color(0.5f, 0.5f, 0.5f) };
+        w.Add(At("Ticker", 800, 100, 10, 10, ticker));
+        var seen = new List<SKColor>();
+        for (var i = 0; i < 12; i++)
+        {
+            ticker.Color = ticker.Color.WithAlpha(i % 2 == 0 ? 1 : 0.5f);
+            w.Frame();
+            seen.Add(w.At(180, 400));
+        }
+
+        Assert.All(seen, c => Near(seen[0], c));
+        raw.Texture = second;
+        w.Frame();
+        Near(SKColors.Lime, w.At(180, 400));
+    }
+
+    [Fact]
     public void Nine_slice_keeps_corners_and_shrinks_borders_that_do_not_fit()
     {
         using var w = new Window();

@@ -46,6 +46,24 @@ public sealed class VideoPlayerTests : IDisposable
     }
 
     [Theory]
+    [InlineData("red", 255, 0, 0)]
+    [InlineData("0x2060E0", 0x20, 0x60, 0xE0)]
+    public async Task Frames_keep_their_colours_in_the_window_s_own_pixel_layout(string colour, byte red, byte green, byte blue)
+    {
+        var clip = await Ffmpeg.Make(Path.Combine(_t.Folder, "clips"), colour + ".mp4", "-f", "lavfi", "-i", $"color=c={colour}:size=32x32:rate=30:duration=0.2", "-c:v", "libx264", "-pix_fmt", "yuv444p", "-qp", "0");
+        var (player, _, _) = AddPlayer(clip);
+
+        Assert.True(await _t.RunAsync(player.PrepareAsync));
+
+        Assert.Equal(SKImageInfo.PlatformColorType, player.Texture!.Image.ColorType);
+        using var bitmap = SKBitmap.FromImage(player.Texture.Image);
+        var pixel = bitmap.GetPixel(16, 16);
+        Assert.InRange(pixel.Red, red - 3, red + 3);
+        Assert.InRange(pixel.Green, green - 3, green + 3);
+        Assert.InRange(pixel.Blue, blue - 3, blue + 3);
+    }
+
+    [Theory]
     [InlineData(1280, 1280, 64, 48)]
     [InlineData(32, 32, 32, 24)]
     public async Task Frames_really_change_while_it_plays_and_the_clip_loops(int boxWidth, int boxHeight, int width, int height)
