@@ -1,0 +1,141 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+using System.Xml.Linq;
+
+namespace Fablewick.ContentTool;
+
+/// <summary>
+/// Turns a source drawing into plain SVG. A drawing may carry a &lt;defaults name="#colour" .../&gt;
+/// element with its colours, use them as {{name}} or {{name:d20}} (darker by 20 %), {{name:l20}}
+/// (lighter), {{name:s20}} (more saturated) or {{name:mix:other:30}} (30 % of the way to another
+/// colour), and pull in shared pieces with &lt;include src="lib/piece.svg" name="value" .../&gt;, whose
+/// attributes become colours and values inside the piece.
+/// </summary>
+public static partial class SvgSource
+{
+    public static readonly XNamespace Svg = "http://www.w3.org/2000/svg";
+
+    /// <summary>The drawing as SVG text, with colours filled in and, when groups are given, only those top-level groups kept.</summary>
+    public static string Prepare(SourceTree tree, string artPath, IReadOnlyDictionary<string, string> colours, IReadOnlyCollection<string>? keepGroups = null)
+    {
+        var text = tree.ReadText($"art/{artPath}");
+        var values = new Dictionary<string, string>(StringComparer.Ordinal);
+        text = ReadDefaults(text, values);
+        foreach (var (name, value) in colours)
+        {
+            values[name] = value;
+        }
+        text = ExpandIncludes(tree, text, values, artPath, 0);
+        text = Substitute(text, values, artPath);
+        if (keepGroups is null)
+        {
+            return text;
+        }
+        var document = XDocument.Parse(text);
+        var root = document.Root!;
+        foreach (var group in root.Elements(Svg + "g").Where(g => g.Attribute("id") is { } id && !keepGroups.Contains(id.Value)).ToList())
+        {
+            group.Remove();
+        }
+        return document.ToString(SaveOptions.DisableFormatting);
+    }
+
+    private static string ReadDefaults(string text, Dictionary<string, string> values)
+    {
+        var match = DefaultsElement().Match(text);
+        if (!match.Success)
+        {
+            return text;
+        }
+        foreach (Match attribute in Attribute().Matches(match.Groups[1].Value))
+        {
+            values.TryAdd(attribute.Groups[1].Value, attribute.Groups[2].Value);
+        }
+        return text.Remove(match.Index, match.Length);
+    }
+
+    private static string ExpandIncludes(SourceTree tree, string text, Dictionary<string, string> values, string from, int depth)
+    {
+        if (depth > 8)
+        {
+            throw new InvalidOperationException($"art/{from}: includes nest too deep");
+        }
+        return IncludeElement().Replace(text, match =>
+        {
+            var scoped = new Dictionary<string, string>(values, StringComparer.Ordinal);
+            string? src = null;
+            foreach (Match attribute in Attribute().Matches(match.Groups[1].Value))
+            {
+                var value = Substitute(attribute.Groups[2].Value, values, from);
+                if (attribute.Groups[1].Value == "src")
+                {
+                    src = value;
+                }
+                else
+                {
+                    scoped[attribute.Groups[1].Value] = value;
+                }
+            }
+            if (src is null || !tree.Exists($"art/{src}"))
+            {
+                throw new InvalidOperationException($"art/{from}: include names no drawing art/{src}");
+            }
+            var piece = ReadDefaults(tree.ReadText($"art/{src}"), scoped);
+            var inner = SvgBody().Match(piece);
+            var body = inner.Success ? inner.Groups[1].Value : piece;
+            body = ExpandIncludes(tree, body, scoped, src, depth + 1);
+            return Substitute(body, scoped, src);
+        });
+    }
+
+    private static string Substitute(string text, IReadOnlyDictionary<string, string> values, string from) =>
+        Placeholder().Replace(text, match =>
+        {
+            var parts = match.Groups[1].Value.Split(':');
+            if (!values.TryGetValue(parts[0], out var value))
+            {
+                throw new InvalidOperationException($"art/{from}: no colour or value '{parts[0]}'");
+            }
+            if (parts.Length == 1)
+            {
+                return value;
+            }
+            if (!Colour.TryParse(value, out var colour))
+            {
+                throw new InvalidOperationException($"art/{from}: '{parts[0]}' is '{value}', not a colour");
+            }
+            if (parts.Length == 4 && parts[1] == "mix" && values.TryGetValue(parts[2], out var other) && Colour.TryParse(other, out var second)
+                && double.TryParse(parts[3], NumberStyles.Float, CultureInfo.InvariantCulture, out var share))
+            {
+                return colour.Mix(second, share / 100).ToString();
+            }
+            if (parts.Length != 2 || parts[1].Length < 2
+                || !double.TryParse(parts[1][1..], NumberStyles.Float, CultureInfo.InvariantCulture, out var amount))
+            {
+                throw new InvalidOperationException($"art/{from}: '{match.Value}' is not a colour change");
+            }
+            amount /= 100;
+            return (parts[1][0] switch
+            {
+                'd' => colour.Lighten(-amount),
+                'l' => colour.Lighten(amount),
+                's' => colour.Saturate(amount),
+                _ => throw new InvalidOperationException($"art/{from}: '{match.Value}' is not a colour change"),
+            }).ToString();
+        });
+
+    [GeneratedRegex(@"<defaults\b([^>]*)/>")]
+    private static partial Regex DefaultsElement();
+
+    [GeneratedRegex(@"<include\b([^>]*)/>")]
+    private static partial Regex IncludeElement();
+
+    [GeneratedRegex(@"([\w-]+)\s*=\s*""([^""]*)""")]
+    private static partial Regex Attribute();
+
+    [GeneratedRegex(@"<svg\b[^>]*>(.*)</svg>", RegexOptions.Singleline)]
+    private static partial Regex SvgBody();
+
+    [GeneratedRegex(@"\{\{([\w:.\-]+)\}\}")]
+    private static partial Regex Placeholder();
+}

@@ -1,0 +1,183 @@
+using System.Text.Json.Nodes;
+using static Fablewick.ContentTool.Wire;
+
+namespace Fablewick.ContentTool;
+
+/// <summary>
+/// Reads and checks all sources, then builds the content folder as the server serves it: home.json,
+/// stories/&lt;id&gt;.json, chapters/&lt;id&gt;.json and media/&lt;name&gt;.
+/// </summary>
+public sealed class ContentBuilder(SourceTree tree, BuildCache cache, TextWriter log)
+{
+    public SourceTree Tree => tree;
+
+    public BuildCache Cache => cache;
+
+    public const int IntroMaxItems = 6;
+
+    public CatalogueDef Catalogue { get; private set; } = null!;
+
+    public Dictionary<string, StoryDef> Stories { get; } = [];
+
+    public Dictionary<string, ThemeDef> Themes { get; } = [];
+
+    /// <summary>Reads every source the catalogue names and checks it; throws <see cref="ScriptRejectedException"/> with every fault.</summary>
+    public void Load()
+    {
+        var errors = new ScriptErrors();
+        Catalogue = CatalogueReader.Read(tree, errors);
+        var keys = Catalogue.Categories.SelectMany(c => c.Stories).Select(s => s.Key)
+            .Concat(Catalogue.IntroStory is { } intro ? [intro] : []).Distinct().ToList();
+        foreach (var (key, at) in Catalogue.Categories.SelectMany(c => c.Stories))
+        {
+            if (!tree.Exists($"stories/{key}/story.txt") && !errors.All.Any(e => e.At == at && e.Message.Contains(key)))
+            {
+                errors.Add(at, $"no story stories/{key}/story.txt");
+            }
+        }
+        foreach (var key in keys.Where(k => tree.Exists($"stories/{k}/story.txt")))
+        {
+            Stories[key] = StoryReader.Read(tree, key, errors);
+        }
+        foreach (var story in Stories.Values)
+        {
+            new StoryChecker(tree, errors).Check(story);
+            if (story.Theme is { } theme && !Themes.ContainsKey(theme) && tree.Exists($"themes/{theme}.theme"))
+            {
+                Themes[theme] = ThemeReader.Read(tree, theme, errors);
+            }
+        }
+        CheckCatalogue(errors);
+        errors.ThrowIfAny();
+    }
+
+    private void CheckCatalogue(ScriptErrors errors)
+    {
+        foreach (var group in Catalogue.Categories.GroupBy(c => c.Id).Where(g => g.Count() > 1))
+        {
+            errors.Add(group.Last().At, $"category id {group.Key} is used twice");
+        }
+        foreach (var category in Catalogue.Categories)
+        {
+            if (category.Picture is { } picture && !tree.Exists($"art/{picture.Path}"))
+            {
+                errors.Add(picture.At, $"missing picture: no drawing art/{picture.Path}");
+            }
+        }
+        var ids = Stories.Values.Where(s => s.Key != Catalogue.IntroStory).Select(s => (s.Id, s.At))
+            .Concat(Catalogue.IntroIds.Select(id => (Id: id, At: Catalogue.IntroAt)));
+        foreach (var group in ids.GroupBy(i => i.Id).Where(g => g.Count() > 1))
+        {
+            errors.Add(group.Last().At, $"story id {group.Key} is used twice");
+        }
+        if (Catalogue.IntroStory is { } intro && Stories.TryGetValue(intro, out var story))
+        {
+            CheckIntro(story, errors);
+        }
+    }
+
+    private void CheckIntro(StoryDef story, ScriptErrors errors)
+    {
+        if (Catalogue.Categories.Any(c => c.Stories.Any(s => s.Key == story.Key)))
+        {
+            errors.Add(Catalogue.IntroAt, "the intro story stays out of the catalogue");
+        }
+        if (Catalogue.IntroIds.Count == 0)
+        {
+            errors.Add(Catalogue.IntroAt, "the intro story needs its 'ids:'");
+        }
+        var scene = story.Chapters.FirstOrDefault()?.Scenes.FirstOrDefault();
+        if (scene is null)
+        {
+            return;
+        }
+        if (scene.Items.Count > IntroMaxItems)
+        {
+            errors.Add(scene.At, $"the intro plays at most {IntroMaxItems} items; this scene has {scene.Items.Count}");
+        }
+        foreach (var item in scene.Items.Where(i => i.Choices.Count > 0 || i.Goto is not null))
+        {
+            errors.Add(item.At, "the intro follows only item links: no choices, no scene links");
+        }
+        if (story.Chapters.Count > 1 || story.Chapters[0].Scenes.Count > 1)
+        {
+            errors.Add(story.At, "the intro plays one scene of one chapter");
+        }
+    }
+
+    /// <summary>Builds everything into <paramref name="output"/>, which ends up holding exactly the built files.</summary>
+    public MediaStore Build(string output)
+    {
+        var store = new MediaStore();
+        var media = new MediaMaker(tree, cache, store);
+        var errors = new ScriptErrors();
+        var themes = Themes.ToDictionary(t => t.Key, t => ThemeBuilder.Build(media, t.Value, errors));
+        errors.ThrowIfAny();
+        var outputs = new Dictionary<string, List<StoryOutput>>();
+        foreach (var story in Stories.Values)
+        {
+            log.WriteLine($"story {story.Key}");
+            var ids = story.Key == Catalogue.IntroStory ? Catalogue.IntroIds : [story.Id];
+            outputs[story.Key] = ids
+                .Select(id => new StoryBuilder(media, story, id, story.Theme is { } t ? themes[t] : null).Build())
+                .ToList();
+        }
+        var files = new Dictionary<string, string>
+        {
+            ["home.json"] = ToText(Home(media, outputs)),
+        };
+        foreach (var output2 in outputs.Values.SelectMany(o => o))
+        {
+            files[$"stories/{output2.Id}.json"] = ToText(output2.Reply);
+            foreach (var (id, chapter) in output2.Chapters)
+            {
+                files[$"chapters/{id}.json"] = ToText(chapter);
+            }
+        }
+        Write(output, files, store);
+        return store;
+    }
+
+    private JsonObject Home(MediaMaker media, Dictionary<string, List<StoryOutput>> outputs)
+    {
+        JsonArray Categories(bool featured) => Array(Catalogue.Categories.Where(c => c.Featured == featured).Select(category =>
+            (JsonNode)Object(
+                ("category", Object(
+                    ("id", Number(category.Id)), ("title", Text(category.Title)),
+                    ("image", Text(category.Picture is { } picture ? media.Picture(picture, PictureKind.Genre, $"genre-{category.Id}") : "")))),
+                ("stories", Array(category.Stories.Select(s => outputs[s.Key][0].Catalogue.DeepClone()))))));
+        return Object(("hotCategories", Categories(true)), ("categories", Categories(false)));
+    }
+
+    private static void Write(string output, Dictionary<string, string> files, MediaStore store)
+    {
+        var all = files.Keys.Concat(store.Files.Keys.Select(n => "media/" + n)).ToHashSet();
+        Directory.CreateDirectory(output);
+        foreach (var stale in Directory.GetFiles(output, "*", SearchOption.AllDirectories))
+        {
+            var relative = Path.GetRelativePath(output, stale).Replace('\\', '/');
+            if (!all.Contains(relative) && relative != "README.md")
+            {
+                File.Delete(stale);
+            }
+        }
+        foreach (var (relative, text) in files)
+        {
+            WriteIfChanged(Path.Combine(output, relative), System.Text.Encoding.UTF8.GetBytes(text));
+        }
+        foreach (var (name, bytes) in store.Files)
+        {
+            WriteIfChanged(Path.Combine(output, "media", name), bytes);
+        }
+    }
+
+    internal static void WriteIfChanged(string path, byte[] bytes)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        if (File.Exists(path) && File.ReadAllBytes(path).AsSpan().SequenceEqual(bytes))
+        {
+            return;
+        }
+        File.WriteAllBytes(path, bytes);
+    }
+}

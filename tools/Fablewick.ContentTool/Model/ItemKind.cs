@@ -1,0 +1,9 @@
+namespace Fablewick.ContentTool;
+
+public enum ItemKind
+{
+    Prose,
+    Dialogue,
+    Thinking,
+    Art,
+}

@@ -1,0 +1,22 @@
+namespace Fablewick.ContentTool;
+
+/// <summary>Collects the faults of a whole read so that the author sees all of them at once.</summary>
+public sealed class ScriptErrors
+{
+    private readonly List<ScriptError> _errors = [];
+
+    public IReadOnlyList<ScriptError> All => _errors;
+
+    public bool Any => _errors.Count > 0;
+
+    public void Add(SourceRef at, string message) => _errors.Add(new ScriptError(at, message));
+
+    /// <summary>Throws when anything was collected; call it at the end of a stage.</summary>
+    public void ThrowIfAny()
+    {
+        if (Any)
+        {
+            throw new ScriptRejectedException(_errors.ToList());
+        }
+    }
+}

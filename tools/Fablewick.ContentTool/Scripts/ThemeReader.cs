@@ -1,0 +1,103 @@
+namespace Fablewick.ContentTool;
+
+/// <summary>
+/// Reads themes/&lt;key&gt;.theme: every line is a key of the content-box theme record. Keys ending in
+/// "Path" name drawings, keys ending in "Color" are "red, green, blue, alpha" colours, the rest are numbers.
+/// </summary>
+public static class ThemeReader
+{
+    /// <summary>The keys of the theme record in their order.</summary>
+    public static readonly string[] Keys =
+    [
+        "id", "title", "paddingHorizontal", "paddingTopHorizontalThinking", "paddingTopHorizontalSays",
+        "paddingVertical", "paddingChoisesBlock", "bodyProsePath", "bodyThinkingPath", "bodySaysPath", "headPath",
+        "headProsePosition", "headThinkingPosition", "headSaysPosition", "choiseSimplePath", "choisePlayMoneyPath",
+        "choiseCharacteristicPath", "choiseCharacteristicHelperPath", "choiseProffesionalPath", "bodyTextColor",
+        "headTextColor", "proffessionalTextColor", "choisesTextColor", "characteristicTextColor",
+        "playMoneyTextColor", "wardrobeBodyPath", "wardrobeHeadPath", "wardrobeApproveButtonPath",
+        "wardrobeRejectedButtonPath", "wardrobeArrowPath", "wardrobeIconAppearancePath", "wardrobeIconDressPath",
+        "wardrobeIconHairPath", "wardrobeIconAccessoryPath", "wardrobeActiveIconPath", "wardrobeScrollIconPath",
+        "wardrobeScrollBarIconPath", "choisesItemBodyPath", "choisesItemHeadPath", "choisesItemArrowPath",
+        "choisesItemApproveButtonPath", "choisesItemRejectedButtonPath", "wardrobeChoisesItemPlayMoneyPath",
+        "wardrobeChoisesItemCharacteristicPath", "wardrobeChoisesItemProffesionalPath",
+        "wardrobeChoisesItemPrimaryTextColor", "wardrobeChoisesItemSimpleTextColor",
+        "wardrobeChoisesItemPlayMoneyTextColor", "wardrobeChoisesItemCharacteristicTextColor", "infoBodyPath",
+        "infoIconPath", "balanceWidgetPath", "bodyFontSizeText", "headFontSizeText", "choiseFontSizeText",
+        "wardrobeChoisesItemFontSizeText", "wardrobeChoisesItemFontSizeButtonText",
+        "wardrobeChoisesItemFontSizeHeadText", "wardrobeChoisesItemFontSizeNumberText", "balancePath",
+    ];
+
+    /// <summary>Pictures that the game cuts with fixed nine-slice borders; they must be larger than the borders.</summary>
+    public static readonly string[] CutPictures =
+    [
+        "bodyProsePath", "bodyThinkingPath", "bodySaysPath", "choisesItemBodyPath", "choisesItemHeadPath",
+        "wardrobeChoisesItemPlayMoneyPath", "wardrobeChoisesItemProffesionalPath", "wardrobeBodyPath",
+    ];
+
+    public const int CutBorderSide = 570;
+    public const int CutBorderTopBottom = 230;
+
+    public static ThemeDef Read(SourceTree tree, string key, ScriptErrors errors)
+    {
+        var path = $"themes/{key}.theme";
+        var theme = new ThemeDef(key, new SourceRef(path, 1));
+        foreach (var block in BlockReader.Read(path, tree.ReadText(path), errors))
+        {
+            if (block.Kind.Length > 0)
+            {
+                errors.Add(block.At, "a theme has no sections");
+                continue;
+            }
+            foreach (var entry in block.Entries)
+            {
+                Read(theme, entry, errors);
+            }
+        }
+        foreach (var missing in Keys.Where(k => k.EndsWith("Path") && !theme.Pictures.ContainsKey(k)))
+        {
+            errors.Add(theme.At, $"the theme has no '{missing}:' drawing");
+        }
+        return theme;
+    }
+
+    private static void Read(ThemeDef theme, BlockEntry entry, ScriptErrors errors)
+    {
+        if (!Keys.Contains(entry.Key))
+        {
+            errors.Add(entry.At, $"'{entry.Key}' is not a key of the theme");
+            return;
+        }
+        if (entry.Key == "title")
+        {
+            theme.Title = entry.Value;
+        }
+        else if (entry.Key.EndsWith("Path"))
+        {
+            theme.Pictures[entry.Key] = new ArtRef(entry.Value, entry.At);
+        }
+        else if (entry.Key.EndsWith("Color"))
+        {
+            var parts = entry.Value.Split(',', StringSplitOptions.TrimEntries);
+            if (parts.Length != 4 || !parts.All(p => double.TryParse(p, System.Globalization.CultureInfo.InvariantCulture, out _)))
+            {
+                errors.Add(entry.At, "a colour is 'red, green, blue, alpha' (0-255 and alpha 0-1)");
+            }
+            theme.Colours[entry.Key] = string.Join(",", parts);
+        }
+        else if (int.TryParse(entry.Value, out var number))
+        {
+            if (entry.Key == "id")
+            {
+                theme.Id = number;
+            }
+            else
+            {
+                theme.Numbers[entry.Key] = number;
+            }
+        }
+        else
+        {
+            errors.Add(entry.At, $"'{entry.Key}' must be a whole number");
+        }
+    }
+}
