@@ -10,6 +10,8 @@ public sealed partial class HomeSceneTree
     /// </summary>
     private static List<BaseWindow> Windows() =>
     [
+        StoriesWindow.Build(),
+        GenreCategoriesWindow.Build(),
     ];
 
     /// <summary>The template of every popup type the menu shows.</summary>
@@ -18,6 +20,10 @@ public sealed partial class HomeSceneTree
         (PopupType.ContinuePopup, new(() => ConfirmPopup.Build(PopupType.ContinuePopup))),
         (PopupType.ConfirmPopup, new(() => ConfirmPopup.Build())),
         (PopupType.SettingsPopup, new(SettingsPopup.Build)),
+        (PopupType.PurchaseSuccessPopup, new(PurchaseSuccessPopup.Build)),
+        (PopupType.PurchaseCardSuccess, new(PurchaseCardSuccessPopup.BuildCard)),
+        (PopupType.PurchaseFailPopup, new(PurchaseFailedPopup.Build)),
+        (PopupType.PurchaseNoAdsPopup, new(NoAdsPurchasePopup.Build)),
     ];
 
     /// <summary>
