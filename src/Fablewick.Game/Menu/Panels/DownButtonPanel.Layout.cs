@@ -33,7 +33,7 @@ public sealed partial class DownButtonPanel
 
     private static Node Tab(string name, string icon, out Button button, out Node selected, out Node deselected)
     {
-        button = new Button { Colors = ControlFace.StateTints };
+        button = new Button { Colors = ControlFace.StateTints, ColorTransition = false };
         selected = new Node("Selected")
         {
             Active = false,

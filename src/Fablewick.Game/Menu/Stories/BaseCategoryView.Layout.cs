@@ -18,7 +18,7 @@ public partial class BaseCategoryView
         view._myAnimator = new CategoryViewAnimator();
         view._scrollStoryContent = new Node("ScrollContent") { Components = { view._scrollLayout, new ContentSizeFitter { HorizontalFit = FitMode.PreferredSize } } };
         var r = view._scrollStoryContent.RectTransform;
-        (r.AnchorMin, r.AnchorMax, r.Pivot) = (Vector2.Zero, new Vector2(0, 1), new Vector2(0, 0.5f));
+        (r.AnchorMin, r.AnchorMax, r.Pivot, r.SizeDelta) = (Vector2.Zero, new Vector2(0, 1), new Vector2(0, 0.5f), Vector2.Zero);
         view._fixedStoryContent = new Node("FixedContent") { Components = { view._fixedLayout } }.Stretched();
         view._myScroll = new ScrollView { Horizontal = true, Vertical = false, Content = view._scrollStoryContent.RectTransform, Movement = ScrollMovement.Elastic };
         _ = new Node("Category")

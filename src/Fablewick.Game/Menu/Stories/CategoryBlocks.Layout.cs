@@ -103,7 +103,7 @@ internal static class CategoryLayout
             },
         };
         var r = row.RectTransform;
-        (r.AnchorMin, r.AnchorMax, r.Pivot) = (Vector2.Zero, new Vector2(0, 1), new Vector2(0, 0.5f));
+        (r.AnchorMin, r.AnchorMax, r.Pivot, r.SizeDelta) = (Vector2.Zero, new Vector2(0, 1), new Vector2(0, 0.5f), Vector2.Zero);
         return row;
     }
 

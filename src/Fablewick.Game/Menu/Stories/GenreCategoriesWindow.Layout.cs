@@ -26,7 +26,7 @@ public sealed partial class GenreCategoriesWindow
             Components = { Controls.Stack(Space.GroupGap, new RectOffset(0, 0, (int)Space.Gap, (int)(Space.GroupGap * 2))), new ContentSizeFitter { VerticalFit = FitMode.PreferredSize } },
         };
         var page = window._mainContent.RectTransform;
-        (page.AnchorMin, page.AnchorMax, page.Pivot) = (new Vector2(0, 1), Vector2.One, new Vector2(0.5f, 1));
+        (page.AnchorMin, page.AnchorMax, page.Pivot, page.SizeDelta) = (new Vector2(0, 1), Vector2.One, new Vector2(0.5f, 1), Vector2.Zero);
         window._mainScroll = new ScrollView { Horizontal = false, Vertical = true, Content = page };
         _ = new Node("GenreCategoriesWindow")
         {

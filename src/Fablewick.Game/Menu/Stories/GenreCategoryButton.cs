@@ -42,7 +42,7 @@ public sealed partial class GenreCategoryButton : BaseCategoryButton
     {
         var button = new GenreCategoryButton
         {
-            _myButton = new Button { Colors = ControlFace.StateTints },
+            _myButton = new Button { Colors = ControlFace.StateTints, ColorTransition = false },
             _myText = Typography.Caption.WithColor(Palette.Text).Make("", TextAlignment.Top),
             _generalImage = new Image { Color = Palette.Raised, RaycastTarget = false },
         };

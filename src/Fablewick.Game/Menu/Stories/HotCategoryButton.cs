@@ -30,7 +30,7 @@ public sealed partial class HotCategoryButton : BaseCategoryButton
 
     public static HotCategoryButton Build()
     {
-        var button = new HotCategoryButton { _myButton = new Button { Colors = ControlFace.StateTints }, _myText = Typography.Control.WithColor(Palette.Muted).Make("", TextAlignment.Center) };
+        var button = new HotCategoryButton { _myButton = new Button { Colors = ControlFace.StateTints, ColorTransition = false }, _myText = Typography.Control.WithColor(Palette.Muted).Make("", TextAlignment.Center) };
         button._myText.FontSize = 38;
         button._myText.AutoSize = false;
         button._myText.Wrap = false;

@@ -38,7 +38,7 @@ public sealed partial class StoriesWindow
             Children = { window._together, window._status.Node },
         };
         var page = window._mainContainer.RectTransform;
-        (page.AnchorMin, page.AnchorMax, page.Pivot) = (new Vector2(0, 1), Vector2.One, new Vector2(0.5f, 1));
+        (page.AnchorMin, page.AnchorMax, page.Pivot, page.SizeDelta) = (new Vector2(0, 1), Vector2.One, new Vector2(0.5f, 1), Vector2.Zero);
         window._mainScroll = new ScrollView { Horizontal = false, Vertical = true, Content = page };
         _ = new Node("StoriesWindow")
         {

@@ -17,7 +17,7 @@ public partial class StoryView
     {
         var card = new StoryView
         {
-            openButton = new Button { Colors = ControlFace.StateTints },
+            openButton = new Button { Colors = ControlFace.StateTints, ColorTransition = false },
             titleImage = new Image { Color = Palette.Raised, RaycastTarget = false },
             _titleImageAspecRatio = new AspectRatioFitter { AspectMode = AspectMode.EnvelopeParent, AspectRatio = 2f / 3f },
             title = Typography.Heading.Make("", TextAlignment.BottomLeft),
