@@ -87,6 +87,16 @@ public sealed class MenuGame : IAsyncDisposable
 
     public HeadlessHostClock Clock { get; private init; } = null!;
 
+    /// <summary>Lets seconds pass one a frame, on the wall clock and the device's clock alike, while the condition is false.</summary>
+    public void PassSeconds(int seconds, Func<bool> until)
+    {
+        for (var i = 0; i < seconds && !until(); i++)
+        {
+            Clock.Advance(TimeSpan.FromSeconds(1));
+            Host.Step(1);
+        }
+    }
+
     public void WaitForMenu() => Host.RunUntil(() => Host.FindComponent<MainSceneBoot>() is { IsMenuReady: true } && !Services.LoadingScreen.IsShown, Patience);
 
     /// <summary>Runs code inside a frame of the device, as game code runs.</summary>
