@@ -1,0 +1,25 @@
+using Fablewick.Engine;
+
+namespace Fablewick.Game;
+
+/// <summary>A row of pages turned by its scroller; after the last page comes the first.</summary>
+public sealed class PageSlider : Component
+{
+    public List<Node> _pages = [];
+    public PageScroller? _pageScroller;
+
+    private int _currentPage;
+
+    public int CurrentPage => _currentPage;
+
+    public void ScrollToNextPage()
+    {
+        if (_pages.Count == 0)
+        {
+            return;
+        }
+
+        _currentPage = (_currentPage + 1) % _pages.Count;
+        _pageScroller?.ScrollToPage(_currentPage);
+    }
+}

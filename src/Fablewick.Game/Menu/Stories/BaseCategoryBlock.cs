@@ -1,0 +1,50 @@
+using Fablewick.Engine;
+
+namespace Fablewick.Game;
+
+/// <summary>A block of categories: a row of buttons, one per category, over the category rows, one shown at a time.</summary>
+public abstract class BaseCategoryBlock : Component
+{
+    public Node _buttonstContainer = null!;
+    public Node _categoriesContainer = null!;
+    public Template<BaseCategoryView> _categoryViewTemplate = null!;
+
+    protected ProjectServiceProvider _projectServiceProvider = null!;
+    protected MainMenuSceneServiceProvider _mainMenuSceneServiceProvider = null!;
+    protected List<BaseCategoryView> _categoryBlocks = [];
+
+    public IReadOnlyList<BaseCategoryView> CategoryViews => _categoryBlocks;
+
+    [Inject]
+    public void Construct(ProjectServiceProvider projectServiceProvider) => _projectServiceProvider = projectServiceProvider;
+
+    public virtual void ChangeCategory(int index)
+    {
+    }
+
+    protected async Task CreateCategoriesBlocks(List<CategoryModel> categories)
+    {
+        for (var i = 0; i < categories.Count; i++)
+        {
+            var view = Node.Scene!.Instantiate(_categoryViewTemplate, _categoriesContainer);
+            await view.SetupStories(i, categories[i], _mainMenuSceneServiceProvider);
+            _categoryBlocks.Add(view);
+        }
+    }
+
+    protected void HideAllViews()
+    {
+        foreach (var view in _categoryBlocks)
+        {
+            view.Node.SetActive(false);
+        }
+    }
+
+    /// <summary>Switches the block off and on, so that its layout is built again.</summary>
+    protected void ResetBlock()
+    {
+        Node.SetActive(false);
+        Node.SetActive(true);
+    }
+
+}

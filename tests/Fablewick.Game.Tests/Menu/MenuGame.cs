@@ -1,0 +1,178 @@
+using Autofac;
+using Fablewick.Engine;
+using Fablewick.Online;
+using SkiaSharp;
+
+namespace Fablewick.Game.Tests;
+
+/// <summary>
+/// The game in a headless host against its own server on loopback, on the host's clock: it boots,
+/// signs a new player in and enters the main menu, as a player's first run would.
+/// </summary>
+public sealed class MenuGame : IAsyncDisposable
+{
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
+
+    private MenuGame(RealServer server, HeadlessHost host)
+    {
+        Server = server;
+        Host = host;
+    }
+
+    public RealServer Server { get; }
+
+    public HeadlessHost Host { get; }
+
+    public ProjectServiceProvider Services => Host.Device.Container.Resolve<ProjectServiceProvider>();
+
+    public MainSceneBoot Boot => Host.FindComponent<MainSceneBoot>()!;
+
+    public WindowManager Windows => Host.FindComponent<WindowManager>()!;
+
+    public PopupManager Popups => Host.FindComponent<PopupManager>()!;
+
+    public List<string> Log { get; } = [];
+
+    public IEnumerable<string> Errors => Log.Where(l => l.StartsWith("E ", StringComparison.Ordinal)).Select(l => l[2..]);
+
+    /// <summary>Starts the server with the content the test gives, then the game up to its main menu.</summary>
+    /// <param name="beforeMenu">Runs after sign-in, before the menu loads: a test sets the player's state here.</param>
+    public static async Task<MenuGame> StartAsync(
+        Action<RealServer> content,
+        int width = 540,
+        int height = 960,
+        LanguageKey language = LanguageKey.EN,
+        string version = "1.0.0",
+        ProjectStatus status = ProjectStatus.Dev,
+        Func<ProjectServiceProvider, Task>? beforeMenu = null,
+        bool waitForMenu = true)
+    {
+        var server = new RealServer();
+        content(server);
+        var clock = new HeadlessHostClock(HeadlessHostClock.DefaultStart);
+        await server.StartAsync(clock);
+        var accounts = Path.Combine(Path.GetTempPath(), "fablewick-game-tests", "accounts-" + Guid.NewGuid().ToString("N"));
+        var host = new HeadlessHost(new HeadlessHostOptions
+        {
+            Width = width,
+            Height = height,
+            WallClock = clock,
+            Version = version,
+            Install = builder =>
+            {
+                BootstrapInstaller.InstallBindings(builder);
+                builder.Register(c => new OnlineServices(c.Resolve<Device>(), server.BaseUrl, accounts)).SingleInstance();
+                builder.Register(c => new OnlineCloudSave(c.Resolve<OnlineServices>().CloudSave)).As<ICloudSave>().SingleInstance();
+                builder.Register(c => new OnlineEconomyService(c.Resolve<OnlineServices>().Economy)).As<IOnlineEconomy>().SingleInstance();
+                builder.RegisterInstance(new FakeAdNetwork()).As<IAdNetwork>();
+                builder.RegisterInstance(new FakeNotifications()).As<ILocalNotifications>();
+                builder.RegisterInstance(new FakePush()).As<IPushNotifications>();
+            },
+        });
+        var game = new MenuGame(server, host) { Clock = clock };
+        host.Device.Log.MessageReceived += e => game.Log.Add((e.Type is LogType.Error or LogType.Exception ? "E " : "I ") + e.Message);
+        host.Device.Preferences.SetString(LocalPrefsData.Localization, language.ToString());
+        var build = new BuildStatus(status, new BuildSettings()).WithServer(server.BaseUrl);
+        host.Device.Scenes.Define(BootScene.Definition(build, Avatars()));
+        host.Device.Scenes.Define(new SceneDefinition(GameSceneLoader._authenticationSceneName, _ => { }, scene => scene.Instantiate(new Template<TestSignIn>(() => TestSignIn.Build(beforeMenu)))));
+        host.Device.Scenes.Define(HomeScene.Definition(new MenuAssets { Musics = [Tone("menu-a"), Tone("menu-b")], Sounds = [Tone("spin")] }));
+        host.Device.RunOnMainThread(() => host.Device.Scenes.Load(BootScene.Name));
+        if (waitForMenu)
+        {
+            game.WaitForMenu();
+        }
+
+        return game;
+    }
+
+    public HeadlessHostClock Clock { get; private init; } = null!;
+
+    /// <summary>Lets seconds pass one a frame, on the wall clock and the device's clock alike, while the condition is false.</summary>
+    public void PassSeconds(int seconds, Func<bool> until)
+    {
+        for (var i = 0; i < seconds && !until(); i++)
+        {
+            Clock.Advance(TimeSpan.FromSeconds(1));
+            Host.Step(1);
+        }
+    }
+
+    public void WaitForMenu() => Host.RunUntil(() => Host.FindComponent<MainSceneBoot>() is { IsMenuReady: true } && !Services.LoadingScreen.IsShown, Patience);
+
+    /// <summary>Runs code inside a frame of the device, as game code runs.</summary>
+    public void Do(Action action) => Host.Device.RunOnMainThread(action);
+
+    public T Do<T>(Func<T> func)
+    {
+        T result = default!;
+        Host.Device.RunOnMainThread(() => result = func());
+        return result;
+    }
+
+    /// <summary>Lets the window and popup fades end.</summary>
+    public void Fades() => Host.Advance(TimeSpan.FromSeconds(0.6));
+
+    public void Shot(string name)
+    {
+        Host.Settle();
+        Host.StepFrames(3);
+        Host.SaveScreenshot(Path.Combine(Path.GetTempPath(), "fablewick-screens", name + ".png"));
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        var online = Host.Device.Container.Resolve<OnlineServices>();
+        await online.DisposeAsync();
+        Host.Dispose();
+        await Server.DisposeAsync();
+    }
+
+    private static TestSpriteHolder Avatars() => new() { sprites = [new Sprite(new Texture(SKImage.FromBitmap(new SKBitmap(2, 2)), "avatar"))] };
+
+    private static AudioClip Tone(string name) => AudioClip.FromPcm(new float[44100], 44100, 1, name);
+
+    /// <summary>A new player's sign-in, as the sign-in scene does it, then the main menu.</summary>
+    private sealed class TestSignIn : Component
+    {
+        private Func<ProjectServiceProvider, Task>? _beforeMenu;
+        private ProjectServiceProvider _services = null!;
+        private OnlineServices _online = null!;
+
+        public static TestSignIn Build(Func<ProjectServiceProvider, Task>? beforeMenu)
+        {
+            var signIn = new TestSignIn { _beforeMenu = beforeMenu };
+            _ = new Node("SignIn") { Components = { signIn } };
+            return signIn;
+        }
+
+        [Inject]
+        public void Construct(ProjectServiceProvider services, OnlineServices online)
+        {
+            _services = services;
+            _online = online;
+        }
+
+        protected override void Start() => SignIn().Forget(Device.Log, "test sign-in");
+
+        private async Task SignIn()
+        {
+            if (!_online.Accounts.IsSignedIn)
+            {
+                await _online.InitializeAsync();
+                await _online.Accounts.SignInAnonymouslyAsync();
+                _services.UserData.SetPlayerIDAndName(_online.Accounts.PlayerId!, _online.Accounts.PlayerName);
+                await _services.GameEconomy.InitializeEconomy(_services.PlayerData);
+                await _services.SaveManager.LoadSavedData();
+                var session = new AuthenticationLoader(_services.UserData.PlayerID!, _services.BuildStatus, _online.Functions);
+                await session.LoadAuthorDataCRM();
+                _services.UserData.SetAccesToken(session.AccessTokenPayload!.access_token);
+                if (_beforeMenu is not null)
+                {
+                    await _beforeMenu(_services);
+                }
+            }
+
+            _services.SceneLoader.LoadMainMenuScene();
+        }
+    }
+}
