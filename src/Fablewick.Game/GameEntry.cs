@@ -46,7 +46,32 @@ public static class GameEntry
         var avatars = await Avatars.DrawAsync(device);
         device.Scenes.Define(BootScene.Definition(build, avatars));
         device.Scenes.Define(AuthenticationScene.Definition);
-        device.Scenes.Define(HomeSceneBoot.Definition);
+        device.Scenes.Define(HomeScene.Definition(await LoadMenuAssets(device)));
         device.Scenes.Load(BootScene.Name);
+    }
+
+    /// <summary>The menu's tunes and the wheel's sound, shipped beside the program; a missing one is logged and left out.</summary>
+    private static async Task<MenuAssets> LoadMenuAssets(Device device)
+    {
+        var folder = Path.Combine(AppContext.BaseDirectory, "Assets");
+        async Task<IReadOnlyList<AudioClip>> Load(params string[] names)
+        {
+            var clips = new List<AudioClip>();
+            foreach (var name in names)
+            {
+                if (await AudioClip.LoadAsync(device, Path.Combine(folder, name)) is { } clip)
+                {
+                    clips.Add(clip);
+                }
+            }
+
+            return clips;
+        }
+
+        return new MenuAssets
+        {
+            Musics = await Load("Music/menu-candlelight.mp3", "Music/menu-paper-moon.mp3"),
+            Sounds = await Load("Sounds/wheel-spin.mp3"),
+        };
     }
 }
