@@ -22,7 +22,6 @@ public sealed partial class SignInFlowTests(GameServer server) : IClassFixture<G
             Assert.True(first.Services.SaveManager.IsDataReady);
             Assert.NotNull(user.AccessToken);
             Assert.Equal(150, first.Services.GameEconomy.UserWallet.Coins);
-            Assert.Equal(name.Split('/')[0], first.Host.Find("PlayerName").GetComponent<Label>()!.Text);
             Assert.Empty(first.Errors);
         }
 

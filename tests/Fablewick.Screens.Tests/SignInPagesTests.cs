@@ -148,7 +148,8 @@ public sealed class SignInPagesTests(GameServer server) : IClassFixture<GameServ
 
     private static void OpenAccountPages(GameRun run)
     {
-        run.Host.Press("Account");
+        // The account window (a later screen of the menu) leads here; until it exists, the scene loader does.
+        run.Device.RunOnMainThread(run.Services.SceneLoader.LoadAuthenticationScene);
         run.Until(() => run.Scene == GameSceneLoader._authenticationSceneName && run.Host.FindComponent<AuthenticationWindow>()!.Pages.Any(p => p.Node.ActiveSelf));
         run.Host.Settle();
     }

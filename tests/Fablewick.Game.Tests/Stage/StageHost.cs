@@ -172,7 +172,7 @@ public sealed class StageHost : IAsyncDisposable
                     new Node("CorutineHandler") { Components = { host } },
                     new Node("AudioService") { Components = { audio } },
                     new Node("VideoPlayerService") { Components = { video } },
-                    new Node("LoadingScreen") { Components = { loading } },
+                    new Node("LoadingScreen") { Active = false, Components = { loading } },
                 },
             };
             Injector.InjectTree(container, node);
