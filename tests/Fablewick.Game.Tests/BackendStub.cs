@@ -23,7 +23,7 @@ public sealed record StubReply(int Status, byte[] Body, string ContentType = "ap
 /// </summary>
 public sealed class BackendStub : IDisposable
 {
-    private readonly HttpListener _listener = new();
+    private HttpListener _listener = new();
     private readonly Dictionary<string, Func<StubRequest, Task<StubReply>>> _routes = [];
     private readonly List<StubRequest> _requests = [];
     private readonly Task _loop;
@@ -46,6 +46,8 @@ public sealed class BackendStub : IDisposable
             }
             catch (HttpListenerException) when (attempt < 5)
             {
+                // A listener that failed to start keeps its prefix registered: start afresh with a new one.
+                _listener = new HttpListener();
             }
         }
 
