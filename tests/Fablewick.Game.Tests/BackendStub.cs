@@ -129,7 +129,7 @@ public sealed class BackendStub : IDisposable
 
     public void Dispose()
     {
-        _listener.Stop();
+        // Close alone: after a Stop, Close looks the port up again and can meet another test's listener on it.
         _listener.Close();
         _loop.Wait(TimeSpan.FromSeconds(5));
     }
