@@ -22,12 +22,25 @@ public sealed class PanelHost : IAsyncDisposable
 {
     private ILifetimeScope? _scope;
 
-    public PanelHost(int width = 540, int height = 960, ProjectStatus status = ProjectStatus.Prod)
+    public PanelHost(LanguageKey language = LanguageKey.EN, int width = 540, int height = 960, ProjectStatus status = ProjectStatus.Prod)
     {
         Stage = new StageHost(width, height, status: status);
+        var services = Stage.Services;
+        Stage.Do(() =>
+        {
+            services.PlayerData.SetupProgress(new PlayerProgress());
+            services.SaveManager.InitializeSaveManager(services.PlayerData, services.ServerTime);
+            services.LocalizationService.Initialize(services.TextProvider, services.SaveManager, services.LoadingScreen);
+            services.LocalizationService.ChangeTextProviderLanguage(language);
+        });
+        Stage.Run(() => services.GameEconomy.InitializeEconomy(services.PlayerData));
         Scene.HeroController = Stage.Stage.Heroes;
         Panels = Place(PlayPanels.Build());
     }
+
+    public FakeCloudSave CloudSave => (FakeCloudSave)Stage.Device.Container.Resolve<ICloudSave>();
+
+    public FakeEconomy Economy => (FakeEconomy)Stage.Device.Container.Resolve<IOnlineEconomy>();
 
     public StageHost Stage { get; }
 
@@ -93,6 +106,33 @@ public sealed class PanelHost : IAsyncDisposable
     {
         Host.Press(nameOrText);
         Host.Step();
+    }
+
+    /// <summary>Where the panels' screenshots go: beside the test run's results, for a person to open.</summary>
+    public static string ScreenshotFolder => Path.Combine(AppContext.BaseDirectory, "screenshots", "panels");
+
+    /// <summary>Loads the sample chapter with its heroes and backgrounds, shows its first item, and starts the panels as the scene does.</summary>
+    public StoryModel StartSampleChapter(int storyId, int chapterId)
+    {
+        var story = SampleStories.Load(this, storyId, chapterId);
+        var stage = Stage.Stage;
+        Run(() => stage.Heroes.LoadChapterHeroes());
+        Run(() => stage.Backgrounds.LoadChapterBackgrounds());
+        var scene = Services.CRMServices.chapterData!.chapter!.scenes.First(s => s.isStartNode);
+        var item = scene.sceneItems.FirstOrDefault(i => i.hero is { id: not 0 }) ?? scene.sceneItems[0];
+        Stage.Chapter.ActiveGameStoryScene = scene;
+        Run(() => stage.Backgrounds.Showbackground(item, true, false));
+        Run(() => stage.Heroes.ShowHero(item));
+        Initialize();
+        Run(() => Manager.ConstructPanels(story.contentBox, new ContentBoxLoader(Services.CRMServices)));
+        Wait(0.5);
+        return story;
+    }
+
+    public void Shoot(string name)
+    {
+        Directory.CreateDirectory(ScreenshotFolder);
+        Host.SaveScreenshot(Path.Combine(ScreenshotFolder, name + ".png"));
     }
 
     public async ValueTask DisposeAsync()
