@@ -28,10 +28,16 @@ public sealed class PanelHost : IAsyncDisposable
         var services = Stage.Services;
         Stage.Do(() =>
         {
+            services.SceneLoader.Init(services);
             services.PlayerData.SetupProgress(new PlayerProgress());
             services.SaveManager.InitializeSaveManager(services.PlayerData, services.ServerTime);
             services.LocalizationService.Initialize(services.TextProvider, services.SaveManager, services.LoadingScreen);
             services.LocalizationService.ChangeTextProviderLanguage(language);
+
+            // The loading screen builds itself when it first wakes, as it does at the game's start.
+            services.LoadingScreen.Node.SetActive(true);
+            services.LoadingScreen.Initialize(services.TextProvider, services.SaveManager, services.BuildStatus);
+            services.LoadingScreen.Node.SetActive(false);
         });
         Stage.Run(() => services.GameEconomy.InitializeEconomy(services.PlayerData));
         Scene.HeroController = Stage.Stage.Heroes;
