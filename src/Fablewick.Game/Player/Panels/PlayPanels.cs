@@ -25,11 +25,12 @@ public sealed class PlayPanels
         var info = InfoPanel.Build();
         var top = TopDropPanel.Build();
         var settings = SettingsPanel.Build();
-        var manager = new PanelManager { _infoPanel = info, _panels = [top, settings] };
+        var end = EndChapterPanel.Build();
+        var manager = new PanelManager { _infoPanel = info, _panels = [top, settings, end] };
         var root = new Node("Panels")
         {
             Components = { manager },
-            Children = { info.Node, top.Node, settings.Node },
+            Children = { info.Node, top.Node, settings.Node, end.Node },
         }.Stretched();
         return new PlayPanels(root, manager);
     }

@@ -30,6 +30,9 @@ public sealed class PanelHost : IAsyncDisposable
         {
             services.SceneLoader.Init(services);
             services.PlayerData.SetupProgress(new PlayerProgress());
+            services.PlayerData.SetupTutorialData(new ToturialData());
+            services.PlayerData.SetupLikedStories(new LikedStories());
+            services.PlayerData.SetupLastActiveTime(new TimersHolder(DateTime.MinValue, DateTime.MinValue, DateTime.MinValue));
             services.SaveManager.InitializeSaveManager(services.PlayerData, services.ServerTime);
             services.LocalizationService.Initialize(services.TextProvider, services.SaveManager, services.LoadingScreen);
             services.LocalizationService.ChangeTextProviderLanguage(language);
@@ -38,6 +41,10 @@ public sealed class PanelHost : IAsyncDisposable
             services.LoadingScreen.Node.SetActive(true);
             services.LoadingScreen.Initialize(services.TextProvider, services.SaveManager, services.BuildStatus);
             services.LoadingScreen.Node.SetActive(false);
+
+            // The ad service lives on the persistent root, as the game's start puts it there.
+            Injector.Inject(Stage.Device.Container, services.AdsService);
+            new Node("Ads_Service") { Components = { services.AdsService } }.SetParent(Stage.Device.PersistentRoot);
         });
         Stage.Run(() => services.GameEconomy.InitializeEconomy(services.PlayerData));
         Scene.HeroController = Stage.Stage.Heroes;
@@ -45,6 +52,8 @@ public sealed class PanelHost : IAsyncDisposable
     }
 
     public FakeCloudSave CloudSave => (FakeCloudSave)Stage.Device.Container.Resolve<ICloudSave>();
+
+    public FakeAdNetwork Ads => (FakeAdNetwork)Stage.Device.Container.Resolve<IAdNetwork>();
 
     public FakeEconomy Economy => (FakeEconomy)Stage.Device.Container.Resolve<IOnlineEconomy>();
 
@@ -96,6 +105,17 @@ public sealed class PanelHost : IAsyncDisposable
         });
         return panel;
     }
+
+    /// <summary>Defines the scenes the panels leave for as empty ones, so that a test can see which loaded.</summary>
+    public void DefineOtherScenes()
+    {
+        foreach (var name in new[] { GameSceneLoader._mainMenuSceneName, GameSceneLoader._LoadingStoryScene })
+        {
+            Stage.Device.Scenes.Define(new SceneDefinition(name, static _ => { }, static _ => { }));
+        }
+    }
+
+    public string? ActiveScene => Stage.Device.Scenes.Active?.Name;
 
     /// <summary>Initialises the panels as the scene's holder does when it is filled.</summary>
     public void Initialize() => Stage.Do(Manager.InitalizeAllPanels);

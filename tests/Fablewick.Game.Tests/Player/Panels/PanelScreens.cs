@@ -39,6 +39,23 @@ public sealed class PanelScreens
         host.Wait(0.2);
         host.Shoot(name + "-settings");
 
+        host.Host.Press(host.Manager.GetPanel(PanelType.SettingsPanel)!._closeButton!.Node);
+        host.Host.Press(host.Manager.GetPanel(PanelType.TopDropPanel)!._closeButton!.Node);
+        host.Run(async () => host.Services.TemproraryInfo.SelectStory(story, await new ContentBoxLoader(host.Services.CRMServices).LoadSprite(story.image, false)));
+        foreach (var (characteristic, i) in story.characteristics.Select((c, i) => (c, i)))
+        {
+            (characteristic.OnStartChapterValue, characteristic.CurrentValue) = (2, 1 + (2 * i));
+        }
+
+        host.Do(() => host.Manager.OpenPanel(PanelType.EndChapterPanel));
+        host.Wait(0.6);
+        host.Shoot(name + "-end");
+        host.Ads.IsRewardedVideoAvailable = true;
+        host.Press("WatchAd");
+        host.Do(() => host.Ads.Close(rewarded: true));
+        host.Wait(0.5);
+        host.Shoot(name + "-end-doubled");
+
         Assert.Empty(host.Errors);
         Assert.NotNull(story);
     }
