@@ -26,6 +26,12 @@ public sealed class PanelScreens
         host.Wait(0.2);
         host.Shoot(name + "-closed");
 
+        // Some of the story's traits have grown, and the first inventory item is owned.
+        foreach (var (characteristic, i) in story.characteristics.Select((c, i) => (c, i)))
+        {
+            characteristic.CurrentValue = i == 3 ? 0 : 3 + i;
+        }
+
         host.Press("OpenTopPanel");
         host.Wait(0.6);
         host.Shoot(name + "-top");
