@@ -133,15 +133,19 @@ public sealed class MenuWindowsScreenTests
         new() { id = 50, text = "Short one 😍", user = new CommentUser { id = 5, nickname = "Ira" } },
     ];
 
+    /// <summary>Opens a story's page as its card does, and lets the page settle.</summary>
     internal static void OpenStory(MenuGame game, int id)
     {
-        game.Do(() =>
-        {
-            game.Services.CRMServices.storyData!.SetActiveStoryID(id);
-            game.Windows.OpenWindow(WindowType.OpenStoryWindow, 0);
-        });
+        game.Do(() => Show(game, id));
         game.Fades();
         game.Host.Advance(TimeSpan.FromSeconds(0.5));
+    }
+
+    /// <summary>Makes the story active and opens its page, inside a frame.</summary>
+    internal static void Show(MenuGame game, int id)
+    {
+        game.Services.CRMServices.storyData!.SetActiveStoryID(id);
+        game.Windows.OpenWindow(WindowType.OpenStoryWindow, 0);
     }
 
     /// <summary>Wheels a list until the node can be pressed, as a player scrolls to it.</summary>
@@ -160,7 +164,7 @@ public sealed class MenuWindowsScreenTests
         game.Host.Type(text);
     }
 
-    private static void Shot(MenuGame game, string name)
+    internal static void Shot(MenuGame game, string name)
     {
         game.Host.Settle();
         game.Host.StepFrames(3);
