@@ -267,6 +267,41 @@ public sealed class StoryPageJourneyTests
         Assert.True(settings.IsSupportShown);
     }
 
+    [Fact]
+    public async Task Pages_opened_again_while_shown_or_fading_out_stay_shown_with_their_content_once()
+    {
+        await using var game = await MenuGame.StartAsync(s => MenuContent.Catalogue(s));
+        game.Fades();
+        var windows = game.Windows;
+        MenuWindowsScreenTests.OpenStory(game, 1);
+        var page = Assert.IsType<OpenStoryWindow>(windows.CurrentWindow);
+        game.Do(() => MenuWindowsScreenTests.Show(game, 1));
+        game.Fades();
+        Assert.Equal(2, page.ChapterElements.Count);
+
+        // Away to the archive and straight back: the page was fading out when it was asked for again.
+        game.Do(() =>
+        {
+            windows.OpenWindow(WindowType.ArchiveWondow, 0);
+            MenuWindowsScreenTests.Show(game, 1);
+        });
+        game.Fades();
+        Assert.True(page.Node.ActiveInHierarchy);
+        Assert.Equal(2, page.ChapterElements.Count);
+        Assert.Equal(2, page._chapterElementParent.Children.Count(c => !c.IsDestroyed));
+
+        var archive = game.Host.FindComponent<ArchiveWindow>()!;
+        game.Do(() =>
+        {
+            windows.OpenWindow(WindowType.ArchiveWondow, 0);
+            windows.OpenWindow(WindowType.ArchiveWondow, 0);
+        });
+        game.Host.RunUntil(() => archive.Folders.Count == 2, Patience);
+        game.Fades();
+        Assert.True(archive.Node.ActiveInHierarchy);
+        Assert.Equal(2, archive._folderContent.Children.Count(c => !c.IsDestroyed));
+    }
+
     [Theory]
     [InlineData("a@b.co", true)]
     [InlineData("reader@example", false)]

@@ -31,6 +31,8 @@ public sealed partial class ArchiveWindow : BaseWindow
 
     public override void OnShow()
     {
+        // Shown again while up or fading out, the archive is not hidden in between: its folders go first.
+        OnHide();
         _showing++;
         var stories = _crmServices.storyData?.stories ?? [];
         var liked = _playerData.GetLikedStories();

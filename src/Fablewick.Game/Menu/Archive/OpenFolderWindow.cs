@@ -30,6 +30,7 @@ public sealed partial class OpenFolderWindow : BaseWindow
 
     public override void OnShow()
     {
+        OnHide();
         if (_folderStories.Count == 0)
         {
             return;

@@ -90,6 +90,7 @@ public partial class OpenStoryWindow
                 rightPanel,
             },
         }.Tall(CoverHeight);
+        window._coverSize = cover.GetComponent<LayoutElement>()!;
         var animator = new OpenStoryWindowAnimator { _canvasGroupToAnimate = group, _RightPanelRectToMove = rr };
         window._windowAnimator = animator;
 

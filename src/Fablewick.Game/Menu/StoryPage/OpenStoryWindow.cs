@@ -43,6 +43,9 @@ public partial class OpenStoryWindow : BaseWindow
     public Button _callFriendsButton = null!;
     public Label _callFriendsText = null!;
 
+    /// <summary>The cover's height: half the screen, so that the start button shows on a tablet too.</summary>
+    public LayoutElement _coverSize = null!;
+
     protected ProjectServiceProvider _projectServices = null!;
 
     private readonly List<ChapterElement> _chapterElements = [];
@@ -120,7 +123,12 @@ public partial class OpenStoryWindow : BaseWindow
             return;
         }
 
+        // Shown again while up or fading out, the page is not hidden in between: its rows go first.
+        DeleteChapters();
+        DeleteCharacteristics();
         _currentStory = story;
+        var coverHeight = Math.Clamp(Device.Screen.CanvasSize.Y / 2, 640, CoverHeight);
+        (_coverSize.MinHeight, _coverSize.PreferredHeight) = (coverHeight, coverHeight);
         InitiateStoryInfo();
         CreateChapters();
         CreateCharacteristics().Forget(Device.Log, "story page characteristics");
