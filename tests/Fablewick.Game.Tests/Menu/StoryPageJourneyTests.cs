@@ -45,6 +45,76 @@ public sealed class StoryPageJourneyTests
         Assert.Equal(before - cost, wallet.Energy);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task Restarting_a_story_in_progress_marks_it_finished_and_the_next_start_replays_it_for_energy(bool storyPass)
+    {
+        await using var game = await MenuGame.StartAsync(s => MenuContent.Catalogue(s), beforeMenu: services =>
+        {
+            var save = services.PlayerData.GetProgress().GetOrCreateSave(new StoryModel { id = 1 });
+            (save.IsPayed, save.ActiveChapterID, save.ChapterPass, save.StoryPass, save.IsTimerFinished) = (true, 11, true, storyPass, true);
+            save.ChangeCharacteristic(1, "Trait 1", 7);
+            return Task.CompletedTask;
+        });
+        game.Fades();
+        var host = game.Host;
+        var texts = game.Services.TextProvider;
+        MenuWindowsScreenTests.OpenStory(game, 1);
+        var page = host.FindComponent<OpenStoryWindow>()!;
+        Assert.Equal(("Chapter 2 of 2", texts.CONTINUE, false), (page._chapterCountAndName.Text, page.startStoryButton._playText.Text, page.startStoryButton._energyImage.ActiveSelf));
+
+        // Cancel changes nothing; Restart marks the story finished and the page rebuilds itself.
+        host.Press("Reload");
+        game.Fades();
+        host.Press(texts.Cancel);
+        game.Fades();
+        var save = game.Services.PlayerData.GetProgress().GetStorySaveByID(1)!;
+        Assert.Equal((true, false), (save.IsPayed, save.IsFinished));
+        host.Press("Reload");
+        game.Fades();
+        host.Press(texts.Restart);
+        host.RunUntil(() => page.startStoryButton._playText.Text == texts.REFRESH, Patience);
+        game.Fades();
+        Assert.Equal((true, false, false, storyPass, storyPass), (save.IsFinished, save.IsPayed, save.IsTimerFinished, save.ChapterPass, save.StoryPass));
+        Assert.False(page._reloadStoryButton.Node.ActiveSelf);
+        Assert.True(page.startStoryButton._energyImage.ActiveSelf);
+        Assert.Equal(2, page.ChapterElements.Count);
+
+        var energy = game.Services.GameEconomy.UserWallet.Energy;
+        host.Device.Scenes.Define(new SceneDefinition(GameSceneLoader._LoadingStoryScene, _ => { }, _ => { }));
+        host.Press("Play");
+        host.RunUntil(() => host.Device.Scenes.Active?.Name == GameSceneLoader._LoadingStoryScene, Patience);
+        Assert.Equal(energy - 1, game.Services.GameEconomy.UserWallet.Energy);
+        Assert.Equal(0, save.GetCharacteristicByID(1)!.Value);
+        Assert.True(save.IsPayed);
+    }
+
+    [Fact]
+    public async Task The_log_console_opened_from_the_settings_switches_the_story_page_between_night_and_day()
+    {
+        await using var game = await MenuGame.StartAsync(s => MenuContent.Catalogue(s));
+        game.Fades();
+        var host = game.Host;
+        host.Press("Account");
+        game.Fades();
+        host.Press("ToSettings");
+        game.Fades();
+        for (var i = 0; i <= DebugLog._ShowLogPressCount; i++)
+        {
+            host.Press("Version");
+        }
+
+        host.Press("LightMode");
+        MenuWindowsScreenTests.OpenStory(game, 1);
+        var page = host.FindComponent<OpenStoryWindow>()!;
+        Assert.Equal(UILightMode.White, page._mySwitcher.Mode);
+        Assert.Equal((true, false), (page._mySwitcher._whitBackGround.ActiveSelf, page._mySwitcher._blackBackGround.ActiveSelf));
+        Assert.Equal(new Color(0, 0, 0, 1), page.title.Color);
+        host.Press("LightMode");
+        Assert.Equal((UILightMode.Black, new Color(1, 1, 1, 1)), (page._mySwitcher.Mode, page.title.Color));
+    }
+
     [Fact]
     public async Task A_guest_pressing_the_comments_is_sent_to_sign_in_and_comes_back_to_the_same_story()
     {
