@@ -449,6 +449,10 @@ public partial class OpenStoryWindow : BaseWindow
         _reloadStoryButton.SetupStory(_currentStory);
         _energyPanel.SetupPanel();
         _myWindwoManager.UpdateTopPanels();
-        _popupManager.ShowSettingsPopup(StoryPageTexts.StartFailedTitle(_language), StoryPageTexts.StartFailedText(_language), "", _textProvider.Continue, null, "", null);
+        var notice = _popupManager.ShowSettingsPopup(StoryPageTexts.StartFailedTitle(_language), StoryPageTexts.StartFailedText(_language), "", _textProvider.Continue, null, "", null);
+        if (notice?.Node.GetComponentInChildren<Icon>() is { } art)
+        {
+            (art.Svg, art.Color) = (Icons.Alert, Palette.Error);
+        }
     }
 }

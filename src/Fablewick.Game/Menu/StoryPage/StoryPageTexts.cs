@@ -12,9 +12,9 @@ public static class StoryPageTexts
 
     public static string StartFailedText(LanguageKey language) => language switch
     {
-        LanguageKey.UA => "Не вдалося зв'язатися з сервером гри. Енергію не витрачено двічі: спробуйте ще раз, коли з'єднання повернеться.",
-        LanguageKey.RU => "Не удалось связаться с сервером игры. Энергия не потрачена дважды: попробуйте ещё раз, когда связь вернётся.",
-        _ => "The game's server could not be reached. No energy is spent twice: try again once the connection is back.",
+        LanguageKey.UA => "Щось пішло не так дорогою до розділу. Енергія двічі не витрачається: спробуйте ще раз трохи згодом.",
+        LanguageKey.RU => "Что-то пошло не так по дороге к главе. Энергия дважды не тратится: попробуйте ещё раз чуть позже.",
+        _ => "Something went wrong on the way to the chapter. No energy is spent twice: try again in a little while.",
     };
 
     public static string CallFriends(LanguageKey language) => language switch
