@@ -21,6 +21,9 @@ public sealed class MenuJourneyTests(MenuJourneyTests.ContentServer server) : IC
         using var run = new GameRun(server.BaseUrl, _folder).Start();
         run.UntilHome();
         var host = run.Host;
+
+        // The catalogue fades in and its cards fly in one after another.
+        host.Advance(TimeSpan.FromSeconds(1));
         var windows = host.FindComponent<WindowManager>()!;
         Assert.IsType<StoriesWindow>(windows.CurrentWindow);
 
