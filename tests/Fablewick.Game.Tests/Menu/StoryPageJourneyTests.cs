@@ -24,6 +24,10 @@ public sealed class StoryPageJourneyTests
         var start = page.startStoryButton;
         Assert.Equal(game.Services.TextProvider.PLAY, start._playText.Text);
 
+        // Playing together and the pass offer join the page with their own topics; until then neither shows.
+        Assert.False(page._callFriendsButton.Node.ActiveSelf);
+        Assert.Null(page.PassOffer);
+
         // No loading scene is part of this game: the start cannot leave the menu.
         Assert.False(host.Device.Scenes.IsDefined(GameSceneLoader._LoadingStoryScene));
         host.Press("Play");
