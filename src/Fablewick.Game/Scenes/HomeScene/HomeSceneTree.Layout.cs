@@ -12,6 +12,12 @@ public sealed partial class HomeSceneTree
     [
         StoriesWindow.Build(),
         GenreCategoriesWindow.Build(),
+        OpenStoryWindow.Build(),
+        ArchiveWindow.Build(),
+        OpenFolderWindow.Build(),
+        AccountWindow.Build(),
+        PosterWindow.Build(),
+        SettingsWindow.Build(),
     ];
 
     /// <summary>The template of every popup type the menu shows.</summary>
