@@ -12,6 +12,8 @@ public sealed partial class HomeSceneTree
     [
         StoriesWindow.Build(),
         GenreCategoriesWindow.Build(),
+        ShopWindow.Build(),
+        SpinWindow.Build(),
     ];
 
     /// <summary>The template of every popup type the menu shows.</summary>
