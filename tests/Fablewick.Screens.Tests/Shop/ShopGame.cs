@@ -16,6 +16,7 @@ public sealed class ShopGame : IAsyncDisposable
 {
     private readonly string _root = Path.Combine(Path.GetTempPath(), "fablewick-screens-tests", "shop-" + Guid.NewGuid().ToString("N"));
     private RunningServer? _server;
+    private int _port;
 
     private ShopGame()
     {
@@ -44,18 +45,32 @@ public sealed class ShopGame : IAsyncDisposable
         game.Clock = game.Run.Host.Clock!;
         Directory.CreateDirectory(Path.Combine(game._root, "content"));
         File.WriteAllText(Path.Combine(game._root, "content", "home.json"), """{"hotCategories":[],"categories":[]}""");
-        game._server = await ServerHost.StartAsync(new ServerOptions { Listen = "http://127.0.0.1:0", DataFolder = Path.Combine(game._root, "data"), ContentFolder = Path.Combine(game._root, "content"), Time = game.Clock });
-        address.SetResult(game._server.BaseUrl);
+        await game.StartServer();
+        address.SetResult(game._server!.BaseUrl);
         game.Run.Start();
         game.UntilMenu();
         return game;
+    }
+
+    /// <summary>Stops the server, as a lost connection would; <see cref="StartServer"/> brings it back at the same address.</summary>
+    public async Task StopServer()
+    {
+        await _server!.DisposeAsync();
+        _server = null;
+    }
+
+    public async Task StartServer()
+    {
+        var listen = _port == 0 ? "http://127.0.0.1:0" : "http://127.0.0.1:" + _port;
+        _server = await ServerHost.StartAsync(new ServerOptions { Listen = listen, DataFolder = Path.Combine(_root, "data"), ContentFolder = Path.Combine(_root, "content"), Time = Clock });
+        _port = _server.BaseUrl.Port;
     }
 
     /// <summary>Ends this run and starts the game again on the same device and server.</summary>
     public void Restart(string language = "EN", int width = 540, int height = 960)
     {
         Run.Dispose();
-        Run = new GameRun(_server!.BaseUrl, DataFolder, language, width, height).Start();
+        Run = new GameRun(new UriBuilder("http", "127.0.0.1", _port).Uri, DataFolder, language, width, height).Start();
         UntilMenu();
     }
 
@@ -91,6 +106,27 @@ public sealed class ShopGame : IAsyncDisposable
         Fades();
     }
 
+    /// <summary>Drags the window's page, as a player's finger would, until the node is in the middle part of the view.</summary>
+    public void ScrollTo(BaseWindow window, Node node)
+    {
+        var view = window._mainScroll!.Node;
+        for (var i = 0; i < 20; i++)
+        {
+            var (viewCentre, centre) = (HeadlessHost.CentreOf(view), HeadlessHost.CentreOf(node));
+            var off = centre.Y - viewCentre.Y;
+            if (MathF.Abs(off) < view.RectTransform.Rect.Height / 4)
+            {
+                break;
+            }
+
+            var by = Math.Clamp(-off, -500, 500);
+            Host.Drag(viewCentre, viewCentre + new System.Numerics.Vector2(0, by), 12);
+            Host.StepFrames(30);
+        }
+
+        Fades();
+    }
+
     public T Window<T>()
         where T : BaseWindow => Windows.allActiveWindows.OfType<T>().Single();
 
@@ -101,6 +137,7 @@ public sealed class ShopGame : IAsyncDisposable
     /// <summary>Closes every result popup that is up.</summary>
     public void ClosePopups()
     {
+        Fades();
         foreach (var popup in Host.FindComponent<PopupManager>()!.Node.GetComponentsInChildren<PurchaseResultPopup>().Where(p => p.IsShown).ToList())
         {
             Host.Press(popup._continueButton.Node);
