@@ -93,6 +93,17 @@ public sealed class ShopGame : IAsyncDisposable
         Host.Settle();
     }
 
+    /// <summary>Lets seconds of game time pass in tenths, enough for the wheel's roll and the ads.</summary>
+    public void Wait(double seconds, double step = 0.1)
+    {
+        for (var t = 0.0; t < seconds; t += step)
+        {
+            Host.Step(step);
+        }
+
+        Host.Settle();
+    }
+
     /// <summary>Presses a node by name or text and lets what it started come back.</summary>
     public void Press(string nameOrText)
     {

@@ -33,7 +33,7 @@ public sealed partial class SpinWindow
         foreach (var prize in prizes)
         {
             var (icon, tint) = WheelPicture.Look(prize.Type);
-            var count = Typography.Control.WithColor(tint).Make(prize.Count > 0 ? "x" + prize.Count.ToString(CultureInfo.InvariantCulture) : "", TextAlignment.Center);
+            var count = (prize.Count > 0 ? Typography.Control : Typography.Caption).WithColor(tint).Make(prize.Count > 0 ? "x" + prize.Count.ToString(CultureInfo.InvariantCulture) : "", TextAlignment.Center);
             if (prize.Count == 0)
             {
                 window._texts.Add((count, t => t.RespectPack));
@@ -69,7 +69,7 @@ public sealed partial class SpinWindow
 
         window.Pointer = new Node("Pointer") { Components = { new Icon { Svg = PointerSvg, Color = Palette.ActionFrom } } }
             .Sized(96, 96, new Vector2(0.5f, 0.5f), new Vector2(0, (WheelPicture.Size / 2) + 12));
-        var glow = new Node("Glow") { Components = { new Icon { Svg = RaysSvg, Color = Palette.ActionTo.WithAlpha(0.12f) } } }
+        var glow = new Node("Glow") { Components = { new Icon { Svg = RaysSvg, Color = Palette.ActionTo.WithAlpha(0.05f) } } }
             .Sized(1500, 1500, new Vector2(0.5f, 0.5f));
         var dim = new CanvasGroup { Alpha = 0 };
         var dimNode = new Node("Dim") { Active = false, Components = { new Image { Color = Palette.Ground, RaycastTarget = false }, dim } }.Stretched();
