@@ -118,9 +118,9 @@ public sealed class ShopGame : IAsyncDisposable
     }
 
     /// <summary>Drags the window's page, as a player's finger would, until the node is in the middle part of the view.</summary>
-    public void ScrollTo(BaseWindow window, Node node)
+    public void ScrollTo(ScrollView scroll, Node node)
     {
-        var view = window._mainScroll!.Node;
+        var view = scroll.Node;
         for (var i = 0; i < 20; i++)
         {
             var (viewCentre, centre) = (HeadlessHost.CentreOf(view), HeadlessHost.CentreOf(node));

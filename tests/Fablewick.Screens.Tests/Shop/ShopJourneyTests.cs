@@ -23,7 +23,7 @@ public sealed class ShopJourneyTests
         var card = game.Window<ShopWindow>().Cards.Single(c => c._purchaseButton.productId == product);
         var store = card._purchaseButton.Store!;
 
-        game.ScrollTo(game.Window<ShopWindow>(), card._purchaseButton.Node);
+        game.ScrollTo(game.Window<ShopWindow>()._mainScroll!, card._purchaseButton.Node);
         game.Press(card._purchaseButton.Node);
         Assert.False(card.IsPurchasable);
         game.Host.Press("Confirm");
@@ -63,7 +63,7 @@ public sealed class ShopJourneyTests
         game.ClosePopups();
 
         var coins = game.Window<ShopWindow>().Cards.First(c => c._purchaseButton.productId == StoreProducts.Coins1000);
-        game.ScrollTo(game.Window<ShopWindow>(), coins._purchaseButton.Node);
+        game.ScrollTo(game.Window<ShopWindow>()._mainScroll!, coins._purchaseButton.Node);
         game.Press(coins._purchaseButton.Node);
         game.Press("Cancel");
         Assert.True(coins.IsPurchasable);

@@ -25,6 +25,9 @@ public sealed class StorePurchaseButton : Component
 
     public InAppStore? Store => _store;
 
+    /// <summary>Runs, and is waited for, between the press and the purchase: a pass notes its story here.</summary>
+    public Func<Task>? BeforePurchase { get; set; }
+
     public StoreProduct? Product { get; private set; }
 
     [Inject]
@@ -49,7 +52,7 @@ public sealed class StorePurchaseButton : Component
         }
     }
 
-    public void Purchase() => _store?.PurchaseAsync(productId).Forget(Device.Log, "purchase of " + productId);
+    public void Purchase() => PurchaseAsync().Forget(Device.Log, "purchase of " + productId);
 
     /// <summary>Tells the store that the purchase has been granted: it is no longer pending.</summary>
     public Task Confirm(PendingPurchase purchase) => _store?.ConfirmPendingPurchaseAsync(purchase) ?? Task.CompletedTask;
@@ -66,6 +69,21 @@ public sealed class StorePurchaseButton : Component
         ProductFetched = null;
         PurchaseComplete = null;
         PurchaseFailed = null;
+    }
+
+    private async Task PurchaseAsync()
+    {
+        if (_store is null)
+        {
+            return;
+        }
+
+        if (BeforePurchase is { } before)
+        {
+            await before();
+        }
+
+        await _store.PurchaseAsync(productId);
     }
 
     private void OnCompleted(StoreProduct product, PendingPurchase purchase)

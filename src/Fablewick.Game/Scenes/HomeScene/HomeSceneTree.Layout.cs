@@ -26,6 +26,7 @@ public sealed partial class HomeSceneTree
         (PopupType.PurchaseCardSuccess, new(PurchaseCardSuccessPopup.BuildCard)),
         (PopupType.PurchaseFailPopup, new(PurchaseFailedPopup.Build)),
         (PopupType.PurchaseNoAdsPopup, new(NoAdsPurchasePopup.Build)),
+        (PopupType.WelcomePackPopup, new(WelcomePackPopup.Build)),
     ];
 
     /// <summary>
