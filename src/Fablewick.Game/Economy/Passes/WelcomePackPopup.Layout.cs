@@ -167,14 +167,13 @@ public sealed partial class WelcomePackPopup
         var label = Typography.Caption.WithColor(Palette.Ground).Make("", TextAlignment.Center);
         node = new Node("Badge")
         {
-            Components = { new HorizontalLayoutGroup { ChildAlignment = TextAlignment.Center, ChildControlWidth = false, ChildControlHeight = true, ChildForceExpandWidth = false, ChildForceExpandHeight = true } },
             Children =
             {
                 new Node("Pill")
                 {
-                    Components = { new RoundedBox { Fill = Fill.Solid(tint), Radius = 24, RaycastTarget = false }, new LayoutElement { PreferredWidth = 240 } },
+                    Components = { new RoundedBox { Fill = Fill.Solid(tint), Radius = 24, RaycastTarget = false } },
                     Children = { new Node("Text") { Components = { label } }.Stretched(12, 0, 12, 0) },
-                },
+                }.Sized(240, 48, new Vector2(0.5f, 0.5f)),
             },
         }.Tall(48);
         return label;

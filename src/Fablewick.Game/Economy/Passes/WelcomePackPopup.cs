@@ -81,6 +81,7 @@ public sealed partial class WelcomePackPopup : BasePopup
     {
         _chapterKeyVariant.Node.SetActive(true);
         _storyKeyVariant.Node.SetActive(false);
+        _scroll.VerticalNormalizedPosition = 1;
     }
 
     // The popup is kept by the manager, so its own buttons keep their listeners while hidden.
@@ -107,6 +108,7 @@ public sealed partial class WelcomePackPopup : BasePopup
     {
         var sprite = _projectServiceProvider.TemproraryInfo.CurrentStoryCover ?? _defaultSprite;
         _bg.Sprite = sprite;
+        _bg.Color = sprite is null ? Color.Clear : Color.White.WithAlpha(0.55f);
         if (_bgAspectRatio is not null && sprite is { Texture.Height: > 0 })
         {
             _bgAspectRatio.AspectRatio = sprite.Texture.Width / (float)sprite.Texture.Height;
@@ -138,6 +140,7 @@ public sealed partial class WelcomePackPopup : BasePopup
     {
         _chapterKeyVariant.Node.SetActive(false);
         _storyKeyVariant.Node.SetActive(true);
+        _scroll.VerticalNormalizedPosition = 1;
     }
 
     private void ScrollDown()

@@ -100,7 +100,18 @@ public sealed partial class SpinWindow
                 }.AtTop(ShopWindow.HeaderHeight, MenuTopPanel.Height),
                 new Node("Blocks") { Children = { free.Node, ads.Node } }.AtBottom(BlocksHeight),
                 dimNode,
-                new Node("WheelArea") { Children = { ring, wheel, window.Pointer } }.Stretched(top: top, bottom: BlocksHeight),
+                new Node("WheelArea")
+                {
+                    Children =
+                    {
+                        // On a short screen the wheel, its lights and its pointer shrink together to fit.
+                        new Node("Holder")
+                        {
+                            Components = { new DynamicHeightScaler { referenceHeight = WheelPicture.Size + 180, clampScale = new Vector2(0.5f, 1) } },
+                            Children = { ring, wheel, window.Pointer },
+                        }.Stretched(),
+                    },
+                }.Stretched(top: top, bottom: BlocksHeight),
             },
         }.Stretched();
         return window;
