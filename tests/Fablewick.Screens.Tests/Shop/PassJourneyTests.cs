@@ -154,6 +154,37 @@ public sealed class PassJourneyTests
         game.ClosePopups();
         game.Press(game.Window<SpinWindow>().closeButton!.Node);
 
+        game.Press("Coins");
+        var shop = game.Window<ShopWindow>();
+        foreach (var product in new[] { StoreProducts.StarterPack, StoreProducts.NoAdsPack })
+        {
+            var card = shop.Cards.Single(c => c._purchaseButton.productId == product);
+            game.ScrollTo(shop._mainScroll!, card._purchaseButton.Node);
+            game.Press(card._purchaseButton.Node);
+            if (product == StoreProducts.StarterPack)
+            {
+                game.Shot(name + "-sheet");
+            }
+
+            game.Press("Confirm");
+            game.Until(() => game.Popup<PurchaseResultPopup>() is not null);
+            game.Fades();
+            game.Shot(name + "-result-" + product);
+            game.ClosePopups();
+        }
+
+        await game.StopServer();
+        var coins = shop.Cards.Single(c => c._purchaseButton.productId == StoreProducts.Coins1000);
+        game.ScrollTo(shop._mainScroll!, coins._purchaseButton.Node);
+        game.Press(coins._purchaseButton.Node);
+        game.Press("Confirm");
+        game.Until(() => game.Popup<PurchaseFailedPopup>() is not null);
+        game.Fades();
+        game.Shot(name + "-result-failed");
+        game.ClosePopups();
+        await game.StartServer();
+        game.Press(shop.closeButton!.Node);
+
         var (story, chapter) = AddStory(game, 45);
         var block = Block(game);
         Task start = null!;
@@ -170,7 +201,7 @@ public sealed class PassJourneyTests
         game.Shot(name + "-pass-chapter-card-end");
         game.Press("ToStoryCard");
         game.Shot(name + "-pass-story-card");
-        Assert.Empty(game.Run.Errors);
+        Assert.All(game.Run.Errors, e => Assert.StartsWith("The purchase of coins_1000 was not delivered", e, StringComparison.Ordinal));
     }
 
     private static (StoryModel Story, ChapterModel Chapter) AddStory(ShopGame game, int id)

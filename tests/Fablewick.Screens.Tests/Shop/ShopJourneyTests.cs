@@ -26,12 +26,16 @@ public sealed class ShopJourneyTests
         game.ScrollTo(game.Window<ShopWindow>()._mainScroll!, card._purchaseButton.Node);
         game.Press(card._purchaseButton.Node);
         Assert.False(card.IsPurchasable);
+        var reported = new List<(StoreProduct, PendingPurchase)>();
+        store.PurchaseCompleted += (p, purchase) => reported.Add((p, purchase));
         game.Host.Press("Confirm");
 
-        // The store reports the same purchase again while it is being granted: it is granted once.
-        game.Do(() => store.LoadPendingAsync().Forget(game.Host.Device.Log, "again"));
-        game.Do(() => store.LoadPendingAsync().Forget(game.Host.Device.Log, "again"));
+        // The card hears of the same purchase again while it is being granted: it is granted once.
+        game.Until(() => reported.Count > 0);
+        var (bought, purchase) = Assert.Single(reported);
+        game.Do(() => card.OnPurchaseComplete(bought, purchase));
         game.Until(() => game.Popup<PurchaseResultPopup>() is not null && store.Pending.Count == 0);
+        game.Do(() => card.OnPurchaseComplete(bought, purchase));
         game.Fades();
 
         Assert.Equal((before.Diamonds + diamonds, before.Coins + coins, before.Energy + energy), (wallet.Diamonds, wallet.Coins, wallet.Energy));

@@ -63,7 +63,10 @@ public sealed class WheelJourneyTests
         game.Until(() => game.Popup<PurchaseSuccessPopup>() is not null);
         game.Fades();
         game.Shot("wheel-prize");
-        AssertPrize(game, wheel._freeSpinBlock.LastPrize!, before);
+        var won = wheel._freeSpinBlock.LastPrize!;
+        AssertPrize(game, won, before);
+        var pointer = HeadlessHost.CentreOf(wheel.Pointer);
+        Assert.Equal("Prize " + won.Type + " " + won.Count, wheel.PrizeLabels.MinBy(l => Vector2.Distance(HeadlessHost.CentreOf(l), pointer))!.Name);
         Assert.False(wheel.IsRolling);
         game.ClosePopups();
         Assert.True(wheel._adsSpinBlock.Node.ActiveSelf);
