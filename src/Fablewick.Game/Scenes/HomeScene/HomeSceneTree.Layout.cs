@@ -18,6 +18,8 @@ public sealed partial class HomeSceneTree
         AccountWindow.Build(),
         PosterWindow.Build(),
         SettingsWindow.Build(),
+        ShopWindow.Build(),
+        SpinWindow.Build(),
     ];
 
     /// <summary>The template of every popup type the menu shows.</summary>
@@ -30,6 +32,7 @@ public sealed partial class HomeSceneTree
         (PopupType.PurchaseCardSuccess, new(PurchaseCardSuccessPopup.BuildCard)),
         (PopupType.PurchaseFailPopup, new(PurchaseFailedPopup.Build)),
         (PopupType.PurchaseNoAdsPopup, new(NoAdsPurchasePopup.Build)),
+        (PopupType.WelcomePackPopup, new(WelcomePackPopup.Build)),
     ];
 
     /// <summary>
