@@ -84,7 +84,7 @@ internal sealed class FontFace
         using var buffer = new HarfBuzzSharp.Buffer { Direction = Direction.LeftToRight };
         buffer.AddUtf16(text);
         buffer.GuessSegmentProperties();
-        Shaper.Shape(buffer);
+        Shaper.Shape(buffer, TextShaper.Features);
         var infos = buffer.GetGlyphInfoSpan();
         var positions = buffer.GetGlyphPositionSpan();
         var glyphs = new ushort[infos.Length];

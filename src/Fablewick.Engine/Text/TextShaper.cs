@@ -13,6 +13,12 @@ namespace Fablewick.Engine;
 /// </summary>
 internal static class TextShaper
 {
+    /// <summary>
+    /// Lining figures everywhere: a serif's old-style figures make counters and prices read as
+    /// letters ("1 000" as "I OOO", "x10" as "XIO").
+    /// </summary>
+    internal static readonly Feature[] Features = [Feature.Parse("lnum")];
+
     public static ShapedText Shape(string text, bool rich, FontFace primary)
     {
         var marked = TextMarkup.Parse(text, rich);
@@ -114,7 +120,7 @@ internal static class TextShaper
         buffer.Direction = Direction.LeftToRight;
         buffer.AddUtf16(plain.AsSpan(), start, length);
         buffer.GuessSegmentProperties();
-        face.Shaper.Shape(buffer);
+        face.Shaper.Shape(buffer, Features);
 
         var infos = buffer.GetGlyphInfoSpan();
         var positions = buffer.GetGlyphPositionSpan();

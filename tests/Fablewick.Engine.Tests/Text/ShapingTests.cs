@@ -39,6 +39,17 @@ public sealed class ShapingTests
     }
 
     [Fact]
+    public void Figures_line_up_with_capitals_in_the_serif_so_counts_never_read_as_letters()
+    {
+        var face = FontLibrary.Get("Vollkorn", 700, italic: false);
+        face.Shaper.TryGetGlyph('1', out var oldStyleOne);
+
+        var shaped = LabelFixture.Make("1", setup: l => { l.FontFamily = "Vollkorn"; l.FontWeight = 700; }).Shaped();
+
+        Assert.NotEqual(oldStyleOne, shaped.Runs[0].Glyphs[0]);
+    }
+
+    [Fact]
     public void A_character_the_fonts_lack_falls_back_to_a_system_font_that_has_it()
     {
         var shaped = LabelFixture.Make("Inter 中文").Shaped();
