@@ -1,0 +1,58 @@
+using Fablewick.Engine;
+
+namespace Fablewick.Game;
+
+public sealed partial class PlaySceneTree
+{
+    /// <summary>
+    /// Back to front: the stage, the content boxes, the tap (over the boxes, so a tap on a box's text
+    /// leads on too; an item with choice buttons has no tap), the clock, the panels; and a hidden box
+    /// for the automatic choice's buttons.
+    /// </summary>
+    public static PlaySceneTree Build()
+    {
+        var stage = StoryStage.Build();
+        var content = new ContentBoxController { contentUI = new Node("ContentUI").Stretched(), _tapButtonContainer = new Node("TapContainer").Stretched() };
+        var timer = AutoChoiseTimer.Build();
+        var fakeBox = ContentBoxBaseView.ProseTemplate().Build();
+        fakeBox.Node.SetActive(false);
+        var fakeButtons = new Node("FakeButtons") { Active = false };
+        var auto = new AutoChoiseController { _timer = timer, _fakeContentBox = fakeBox, _fakeButtonsContainer = fakeButtons };
+        var chapter = new PlayChapterController { _backGroundController = stage.Backgrounds, _contentBoxController = content, _autoChoiseController = auto };
+        var panels = new PanelManager();
+        var panelLayer = new Node("Panels") { Components = { panels } }.Stretched();
+        var boot = new PlayStorySceneBoot { gameSceneManager = chapter };
+        var root = new Node("StoryGameScene")
+        {
+            Components = { chapter, content, auto },
+            Children =
+            {
+                stage.Root,
+                content.contentUI,
+                content._tapButtonContainer,
+                timer.Node,
+                panelLayer,
+                new Node("Automatic") { Active = false, Children = { fakeBox.Node, fakeButtons } },
+                new Node("Boot") { Components = { boot } },
+            },
+        }.Stretched();
+        return new PlaySceneTree
+        {
+            Root = root,
+            Stage = stage,
+            Chapter = chapter,
+            ContentBoxes = content,
+            AutoChoice = auto,
+            Panels = panels,
+            PanelLayer = panelLayer,
+            Installer = new PlayStorySceneInstaller
+            {
+                _pamelManager = panels,
+                _heroController = stage.Heroes,
+                _contentBoxController = content,
+                _audioController = stage.Audio,
+                _chapterController = chapter,
+            },
+        };
+    }
+}
