@@ -39,7 +39,7 @@ public partial class ContentBoxBaseView
         var namePlate = new Image { Sprite = PlayerLook.NamePlate(), Type = ImageType.Sliced };
         var balanceFrame = new Image { Sprite = PlayerLook.Pill(), Type = ImageType.Sliced };
         view._balanceButton = new Button { Colors = ControlFace.StateTints };
-        var skip = new Button();
+        var skip = new Button { ColorTransition = false };
 
         var head = new Node("HeadPadding") { Components = { namePlate, new LayoutElement { IgnoreLayout = true } }, Children = { new Node("Name") { Components = { view._heroName } }.Stretched(24, 8, 24, 8) } };
         var frame = new Node("Frame")

@@ -42,6 +42,12 @@ public sealed class ContentBoxController : Component
 
     public ChoiseOutfitBox? OutfitBox => _customizeHeroContentBox;
 
+    /// <summary>The box whose text is being typed now, if any.</summary>
+    public ContentBoxBaseView? TypingBox => _allContextBoxes.Find(b => b.Animator.IsTyping);
+
+    /// <summary>The answer of the item whose way on (its tap or its buttons) is fully in place; the item on screen waits for the player once this is its answer.</summary>
+    public ItemAnswer? OfferedAnswer { get; private set; }
+
     /// <summary>The chapter's choice template, skinned once; the automatic choice copies its hidden buttons from it too.</summary>
     public ChoiseButton? ChoiseTemplate => _constructedChoiseTemplate;
 
@@ -91,6 +97,21 @@ public sealed class ContentBoxController : Component
         ResetButtons();
         var answer = _playChapterController!.CurrentAnswer;
         var box = GetContentBoxByType(sceneItemToLoad);
+        if (box is ChoiseOutfitBox outfits)
+        {
+            // An outfit item offers its cards at once; one without choices is passed by a tap.
+            outfits.SetupCustomizatioonBox(_playChapterController!, _sceneServiceProvider!, answer);
+            await box.Show(sceneItemToLoad);
+            _currentContentBox = box;
+            if (sceneItemToLoad.sceneItemChoises.Length == 0)
+            {
+                EnableNextSceneItemTap(sceneItemToLoad, answer);
+            }
+
+            OfferedAnswer = answer;
+            return box;
+        }
+
         await box.Show(sceneItemToLoad);
         _currentContentBox = box;
         await EnableNextSceneItemTap(sceneItemToLoad, box, answer);
@@ -99,6 +120,7 @@ public sealed class ContentBoxController : Component
             await button.Show();
         }
 
+        OfferedAnswer = answer;
         return _currentContentBox;
     }
 
@@ -139,10 +161,12 @@ public sealed class ContentBoxController : Component
                 await button.Show();
             }
 
+            OfferedAnswer = answer;
             return;
         }
 
         await EnableNextSceneItemTap(item, IsOutfitOffer(item) ? _currentContentBox : null, answer);
+        OfferedAnswer = answer;
     }
 
     private ContentBoxBaseView GetContentBoxByType(SceneItemModel item) => EnumConvertor.Instance.GetSceneItemTypeByString(item.type) switch

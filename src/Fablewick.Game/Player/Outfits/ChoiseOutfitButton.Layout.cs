@@ -46,7 +46,7 @@ public sealed partial class ChoiseOutfitButton
         card._button = new Button { Colors = ControlFace.StateTints };
         card._rightButton = new Button { Colors = ControlFace.StateTints };
         card._leftButton = new Button { Colors = ControlFace.StateTints };
-        card._hideButton = new Button { Colors = ControlFace.StateTints };
+        card._hideButton = new Button { ColorTransition = false };
         card._openButton = new Button { Colors = ControlFace.StateTints };
         card._adsButton = new Button { Colors = ControlFace.StateTints };
 

@@ -4,7 +4,7 @@ namespace Fablewick.Game;
 /// The play scene's holder of its main objects, filled once when the scene starts; every
 /// component that needs a sibling reaches it here. It owns none of them: they die with the scene.
 /// </summary>
-public sealed class PlaySceneServiceProvider : BaseSceneServiceProvider
+public sealed class PlaySceneServiceProvider : BaseSceneServiceProvider, IPanelScene
 {
     public ChapterResourseHolder ChapterResourcesHolder { get; private set; } = null!;
 
@@ -17,6 +17,8 @@ public sealed class PlaySceneServiceProvider : BaseSceneServiceProvider
     public ContentBoxController ContentBoxController { get; private set; } = null!;
 
     public ChapterAudioController AudioController { get; private set; } = null!;
+
+    public Engine.Node? ContentBoxObject => ContentBoxController?.Node;
 
     /// <summary>Stores the scene's objects, then initialises every panel; once, before the chapter starts.</summary>
     public void InitializeProvider(

@@ -18,7 +18,7 @@ public sealed class PlayStorySceneInstaller
     public void InstallBindings(ContainerBuilder builder)
     {
         builder.RegisterInstance(new ChapterResourseHolder());
-        builder.RegisterInstance(new PlaySceneServiceProvider());
+        builder.RegisterInstance(new PlaySceneServiceProvider()).As<PlaySceneServiceProvider>().As<IPanelScene>();
         builder.RegisterInstance(_pamelManager);
         builder.RegisterInstance(_heroController);
         builder.RegisterInstance(_contentBoxController);

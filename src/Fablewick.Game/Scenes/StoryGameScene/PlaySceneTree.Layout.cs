@@ -19,8 +19,9 @@ public sealed partial class PlaySceneTree
         var fakeButtons = new Node("FakeButtons") { Active = false };
         var auto = new AutoChoiseController { _timer = timer, _fakeContentBox = fakeBox, _fakeButtonsContainer = fakeButtons };
         var chapter = new PlayChapterController { _backGroundController = stage.Backgrounds, _contentBoxController = content, _autoChoiseController = auto };
-        var panels = new PanelManager();
-        var panelLayer = new Node("Panels") { Components = { panels } }.Stretched();
+        var playPanels = PlayPanels.Build();
+        var panels = playPanels.PanelManager;
+        var panelLayer = playPanels.Root;
         var boot = new PlayStorySceneBoot { gameSceneManager = chapter };
         var root = new Node("StoryGameScene")
         {

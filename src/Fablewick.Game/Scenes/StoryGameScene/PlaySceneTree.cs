@@ -26,6 +26,6 @@ public sealed partial class PlaySceneTree
     public void AddPanel(BasePanel panel)
     {
         panel.Node.SetParent(PanelLayer);
-        Panels.AddPanel(panel);
+        Panels._panels.Add(panel);
     }
 }
