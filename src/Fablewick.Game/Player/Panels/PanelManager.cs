@@ -59,6 +59,15 @@ public sealed class PanelManager : Component
         return null;
     }
 
+    /// <summary>Shows the top panel with the characteristics alone, or closes it, while a characteristic choice is on screen.</summary>
+    public void SwitchGameCharacteristics(bool active)
+    {
+        if (GetPanel(PanelType.TopDropPanel) is TopDropPanel top)
+        {
+            top.SwitchCharacteristicsOnly(active);
+        }
+    }
+
     public void ShowInfoPanel(string text)
     {
         if (_infoPanel is null)

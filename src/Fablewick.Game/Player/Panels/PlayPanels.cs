@@ -23,11 +23,14 @@ public sealed class PlayPanels
     public static PlayPanels Build()
     {
         var info = InfoPanel.Build();
-        var manager = new PanelManager { _infoPanel = info };
+        var top = TopDropPanel.Build();
+        var settings = SettingsPanel.Build();
+        var end = EndChapterPanel.Build();
+        var manager = new PanelManager { _infoPanel = info, _panels = [top, settings, end] };
         var root = new Node("Panels")
         {
             Components = { manager },
-            Children = { info.Node },
+            Children = { info.Node, top.Node, settings.Node, end.Node },
         }.Stretched();
         return new PlayPanels(root, manager);
     }

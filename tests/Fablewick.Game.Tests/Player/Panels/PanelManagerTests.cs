@@ -29,6 +29,7 @@ public sealed class PanelManagerTests
     public async Task The_first_panel_of_a_type_is_the_one_opened_closed_and_found()
     {
         await using var host = new PanelHost();
+        host.Do(host.Manager._panels.Clear);
         var events = new List<string>();
         var first = host.Add(new RecordingPanel(PanelType.SettingsPanel, events) { Label = "first" }, "First");
         host.Add(new RecordingPanel(PanelType.SettingsPanel, events) { Label = "second" }, "Second");
@@ -45,6 +46,7 @@ public sealed class PanelManagerTests
     public async Task Opening_a_panel_hides_the_current_one_first_and_an_unknown_type_changes_nothing()
     {
         await using var host = new PanelHost();
+        host.Do(host.Manager._panels.Clear);
         var events = new List<string>();
         var settings = host.Add(new RecordingPanel(PanelType.SettingsPanel, events) { Label = "settings" }, "Settings");
         var end = host.Add(new RecordingPanel(PanelType.EndChapterPanel, events) { Label = "end" }, "End");
