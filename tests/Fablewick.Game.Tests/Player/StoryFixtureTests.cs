@@ -36,7 +36,7 @@ public sealed class StoryFixtureTests
             Check(play, fixture, s, at);
         }
 
-        var allowed = (fixture.Root["errors"]?.AsArray().Select(a => (string)a!).ToArray() ?? []).Append("No Found Panel With Name = EndChapterPanel").ToArray();
+        var allowed = fixture.Root["errors"]?.AsArray().Select(a => (string)a!).ToArray() ?? [];
         var unexpected = play.Errors.Where(e => !allowed.Any(a => e.Contains(a, StringComparison.Ordinal))).ToList();
         Assert.True(unexpected.Count == 0, name + ": " + string.Join("\n", unexpected));
     }

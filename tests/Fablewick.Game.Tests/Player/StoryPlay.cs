@@ -42,8 +42,10 @@ public sealed class StoryPlay : IAsyncDisposable
             height,
             defineScenes: DefineScenes));
 
+    /// <summary>The chapter scenes, on a device that has seen the intro story already.</summary>
     public static void DefineScenes(HeadlessHost host)
     {
+        host.Device.Preferences.SetString(LocalPrefsData.ShorySaveKey, ShoryData.exapleDevShoryID + "," + ShoryData.exapleProdShoryID);
         host.Device.Scenes.Define(LoadGameScene.Definition);
         host.Device.Scenes.Define(StoryGameScene.Definition());
     }
