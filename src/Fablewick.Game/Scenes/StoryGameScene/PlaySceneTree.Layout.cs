@@ -5,9 +5,10 @@ namespace Fablewick.Game;
 public sealed partial class PlaySceneTree
 {
     /// <summary>
-    /// Back to front: the stage, the content boxes, the tap (over the boxes, so a tap on a box's text
-    /// leads on too; an item with choice buttons has no tap), the clock, the panels; and a hidden box
-    /// for the automatic choice's buttons.
+    /// Back to front: the stage, the content boxes with the tap over them (so a tap on a box's text
+    /// leads on too; an item with choice buttons has no tap), the clock, the panels; a hidden box for
+    /// the automatic choice's buttons. The boxes and the tap are one object, which the chapter's end
+    /// and the wardrobe hide.
     /// </summary>
     public static PlaySceneTree Build()
     {
@@ -25,15 +26,14 @@ public sealed partial class PlaySceneTree
         var boot = new PlayStorySceneBoot { gameSceneManager = chapter };
         var root = new Node("StoryGameScene")
         {
-            Components = { chapter, content, auto },
             Children =
             {
                 stage.Root,
-                content.contentUI,
-                content._tapButtonContainer,
+                new Node("ContentBoxController") { Components = { content }, Children = { content.contentUI, content._tapButtonContainer } }.Stretched(),
                 timer.Node,
                 panelLayer,
                 new Node("Automatic") { Active = false, Children = { fakeBox.Node, fakeButtons } },
+                new Node("ChapterLoop") { Components = { chapter, auto } },
                 new Node("Boot") { Components = { boot } },
             },
         }.Stretched();
