@@ -87,13 +87,7 @@ public sealed class GameChapterLoader : Component
             await LoadFirstChapter();
         }
 
-        if (_crmServices.chapterData is null)
-        {
-            _sceneLoader.LoadMainMenuScene();
-            return;
-        }
-
-        if (ReferenceEquals(before, _crmServices.chapterData) || _crmServices.chapterData.chapter is null || _crmServices.activeStory is null)
+        if (_crmServices.chapterData is null || ReferenceEquals(before, _crmServices.chapterData) || _crmServices.chapterData.chapter is null || _crmServices.activeStory is null)
         {
             ReturnWithMessage();
             return;
