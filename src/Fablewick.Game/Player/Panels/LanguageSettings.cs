@@ -27,7 +27,7 @@ public sealed class LanguageSettings : Component
         _myPanel = myPanel;
         SelectCurrentLanguage();
         _switchButton.Initialize();
-        _switchButton.Setup(_languageIndex, [.. _localization.LanguagesAvelable], SwitchLanguage);
+        _switchButton.Setup(_languageIndex, [.. _localization.LanguagesAvelable.Cast<object>()], item => SwitchLanguage((LanguageKey)item));
     }
 
     /// <summary>The language's own name, as a player looking for it would read it.</summary>

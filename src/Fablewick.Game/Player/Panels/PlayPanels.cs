@@ -24,13 +24,14 @@ public sealed class PlayPanels
     {
         var info = InfoPanel.Build();
         var top = TopDropPanel.Build();
+        var wardrobe = CustomizationPanel.Build();
         var settings = SettingsPanel.Build();
         var end = EndChapterPanel.Build();
-        var manager = new PanelManager { _infoPanel = info, _panels = [top, settings, end] };
+        var manager = new PanelManager { _infoPanel = info, _panels = [top, wardrobe, settings, end] };
         var root = new Node("Panels")
         {
             Components = { manager },
-            Children = { info.Node, top.Node, settings.Node, end.Node },
+            Children = { info.Node, wardrobe.Node, top.Node, settings.Node, end.Node },
         }.Stretched();
         return new PlayPanels(root, manager);
     }

@@ -26,6 +26,12 @@ public sealed class PanelScreens
         host.Wait(0.2);
         host.Shoot(name + "-closed");
 
+        // Some of the story's traits have grown, and the first inventory item is owned.
+        foreach (var (characteristic, i) in story.characteristics.Select((c, i) => (c, i)))
+        {
+            characteristic.CurrentValue = i == 3 ? 0 : 3 + i;
+        }
+
         host.Press("OpenTopPanel");
         host.Wait(0.6);
         host.Shoot(name + "-top");
@@ -40,7 +46,22 @@ public sealed class PanelScreens
         host.Shoot(name + "-settings");
 
         host.Host.Press(host.Manager.GetPanel(PanelType.SettingsPanel)!._closeButton!.Node);
-        host.Host.Press(host.Manager.GetPanel(PanelType.TopDropPanel)!._closeButton!.Node);
+        host.Wait(0.6);
+        var main = host.Stage.Stage.Heroes.GetMainHero()!;
+        host.Services.PlayerData.myHeroes!.GetHeroSaveByID(main.GetModel().id)!.WardRobe.AddRange(main.heroParts.Select(p => p.HeroPartModel.id));
+        host.Press("Customize");
+        host.Wait(1.5);
+        host.Shoot(name + "-wardrobe");
+        host.Press("HairTab");
+        host.Press("Next");
+        host.Wait(1.5);
+        host.Shoot(name + "-wardrobe-hair");
+        host.Press("LookAtHero");
+        host.Wait(0.2);
+        host.Shoot(name + "-wardrobe-look");
+        host.Press("BackToWardrobe");
+        host.Press("Select");
+        host.Wait(1);
         host.Run(async () => host.Services.TemproraryInfo.SelectStory(story, await new ContentBoxLoader(host.Services.CRMServices).LoadSprite(story.image, false)));
         foreach (var (characteristic, i) in story.characteristics.Select((c, i) => (c, i)))
         {
