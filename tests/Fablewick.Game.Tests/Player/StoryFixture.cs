@@ -30,6 +30,9 @@ public sealed class StoryFixture
     public static IEnumerable<string> Names() =>
         Directory.EnumerateFiles(FixtureFolder, "*.json").Select(Path.GetFileNameWithoutExtension).Order()!;
 
+    /// <summary>A fixture written by a test; "themeFrom" on the story borrows a sample story's theme.</summary>
+    public static StoryFixture FromJson(string name, string json) => new(name, JsonNode.Parse(json)!.AsObject());
+
     public static StoryFixture Load(string name) => new(name, JsonNode.Parse(File.ReadAllText(Path.Combine(FixtureFolder, name + ".json")))!.AsObject());
 
     private static string FixtureFolder => Path.Combine(AppContext.BaseDirectory, "Player", "Stories");
@@ -44,6 +47,11 @@ public sealed class StoryFixture
         story["heroes"] ??= sample["heroes"]?.DeepClone();
         story["characteristics"] ??= new JsonArray();
         story["cover"] ??= sample["cover"]?.DeepClone();
+        if ((int?)story["themeFrom"] is { } themeFrom)
+        {
+            story["contentBox"] = JsonNode.Parse(File.ReadAllText(Path.Combine(SampleContent.Folder, "stories", themeFrom + ".json")))!["contentBox"]!.DeepClone();
+        }
+
         story["chapters"] = new JsonArray(new JsonObject { ["id"] = chapterId, ["title"] = Name, ["isStartNode"] = true, ["scenes"] = new JsonArray(), ["nextChapter"] = new JsonObject { ["id"] = 0 } });
         server.AddContent($"stories/{StoryId}.json", story.ToJsonString());
         server.AddContent($"chapters/{chapterId}.json", Chapter(chapter).ToJsonString());

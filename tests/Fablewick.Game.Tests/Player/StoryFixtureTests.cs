@@ -20,10 +20,7 @@ public sealed class StoryFixtureTests
         await using var play = await StoryPlay.StartAsync(fixture.Serve);
         if (fixture.Diamonds >= 0)
         {
-            var add = fixture.Diamonds - play.Diamonds;
-            var economy = play.Services.GameEconomy;
-            play.Game.Do(() => (add >= 0 ? economy.PlusCurrencyToBalance(CurrencyType.Diamond, add) : economy.MinusCurrencyToBalance(CurrencyType.Diamond, -add)).Forget(play.Host.Device.Log));
-            play.Host.RunUntil(() => play.Diamonds == fixture.Diamonds, TimeSpan.FromSeconds(10), TimeSpan.FromSeconds(30));
+            play.SetDiamonds(fixture.Diamonds);
         }
 
         play.Open(fixture.StoryId);

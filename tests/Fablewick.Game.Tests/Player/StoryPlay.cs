@@ -172,6 +172,15 @@ public sealed class StoryPlay : IAsyncDisposable
 
     public int Diamonds => Services.GameEconomy.UserWallet.Diamonds;
 
+    /// <summary>Brings the player's diamonds to a balance through the online economy, as a purchase or a spend would.</summary>
+    public void SetDiamonds(int diamonds)
+    {
+        var economy = Services.GameEconomy;
+        var add = diamonds - Diamonds;
+        Game.Do(() => (add >= 0 ? economy.PlusCurrencyToBalance(CurrencyType.Diamond, add) : economy.MinusCurrencyToBalance(CurrencyType.Diamond, -add)).Forget(Host.Device.Log));
+        Host.RunUntil(() => Diamonds == diamonds, TimeSpan.FromSeconds(10), TimeSpan.FromSeconds(30));
+    }
+
     public int Characteristic(int id) => Services.CRMServices.activeStory!.characteristics.First(c => c.id == id).CurrentValue;
 
     public int Relation(int heroId) => Services.CRMServices.activeStory!.heroes.First(h => h.id == heroId).currentRelation;

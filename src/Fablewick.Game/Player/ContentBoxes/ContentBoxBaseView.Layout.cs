@@ -35,7 +35,7 @@ public partial class ContentBoxBaseView
         view._generalFrame = new Image { Sprite = frameSprite, Type = ImageType.Sliced };
         view._textBoxLayout = new VerticalLayoutGroup { Padding = new RectOffset(64, 64, 56, 48), ChildControlWidth = true, ChildControlHeight = true, ChildForceExpandHeight = false };
         view._parentLayout = new VerticalLayoutGroup { ChildControlWidth = true, ChildControlHeight = true, ChildForceExpandHeight = false };
-        view._choiseBoxLayout = new VerticalLayoutGroup { Spacing = Space.Gap, Padding = new RectOffset(0, 0, 24, 24), ChildControlWidth = true, ChildControlHeight = true, ChildForceExpandHeight = false, ChildAlignment = TextAlignment.Top };
+        view._choiseBoxLayout = new VerticalLayoutGroup { Spacing = Space.Gap, Padding = new RectOffset(0, 0, 24, 24), ChildControlWidth = true, ChildControlHeight = true, ChildForceExpandWidth = true, ChildForceExpandHeight = false, ChildAlignment = TextAlignment.Top };
         var namePlate = new Image { Sprite = PlayerLook.NamePlate(), Type = ImageType.Sliced };
         var balanceFrame = new Image { Sprite = PlayerLook.Pill(), Type = ImageType.Sliced };
         view._balanceButton = new Button { Colors = ControlFace.StateTints };
@@ -51,22 +51,23 @@ public partial class ContentBoxBaseView
                 head,
             },
         };
-        var choices = new Node("ChoiseBox") { Active = false, Components = { view._choiseBoxLayout } };
-        var balance = new Node("Balance")
+        view._balance = new Node("Balance")
         {
             Active = false,
-            Components = { balanceFrame, view._balanceButton },
+            Components = { balanceFrame, view._balanceButton, new LayoutElement { IgnoreLayout = true } },
             Children =
             {
-                new Node("Diamond") { Components = { new Icon { Svg = MenuIcons.Diamond, Color = Palette.Diamond } } }.Sized(Space.Icon, Space.Icon, new Vector2(0, 0.5f), new Vector2(60, 0)),
+                new Node("Diamond") { Components = { new Icon { Svg = MenuIcons.Diamond, Color = Palette.Diamond } } }.Sized(Space.Icon, Space.Icon, new Vector2(0, 0.5f), new Vector2(36, 0)),
                 new Node("Value") { Components = { view._balanceValue } }.Stretched(96, 12, 24, 12),
             },
         };
+        frame.Children.Add(view._balance);
+        var choices = new Node("ChoiseBox") { Active = false, Components = { view._choiseBoxLayout } };
         var skipNode = new Node("SkipTyping") { Active = false, Components = { new Image { Color = Color.Clear }, skip } }.Stretched(-2000, -2000, -2000, -2000);
         var node = new Node(name)
         {
             Components = { group, constructor, animator, view },
-            Children = { frame, choices, balance, skipNode },
+            Children = { frame, choices, skipNode },
         };
 
         var rect = node.RectTransform;
@@ -97,11 +98,11 @@ public partial class ContentBoxBaseView
         c.SizeDelta = c.SizeDelta with { Y = ChoiceFrameBottom - 24 };
         c.AnchoredPosition = new Vector2(0, ChoiceFrameBottom);
 
-        var b = balance.RectTransform;
-        b.AnchorMin = b.AnchorMax = new Vector2(1, 0);
-        b.Pivot = new Vector2(1, 0);
-        b.SizeDelta = new Vector2(280, 96);
-        b.AnchoredPosition = new Vector2(-Space.Margin, 24);
+        var b = view._balance.RectTransform;
+        b.AnchorMin = b.AnchorMax = new Vector2(1, 1);
+        b.Pivot = new Vector2(1, 0.5f);
+        b.SizeDelta = new Vector2(260, 88);
+        b.AnchoredPosition = new Vector2(-56, 0);
 
         view.choiseBox = c;
         view.choiseContainer = c;

@@ -27,6 +27,9 @@ public partial class ContentBoxBaseView : Component
     public ContentBoxAnimator _myAnimator = null!;
     public ContentBoxConstructor _myConstructor = null!;
 
+    /// <summary>The balance widget's node, at the frame's top right: it is mirrored back with the texts.</summary>
+    protected Node _balance = null!;
+
     protected ProjectServiceProvider? _projectServiceProvider;
     protected BaseSceneServiceProvider? _playSceneServiceProvider;
     protected ContentBoxModel? _model;
@@ -190,6 +193,7 @@ public partial class ContentBoxBaseView : Component
         _generalFrame.RectTransform.LocalScale = scale;
         _generalText.RectTransform.LocalScale = scale;
         _heroName.RectTransform.LocalScale = scale;
+        _balance.RectTransform.LocalScale = scale;
     }
 
     protected override void OnDestroy() => OnDestroyAction();

@@ -11,7 +11,11 @@ public sealed partial class ChoiseOutfitBox
         box._generalFrame.Node.SetActive(false);
         box._container = new Node("Cards").Stretched();
         box._container.SetParent(box.Node, 0);
-        box._balanceButton.RectTransform.AnchoredPosition = new System.Numerics.Vector2(-Space.Margin, ChoiseOutfitButton.CardHeight + 72);
+        box._balance.SetParent(box.Node);
+        var balance = box._balance.RectTransform;
+        balance.AnchorMin = balance.AnchorMax = new System.Numerics.Vector2(1, 0);
+        balance.Pivot = new System.Numerics.Vector2(1, 0);
+        balance.AnchoredPosition = new System.Numerics.Vector2(-Space.Margin, ChoiseOutfitButton.CardHeight + 120);
         return box;
     });
 }

@@ -20,8 +20,8 @@ public sealed partial class ChoiseOutfitButton
         card._myAnimator = new ChoiseOutfitButtonAnimator();
         c._bodyImage = new Image { Sprite = PlayerLook.Card(), Type = ImageType.Sliced };
         c._headImage = new Image { Sprite = PlayerLook.NamePlate(), Type = ImageType.Sliced };
-        c._nextArrowImage = new Image { Color = Color.Clear };
-        c._previousArrowImage = new Image { Color = Color.Clear };
+        c._nextArrowImage = new Image { Sprite = PlayerLook.Pill(), Type = ImageType.Sliced };
+        c._previousArrowImage = new Image { Sprite = PlayerLook.Pill(), Type = ImageType.Sliced };
         var action = PlayerLook.ActionButton();
         c._selectButtonImage = new Image { Sprite = action, Type = ImageType.Sliced };
         c._simpleButtonImage = new Image { Sprite = action };
@@ -44,8 +44,8 @@ public sealed partial class ChoiseOutfitButton
         card._headText = c._headText;
         card._chooseButtonText = c._selectButtonText;
         card._button = new Button { Colors = ControlFace.StateTints };
-        card._rightButton = new Button { Colors = ControlFace.StateTints };
-        card._leftButton = new Button { Colors = ControlFace.StateTints };
+        card._rightButton = new Button { ColorTransition = false };
+        card._leftButton = new Button { ColorTransition = false };
         card._hideButton = new Button { ColorTransition = false };
         card._openButton = new Button { Colors = ControlFace.StateTints };
         card._adsButton = new Button { Colors = ControlFace.StateTints };
