@@ -34,11 +34,13 @@ public static class StoryBench
         host.Device.RunOnMainThread(() => GameEntry.Start(host.Device));
         WaitForMenu(host);
 
-        var (coldOpen, coldTurn) = Open(host, 1);
+        var cold = Open(host, 1);
         Back(host);
-        var (warmOpen, warmTurn) = Open(host, 1);
-        output.WriteLine($"main story, chapter 101, cold cache: loading screen closed after {coldOpen:0} ms, first tap possible after {coldTurn:0} ms");
-        output.WriteLine($"main story, chapter 101, warm cache: loading screen closed after {warmOpen:0} ms, first tap possible after {warmTurn:0} ms");
+        var warm = Open(host, 1);
+        foreach (var (name, (ready, open, turn)) in new[] { ("cold", cold), ("warm", warm) })
+        {
+            output.WriteLine($"main story, chapter 101, {name} cache: first item's stage ready after {ready:0} ms (the fades aside), loading screen closed after {open:0} ms, first tap possible after {turn:0} ms");
+        }
         Back(host);
 
         foreach (var (story, items) in new[] { (951, 100), (952, 5000) })
@@ -55,10 +57,20 @@ public static class StoryBench
         return 0;
     }
 
-    private static (double Open, double Turn) Open(HeadlessHost host, int storyId)
+    private static (double Ready, double Open, double Turn) Open(HeadlessHost host, int storyId)
     {
         var services = Services(host);
         var watch = Stopwatch.StartNew();
+        var ready = 0.0;
+        void Note(LogEntry entry)
+        {
+            if (ready == 0 && entry.Message.StartsWith("Load ", StringComparison.Ordinal) && !entry.Message.StartsWith("Load Scene", StringComparison.Ordinal))
+            {
+                ready = watch.Elapsed.TotalMilliseconds;
+            }
+        }
+
+        host.Device.Log.MessageReceived += Note;
         host.Device.RunOnMainThread(() =>
         {
             var crm = services.CRMServices;
@@ -70,7 +82,8 @@ public static class StoryBench
         host.RunUntil(() => host.Device.Scenes.Active?.Name == StoryGameScene.Name && !services.LoadingScreen.IsShown, Patience, Patience);
         var open = watch.Elapsed.TotalMilliseconds;
         host.RunUntil(() => Tap(host) is not null, Patience, Patience);
-        return (open, watch.Elapsed.TotalMilliseconds);
+        host.Device.Log.MessageReceived -= Note;
+        return (ready, open, watch.Elapsed.TotalMilliseconds);
     }
 
     private static void Taps(HeadlessHost host, int count)

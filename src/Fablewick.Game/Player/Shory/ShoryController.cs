@@ -56,7 +56,8 @@ public sealed partial class ShoryController : Component
             Injector.InjectTree(Device.Container, _myConstructor.Node);
         }
 
-        _nextButton!.OnClick.RemoveListener(ShowNextSceneItem);
+        _nextButton!.Interactable = false;
+        _nextButton.OnClick.RemoveListener(ShowNextSceneItem);
         _nextButton.OnClick.AddListener(ShowNextSceneItem);
     }
 
