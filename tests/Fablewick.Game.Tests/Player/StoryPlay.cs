@@ -55,10 +55,15 @@ public sealed class StoryPlay : IAsyncDisposable
         host.Device.Scenes.Define(StoryGameScene.Definition());
     }
 
-    /// <summary>Closes the game and starts it again on the same server and with the same player, as a player reopening the window.</summary>
+    /// <summary>
+    /// Closes the window as a player does, the game waiting for its last save, then starts it again on
+    /// the same server and with the same player.
+    /// </summary>
     public async Task RestartAsync()
     {
         var (server, clock, accounts) = (Game.Server, Game.Clock, Game.Accounts);
+        var quit = Game.Do(() => Services.AppExit.QuitAfterSaving());
+        Host.RunUntil(() => quit.IsCompleted, Patience, Patience);
         await Game.CloseAsync();
         Game = await MenuGame.StartAsync(server, clock, accounts, defineScenes: DefineScenes);
         _openedAt = 0;
