@@ -119,6 +119,27 @@ public sealed class StoryFixtureTests
             Assert.Equal(card, play.Card?.Title);
         }
 
+        if ((string?)s["heading"] is { } heading)
+        {
+            Assert.Equal(heading, play.Card?.Heading);
+        }
+
+        if ((string?)s["side"] is { } side)
+        {
+            Assert.True(side == (play.Box!.Side switch { 0 => "left", 1 => "right", _ => "middle" }), at + "the box stands at " + play.Box.Side);
+        }
+
+        if ((bool?)s["balance"] is { } balance)
+        {
+            Assert.True(balance == play.Box?.IsBalanceShown, at + "balance shown " + play.Box?.IsBalanceShown);
+        }
+
+        if ((int?)s["clock"] is { } clock)
+        {
+            var timer = play.Host.FindComponent<AutoChoiseTimer>()!;
+            Assert.True(timer.IsEnabled && timer.Seconds == clock, at + $"clock {timer.IsEnabled} {timer.Seconds}");
+        }
+
         if (s["values"] is JsonObject values)
         {
             foreach (var (id, value) in values)

@@ -23,8 +23,6 @@ public sealed class AutoChoiseController : Component
     private SceneItemModel? _currentSceneItemModel;
     private ItemAnswer _answer = new();
 
-    public AutoChoiseTimer Timer => _timer;
-
     private PlayChapterController _playChapterController => _sceneServices!.ChapterController;
 
     [Inject]

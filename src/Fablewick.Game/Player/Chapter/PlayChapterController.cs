@@ -38,9 +38,6 @@ public sealed class PlayChapterController : Component, IActiveGameStoryScene
     /// <summary>Whether the chapter has run out of scenes and its end panel was asked for.</summary>
     public bool IsChapterEnded { get; private set; }
 
-    /// <summary>Raised after every item shown and recorded: the item, and whether it was the chapter's first.</summary>
-    public event Action<SceneItemModel>? ItemShown;
-
     private CRM_Services _crmService => _serviceProvider!.CRMServices;
 
     private SaveManager _saveManager => _serviceProvider!.SaveManager;
@@ -225,7 +222,6 @@ public sealed class PlayChapterController : Component, IActiveGameStoryScene
 
         _playerData.AddStoryProgress(_crmService.activeStory!, _crmService.chapterData!, activeGameStoryScene!, sceneItemToLoad);
         _saveManager.SaveGameAsync();
-        ItemShown?.Invoke(sceneItemToLoad);
     }
 
     private async Task ChangeItem(int nextId)

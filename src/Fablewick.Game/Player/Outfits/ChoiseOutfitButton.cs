@@ -32,8 +32,6 @@ public sealed partial class ChoiseOutfitButton : BaseChoiseButtonView
 
     public string Title => _generalText.Text;
 
-    public bool IsCollapsed => !_mainContent.ActiveSelf;
-
     public async Task ConstructButton(ContentBoxModel? model, ContentBoxLoader? loader, BaseSceneServiceProvider? sceneServices)
     {
         if (sceneServices is PlaySceneServiceProvider play)

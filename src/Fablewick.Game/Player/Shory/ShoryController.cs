@@ -38,10 +38,6 @@ public sealed partial class ShoryController : Component
 
     public Button NextButton => _nextButton;
 
-    public ContentBoxBaseView? CurrentContentBox => _currentContentBox;
-
-    public HeroView? CurrentHero => _currentHero;
-
     /// <summary>Builds the intro's stage and keeps the loading screen; once, from the loading screen's start-up.</summary>
     public void Initialize(LoadingScreen loadingScreen, BuildStatus buildStatus)
     {

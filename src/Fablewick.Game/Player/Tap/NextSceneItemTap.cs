@@ -14,8 +14,6 @@ public sealed class NextSceneItemTap : Component
     public Button _goNextButton = null!;
     public TapIndicatorAnimator _myAnimator = null!;
 
-    public bool IsIndicatorShown => _myAnimator.Node.ActiveSelf;
-
     public static Template<NextSceneItemTap> Template() => new(() =>
     {
         var tap = new NextSceneItemTap { _goNextButton = new Button { ColorTransition = false } };
