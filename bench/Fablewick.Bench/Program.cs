@@ -16,11 +16,13 @@ public static class Program
                 return WindowBench.Run(Console.Out, Console.Error);
             case ["stage", .. var rest]:
                 return await StageBench.RunAsync(rest, Console.Out);
+            case ["story", .. var rest]:
+                return await StoryBench.RunAsync(rest, Console.Out);
             case ["catalogue"]:
                 CatalogueScroll.Run();
                 return 0;
             default:
-                Console.Error.WriteLine("usage: Fablewick.Bench engine [--picture FILE.png] | window | stage [--content DIR] [--size WxH] [--shots DIR] [--frames N] [--changes N] | catalogue");
+                Console.Error.WriteLine("usage: Fablewick.Bench engine [--picture FILE.png] | window | stage [--content DIR] [--size WxH] [--shots DIR] [--frames N] [--changes N] | catalogue | story [--content DIR]");
                 return 2;
         }
     }

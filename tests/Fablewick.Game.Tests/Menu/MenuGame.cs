@@ -45,13 +45,31 @@ public sealed class MenuGame : IAsyncDisposable
         string version = "1.0.0",
         ProjectStatus status = ProjectStatus.Dev,
         Func<ProjectServiceProvider, Task>? beforeMenu = null,
-        bool waitForMenu = true)
+        bool waitForMenu = true,
+        Action<HeadlessHost>? defineScenes = null)
     {
         var server = new RealServer();
         content(server);
         var clock = new HeadlessHostClock(HeadlessHostClock.DefaultStart);
         await server.StartAsync(clock);
         var accounts = Path.Combine(Path.GetTempPath(), "fablewick-game-tests", "accounts-" + Guid.NewGuid().ToString("N"));
+        return await StartAsync(server, clock, accounts, width, height, language, version, status, beforeMenu, waitForMenu, defineScenes);
+    }
+
+    /// <summary>The game again on a server already running, with the player of an accounts folder: a later run of the same device.</summary>
+    public static Task<MenuGame> StartAsync(
+        RealServer server,
+        HeadlessHostClock clock,
+        string accounts,
+        int width = 540,
+        int height = 960,
+        LanguageKey language = LanguageKey.EN,
+        string version = "1.0.0",
+        ProjectStatus status = ProjectStatus.Dev,
+        Func<ProjectServiceProvider, Task>? beforeMenu = null,
+        bool waitForMenu = true,
+        Action<HeadlessHost>? defineScenes = null)
+    {
         var host = new HeadlessHost(new HeadlessHostOptions
         {
             Width = width,
@@ -69,23 +87,27 @@ public sealed class MenuGame : IAsyncDisposable
                 builder.RegisterInstance(new FakePush()).As<IPushNotifications>();
             },
         });
-        var game = new MenuGame(server, host) { Clock = clock };
+        var game = new MenuGame(server, host) { Clock = clock, Accounts = accounts };
         host.Device.Log.MessageReceived += e => game.Log.Add((e.Type is LogType.Error or LogType.Exception ? "E " : "I ") + e.Message);
         host.Device.Preferences.SetString(LocalPrefsData.Localization, language.ToString());
         var build = new BuildStatus(status, new BuildSettings()).WithServer(server.BaseUrl);
         host.Device.Scenes.Define(BootScene.Definition(build, Avatars()));
         host.Device.Scenes.Define(new SceneDefinition(GameSceneLoader._authenticationSceneName, _ => { }, scene => scene.Instantiate(new Template<TestSignIn>(() => TestSignIn.Build(beforeMenu)))));
         host.Device.Scenes.Define(HomeScene.Definition(new MenuAssets { Musics = [Tone("menu-a"), Tone("menu-b")], Sounds = [Tone("spin")] }));
+        defineScenes?.Invoke(host);
         host.Device.RunOnMainThread(() => host.Device.Scenes.Load(BootScene.Name));
         if (waitForMenu)
         {
             game.WaitForMenu();
         }
 
-        return game;
+        return Task.FromResult(game);
     }
 
     public HeadlessHostClock Clock { get; private init; } = null!;
+
+    /// <summary>Where the player's online account is kept; a later run with the same folder is the same player.</summary>
+    public string Accounts { get; private init; } = "";
 
     /// <summary>Lets seconds pass one a frame, on the wall clock and the device's clock alike, while the condition is false.</summary>
     public void PassSeconds(int seconds, Func<bool> until)
@@ -121,10 +143,16 @@ public sealed class MenuGame : IAsyncDisposable
 
     public async ValueTask DisposeAsync()
     {
+        await CloseAsync();
+        await Server.DisposeAsync();
+    }
+
+    /// <summary>Closes the game as a player closing the window would, leaving the server running for a later run.</summary>
+    public async Task CloseAsync()
+    {
         var online = Host.Device.Container.Resolve<OnlineServices>();
         await online.DisposeAsync();
         Host.Dispose();
-        await Server.DisposeAsync();
     }
 
     private static TestSpriteHolder Avatars() => new() { sprites = [new Sprite(new Texture(SKImage.FromBitmap(new SKBitmap(2, 2)), "avatar"))] };

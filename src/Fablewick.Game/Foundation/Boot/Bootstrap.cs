@@ -99,6 +99,7 @@ public sealed class Bootstrap : Component
         corutineHandler.Initialize();
         _notificationService.InitializeService(corutineHandler);
         _pixelPerfect.InitializePixelPerfect(buildSettings);
+        _loadingScreen.LoadShory().Forget(Device.Log, "the intro story");
         LoadFirstScene();
     }
 

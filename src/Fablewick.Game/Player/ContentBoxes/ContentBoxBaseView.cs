@@ -1,0 +1,213 @@
+using System.Globalization;
+using System.Numerics;
+using Fablewick.Engine;
+
+namespace Fablewick.Game;
+
+/// <summary>
+/// A content box: the frame in which one scene item's text is typed, its name line, its choice
+/// area and a diamond balance that leads to the shop. It is dressed once a chapter from the story's
+/// theme and then shows item after item for its controller, which awaits <see cref="Show"/> before
+/// it offers the way on.
+/// </summary>
+public partial class ContentBoxBaseView : Component
+{
+    protected const float _contentBoxSidePadding = 103;
+
+    public RectTransform choiseBox = null!;
+    public RectTransform choiseContainer = null!;
+    public Button _balanceButton = null!;
+    public Label _generalText = null!;
+    public Label _heroName = null!;
+    public Label _balanceValue = null!;
+    public Image _generalFrame = null!;
+    public VerticalLayoutGroup _textBoxLayout = null!;
+    public VerticalLayoutGroup _choiseBoxLayout = null!;
+    public VerticalLayoutGroup _parentLayout = null!;
+    public ContentBoxAnimator _myAnimator = null!;
+    public ContentBoxConstructor _myConstructor = null!;
+
+    /// <summary>The balance widget's node, at the frame's top right: it is mirrored back with the texts.</summary>
+    protected Node _balance = null!;
+
+    protected ProjectServiceProvider? _projectServiceProvider;
+    protected BaseSceneServiceProvider? _playSceneServiceProvider;
+    protected ContentBoxModel? _model;
+    protected ContentBoxLoader? _loader;
+
+    public RectTransform ChoiseBox => choiseBox;
+
+    public RectTransform ChoiseContainer => choiseContainer;
+
+    public ContentBoxAnimator Animator => _myAnimator;
+
+    /// <summary>The text of the item shown, whole, whatever the typing shows of it.</summary>
+    public string Text => _generalText.Text;
+
+    public string HeroName => _heroName.Text;
+
+    public bool IsBalanceShown => _balanceButton.Node.ActiveSelf;
+
+    /// <summary>Whether the box stands on the left edge (main hero) or the right (another hero); prose stands in the middle.</summary>
+    public float Side => RectTransform.Pivot.X;
+
+    [Inject]
+    public void Construct(ProjectServiceProvider projectServiceProvider) => _projectServiceProvider = projectServiceProvider;
+
+    public static bool IsValidTheme(ContentBoxModel? model) => model is { id: not 0 } && !string.IsNullOrEmpty(model.bodyProsePath);
+
+    public virtual async Task ConstructContentBox(ContentBoxModel? model, ContentBoxLoader? loader, GameStorySceneType sceneItemType, BaseSceneServiceProvider? sceneServices)
+    {
+        _playSceneServiceProvider = sceneServices;
+        _model = model;
+        _loader = loader;
+        if (IsValidTheme(model) && loader is not null)
+        {
+            await _myConstructor.LoadModel(model!, loader, sceneItemType);
+        }
+
+        _balanceButton.OnClick.RemoveListener(OnToShopClick);
+        _balanceButton.OnClick.AddListener(OnToShopClick);
+        _balanceButton.Node.SetActive(false);
+        Node.SetActive(false);
+    }
+
+    public virtual async Task ConstructContentBox(ContentBoxModel? model, ContentBoxLoader? loader, GameStorySceneType sceneItemType)
+    {
+        _model = model;
+        _loader = loader;
+        if (IsValidTheme(model) && loader is not null)
+        {
+            await _myConstructor.LoadModel(model!, loader, sceneItemType);
+        }
+
+        Node.SetActive(false);
+    }
+
+    public virtual ContentBoxModel? GetModel() => _model;
+
+    /// <summary>Shows the item: completes once the text is typed or the player skipped the typing.</summary>
+    public virtual async Task Show(SceneItemModel sceneItem)
+    {
+        ClearText();
+        SetSide(sceneItem);
+        await SetupContentBox(sceneItem);
+        Node.SetActive(true);
+        await ResetLayout();
+        await _myAnimator.AnimateBoxShow();
+        await SetText(sceneItem);
+        ResetObjcet();
+    }
+
+    public virtual async Task Hide()
+    {
+        if (_balanceButton.Node.ActiveSelf && _projectServiceProvider is { } services)
+        {
+            await _myAnimator.AnimateBalance(services.GameEconomy.UserWallet.Diamonds);
+        }
+
+        if (Node.ActiveSelf)
+        {
+            await _myAnimator.AnimateBoxHide();
+        }
+
+        SetBalanceActive(false, 0);
+        Node.SetActive(false);
+    }
+
+    public virtual Task SetText(SceneItemModel sceneItem) => _myAnimator.AnimateText(_generalText, sceneItem.text ?? "");
+
+    public virtual void SetNoChoiseRect() => DeviceScaler.Instance.SetNoChoiseFrameRect(_generalFrame.RectTransform);
+
+    public virtual void SetCoiseRect() => DeviceScaler.Instance.SetCoiseFrameRect(_generalFrame.RectTransform);
+
+    /// <summary>Skins the chapter's choice template once with this box's theme, loader and scene services.</summary>
+    public async Task<ChoiseButton> ConstructChoise(ChoiseButton choiseButton, ContentBoxModel? model)
+    {
+        await choiseButton.InitializeButtonTemplate(model, _loader, _playSceneServiceProvider);
+        return choiseButton;
+    }
+
+    public async Task ResetLayout()
+    {
+        if (!Node.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        await LayoutRefresher.Instance.ResetLayoutAsync(_choiseBoxLayout);
+        await LayoutRefresher.Instance.ResetLayoutAsync(_textBoxLayout);
+        await LayoutRefresher.Instance.ResetLayoutAsync(_parentLayout);
+        if (Node.Parent is { } parent)
+        {
+            DeviceScaler.Instance.FixContentBoxHeight(RectTransform, parent.RectTransform.Rect.Height, RectTransform.Rect.Height);
+        }
+    }
+
+    /// <summary>Shows or hides the balance widget with a count; the counter then starts from the wallet's diamonds.</summary>
+    public void SetBalanceActive(bool value, int count)
+    {
+        _balanceButton.Node.SetActive(value);
+        _balanceValue.Text = count.ToString(CultureInfo.InvariantCulture);
+        _myAnimator.SetStartBalance(_projectServiceProvider?.GameEconomy.UserWallet.Diamonds ?? count);
+    }
+
+    protected virtual void SetSide(SceneItemModel sceneItem)
+    {
+        Node.SetActive(false);
+        Node.SetActive(true);
+    }
+
+    protected async Task SetupContentBox(SceneItemModel sceneItem)
+    {
+        _heroName.Text = sceneItem.hero is { id: not 0 } hero && !sceneItem.heroHide
+            ? hero.name ?? ""
+            : !string.IsNullOrEmpty(sceneItem.title) ? sceneItem.title : "...";
+        _generalText.Text = sceneItem.text ?? "";
+        _generalText.MaxVisibleCharacters = 0;
+        await _myAnimator.PrepeareContentBox();
+    }
+
+    protected void OnToShopClick()
+    {
+        if (_projectServiceProvider is not { } services)
+        {
+            return;
+        }
+
+        services.TemproraryInfo.SetFirstWindow(WindowType.ShopWindow, BackToGame);
+        services.SceneLoader.LoadMainMenuScene();
+    }
+
+    protected void ClearText() => _generalText.Text = "";
+
+    protected void ResetObjcet()
+    {
+        Node.SetActive(false);
+        Node.SetActive(true);
+    }
+
+    protected void MirrorTexts(float x)
+    {
+        var scale = new Vector3(x, 1, 1);
+        _generalFrame.RectTransform.LocalScale = scale;
+        _generalText.RectTransform.LocalScale = scale;
+        _heroName.RectTransform.LocalScale = scale;
+        _balance.RectTransform.LocalScale = scale;
+    }
+
+    protected override void OnDestroy() => OnDestroyAction();
+
+    protected void OnDestroyAction() => _balanceButton?.OnClick.RemoveAllListeners();
+
+    private void BackToGame()
+    {
+        if (_projectServiceProvider is not { } services)
+        {
+            return;
+        }
+
+        services.LoadingScreen.ShowLoadingScreen(LoadingType.ChapterStartLoading, services.CRMServices.activeStory?.TitleSprite);
+        services.SceneLoader.StartLoadingScene();
+    }
+}

@@ -1,0 +1,51 @@
+using Fablewick.Engine;
+
+namespace Fablewick.Game.Tests;
+
+public sealed class IntroStoryTests
+{
+    [Fact]
+    public async Task The_intro_plays_over_the_first_loading_screen_once_and_lets_it_close_when_passed()
+    {
+        await using var game = await MenuGame.StartAsync(SampleContent.ServeAll, waitForMenu: false);
+        game.Host.RunUntil(() => game.Host.FindComponent<ShoryController>() is { CurrentSceneItem: not null, NextButton.IsInteractable: true }, TimeSpan.FromSeconds(60), TimeSpan.FromSeconds(60));
+        var loading = game.Services.LoadingScreen;
+        var intro = game.Host.FindComponent<ShoryController>()!;
+        Assert.True(loading.IsShoryInProgress);
+        Assert.Equal(10900011, intro.CurrentSceneItem!.id);
+        game.Shot("player/intro-first-item");
+
+        var seen = new List<int>();
+        while (loading.IsShoryInProgress)
+        {
+            seen.Add(intro.CurrentSceneItem!.id);
+            game.Host.RunUntil(() => intro.NextButton.IsInteractable || !loading.IsShoryInProgress, TimeSpan.FromSeconds(30), TimeSpan.FromSeconds(30));
+            if (loading.IsShoryInProgress)
+            {
+                game.Host.Press(intro.NextButton.Node);
+            }
+        }
+
+        game.WaitForMenu();
+        Assert.Equal([10900011, 10900012, 10900013, 10900014, 10900015], seen.Distinct());
+        Assert.True(game.Services.SaveManager.PrefsData.IsShoryPassed(ShoryData.exapleDevShoryID));
+        game.Do(() => loading.LoadShory().Forget(game.Host.Device.Log));
+        game.Host.StepFrames(5);
+        Assert.False(loading.IsShoryInProgress);
+        Assert.DoesNotContain(game.Errors, e => e.Contains("hory", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public async Task Without_its_background_the_intro_is_not_shown_and_the_loading_screen_closes()
+    {
+        await using var game = await MenuGame.StartAsync(server =>
+        {
+            SampleContent.ServeAll(server);
+            File.Delete(Path.Combine(server.ContentFolder, "media", "intro-bg-room.jpg"));
+        });
+
+        Assert.False(game.Services.LoadingScreen.IsShown);
+        Assert.False(game.Services.LoadingScreen.IsShoryInProgress);
+        Assert.False(game.Services.SaveManager.PrefsData.IsShoryPassed(ShoryData.exapleDevShoryID));
+    }
+}

@@ -1,0 +1,146 @@
+extern alias server;
+
+using Fablewick.Engine;
+using Fablewick.Game;
+using server::Fablewick.Server;
+
+namespace Fablewick.Screens.Tests;
+
+/// <summary>
+/// The whole game on a device's first and second start, against its server serving the sample
+/// stories: the intro story over the first loading screen, a chapter of the main story read by
+/// taps, the window closed mid-chapter, and the chapter resumed at the same line.
+/// </summary>
+public sealed class StoryJourneyTests : IAsyncLifetime
+{
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
+    private readonly string _root = Path.Combine(Path.GetTempPath(), "fablewick-screens-tests", "story-" + Guid.NewGuid().ToString("N"));
+    private RunningServer? _server;
+
+    public async Task InitializeAsync()
+    {
+        var content = Path.Combine(_root, "content");
+        var from = Sample();
+        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(content, Path.GetRelativePath(from, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+
+        _server = await ServerHost.StartAsync(new ServerOptions { Listen = "http://127.0.0.1:0", DataFolder = Path.Combine(_root, "data"), ContentFolder = content });
+    }
+
+    [Fact]
+    public void The_first_start_plays_the_intro_and_a_chapter_closed_mid_way_resumes_at_its_line()
+    {
+        var device = Path.Combine(_root, "device");
+        int line;
+        using (var first = new GameRun(_server!.BaseUrl, device).Start())
+        {
+            PassIntro(first);
+            first.UntilHome();
+            Open(first, 1);
+            for (var i = 0; i < 4; i++)
+            {
+                Tap(first);
+            }
+
+            first.Shot("player/journey-before-closing");
+            line = Chapter(first).ActiveSceneItem!.id;
+            var quit = Do(first, () => first.Services.AppExit.QuitAfterSaving());
+            first.Until(() => quit.IsCompleted);
+            Assert.Empty(first.Errors);
+        }
+
+        using var second = new GameRun(_server.BaseUrl, device).Start();
+        second.UntilHome();
+        Assert.False(second.Loading.IsShoryInProgress);
+        Open(second, 1);
+        Assert.Equal(line, Chapter(second).ActiveSceneItem!.id);
+        Assert.Empty(second.Errors);
+    }
+
+    public async Task DisposeAsync()
+    {
+        await _server!.DisposeAsync();
+        try
+        {
+            Directory.Delete(_root, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    private static void PassIntro(GameRun run)
+    {
+        run.Until(() => run.Host.FindComponent<ShoryController>() is { CurrentSceneItem: not null, NextButton.IsInteractable: true });
+        var intro = run.Host.FindComponent<ShoryController>()!;
+        while (run.Loading.IsShoryInProgress)
+        {
+            run.Until(() => intro.NextButton.IsInteractable || !run.Loading.IsShoryInProgress);
+            if (run.Loading.IsShoryInProgress)
+            {
+                run.Host.Press(intro.NextButton.Node);
+            }
+        }
+    }
+
+    /// <summary>Starts a story's chapter as the story page's start button does.</summary>
+    private static void Open(GameRun run, int storyId)
+    {
+        run.Host.Settle();
+        run.Device.RunOnMainThread(() =>
+        {
+            var services = run.Services;
+            services.CRMServices.storyData!.SetActiveStoryID(storyId);
+            services.PlayerData.myProgress!.StartChapter(services.CRMServices.storyData.GetStoryByID(storyId)!);
+            services.LoadingScreen.ShowLoadingScreen(LoadingType.ChapterStartLoading, null);
+            services.SceneLoader.StartLoadingScene();
+        });
+        run.Until(() => run.Scene == StoryGameScene.Name && !run.Loading.IsShown && TapNode(run) is not null);
+    }
+
+    private static void Tap(GameRun run)
+    {
+        var tap = TapNode(run)!;
+        run.Host.Press(tap);
+        run.Until(() => TapNode(run) is { } next && next != tap);
+    }
+
+    private static Node? TapNode(GameRun run)
+    {
+        if (run.Scene != StoryGameScene.Name || run.Host.FindComponent<ContentBoxController>() is not { } boxes || run.Host.FindComponent<PlayChapterController>() is not { } chapter)
+        {
+            return null;
+        }
+
+        return boxes.TypingBox is null && ReferenceEquals(boxes.OfferedAnswer, chapter.CurrentAnswer)
+            ? boxes.Taps.LastOrDefault(t => !t.IsDestroyed && t.GetComponent<NextSceneItemTap>()!._goNextButton.Interactable)
+            : null;
+    }
+
+    private static PlayChapterController Chapter(GameRun run) => run.Host.FindComponent<PlayChapterController>()!;
+
+    private static Task Do(GameRun run, Func<Task> work)
+    {
+        Task? task = null;
+        run.Device.RunOnMainThread(() => task = work());
+        return task!;
+    }
+
+    private static string Sample()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            var candidate = Path.Combine(dir.FullName, "content");
+            if (File.Exists(Path.Combine(candidate, "home.json")))
+            {
+                return candidate;
+            }
+        }
+
+        throw new DirectoryNotFoundException("No content folder above " + AppContext.BaseDirectory);
+    }
+}
