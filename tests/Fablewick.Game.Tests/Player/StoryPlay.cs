@@ -28,12 +28,9 @@ public sealed class StoryPlay : IAsyncDisposable
 
     private int _openedAt;
 
-    /// <summary>
-    /// The errors logged since the test first opened a chapter: the player's, not the menu's. The
-    /// menu has no story page yet, so a chapter's end that asks for it is let pass.
-    /// </summary>
+    /// <summary>The errors logged since the test first opened a chapter: the player's, not the menu's start-up.</summary>
     public IEnumerable<string> Errors => Game.Log.Skip(_openedAt)
-        .Where(l => l.StartsWith("E ", StringComparison.Ordinal) && !l.StartsWith("E No Finded Window with type OpenStoryWindow", StringComparison.Ordinal))
+        .Where(l => l.StartsWith("E ", StringComparison.Ordinal))
         .Select(l => l[2..]);
 
     public static async Task<StoryPlay> StartAsync(Action<RealServer>? content = null, int width = 540, int height = 960) =>
