@@ -57,8 +57,36 @@ public sealed class GameRun : IDisposable
 
     public void Until(Func<bool> condition) => Host.RunUntil(condition, Patience, Patience);
 
-    /// <summary>Waits for the menu, with the loading screen gone.</summary>
-    public void UntilHome() => Until(() => Scene == GameSceneLoader._mainMenuSceneName && Device.Scenes.Active!.IsLoaded && !Loading.IsShown);
+    /// <summary>Waits for the menu, with the loading screen gone; the intro story of a first start is read through on the way.</summary>
+    public void UntilHome()
+    {
+        Until(() => IsIntroShown || IsHome);
+        if (IsIntroShown)
+        {
+            PassIntro();
+        }
+
+        Until(() => IsHome);
+    }
+
+    /// <summary>Reads the intro story over the first loading screen to its end by presses on its Next button.</summary>
+    public void PassIntro()
+    {
+        Until(() => Host.FindComponent<ShoryController>() is { CurrentSceneItem: not null, NextButton.IsInteractable: true });
+        var intro = Host.FindComponent<ShoryController>()!;
+        while (Loading.IsShoryInProgress)
+        {
+            Until(() => intro.NextButton.IsInteractable || !Loading.IsShoryInProgress);
+            if (Loading.IsShoryInProgress)
+            {
+                Host.Press(intro.NextButton.Node);
+            }
+        }
+    }
+
+    private bool IsIntroShown => Host.FindComponent<LoadingScreen>() is { IsShoryInProgress: true };
+
+    private bool IsHome => Scene == GameSceneLoader._mainMenuSceneName && Device.Scenes.Active!.IsLoaded && Loading is { IsShown: false };
 
     /// <summary>Waits for drawn art and icons, then saves what the screen shows.</summary>
     public void Shot(string name)

@@ -100,14 +100,10 @@ public sealed class MenuJourneyTests(MenuJourneyTests.ContentServer server) : IC
         Fades(run);
         var wallet = run.Services.GameEconomy.UserWallet;
         var energy = wallet.Energy;
-        if (!run.Device.Scenes.IsDefined(GameSceneLoader._LoadingStoryScene))
-        {
-            run.Device.Scenes.Define(new SceneDefinition(GameSceneLoader._LoadingStoryScene, _ => { }, _ => { }));
-        }
-
         host.Press("Play");
         run.Until(() => run.Scene == GameSceneLoader._LoadingStoryScene);
         Assert.Equal(energy - wallet.EnergyBehaviour.BaseStoryEnergyCost, wallet.Energy);
+        run.Until(() => run.Scene == StoryGameScene.Name && host.FindComponent<PlayChapterController>()?.ActiveSceneItem is not null);
         Assert.Empty(run.Errors);
     }
 

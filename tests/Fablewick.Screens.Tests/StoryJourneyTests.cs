@@ -38,7 +38,7 @@ public sealed class StoryJourneyTests : IAsyncLifetime
         int line;
         using (var first = new GameRun(_server!.BaseUrl, device).Start())
         {
-            PassIntro(first);
+            first.PassIntro();
             first.UntilHome();
             Open(first, 1);
             for (var i = 0; i < 4; i++)
@@ -70,20 +70,6 @@ public sealed class StoryJourneyTests : IAsyncLifetime
         }
         catch (IOException)
         {
-        }
-    }
-
-    private static void PassIntro(GameRun run)
-    {
-        run.Until(() => run.Host.FindComponent<ShoryController>() is { CurrentSceneItem: not null, NextButton.IsInteractable: true });
-        var intro = run.Host.FindComponent<ShoryController>()!;
-        while (run.Loading.IsShoryInProgress)
-        {
-            run.Until(() => intro.NextButton.IsInteractable || !run.Loading.IsShoryInProgress);
-            if (run.Loading.IsShoryInProgress)
-            {
-                run.Host.Press(intro.NextButton.Node);
-            }
         }
     }
 
