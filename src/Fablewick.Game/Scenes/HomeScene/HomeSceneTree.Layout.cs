@@ -12,6 +12,11 @@ public sealed partial class HomeSceneTree
     [
         StoriesWindow.Build(),
         GenreCategoriesWindow.Build(),
+        CallFiendsWindow.Build(),
+        TogetherStoriesWindow.Build(),
+        OpenTogetherStoryWindow.Build(),
+        FindLobbyWindow.Build(),
+        GeneralLobbyWindow.Build(),
     ];
 
     /// <summary>The template of every popup type the menu shows.</summary>
@@ -24,6 +29,9 @@ public sealed partial class HomeSceneTree
         (PopupType.PurchaseCardSuccess, new(PurchaseCardSuccessPopup.BuildCard)),
         (PopupType.PurchaseFailPopup, new(PurchaseFailedPopup.Build)),
         (PopupType.PurchaseNoAdsPopup, new(NoAdsPurchasePopup.Build)),
+        (PopupType.ConnectPopup, new(ConnectPopup.Build)),
+        (PopupType.TogetherStoryPopup, new(TogetherStoryPopup.Build)),
+        (PopupType.CreateTogetherStoryPopup, new(CreateTogetherStoryPopup.Build)),
     ];
 
     /// <summary>
