@@ -58,6 +58,7 @@ public sealed class TogetherShotsTests
         Shot(guest, "connect-popup");
         host.Host.Device.RunOnMainThread(() => popups.ShowTogetherStoryPopup());
         Shot(host, "together-popup");
+        host.Press(host.Window<TogetherStoryPopup>()._closeButton.Node);
         host.Host.Device.RunOnMainThread(() => windows.OpenWindow(WindowType.CallFriendsWindow, 0));
         table.Until(() => host.Window<CallFiendsWindow>()._codeText.Text.Length == 6);
         Shot(host, "call-friends");

@@ -15,6 +15,10 @@ public sealed partial class CallFiendsWindow
             _statusText = Typography.ErrorCaption.Make("", TextAlignment.Center),
         };
         window._codeText.Wrap = false;
+
+        // A code is read aloud and typed: the sans face tells 0 from O and 1 from I.
+        window._codeText.FontFamily = Typography.Sans;
+        window._codeText.FontWeight = 700;
         _ = TogetherLayout.Window("CallFriendsWindow", window, out window._titleText, out var page);
         page.Children.Add(TogetherLayout.Text("Instruction", window._instructionText));
         page.Children.Add(new Node("Code")

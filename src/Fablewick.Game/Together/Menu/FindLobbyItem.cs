@@ -34,16 +34,16 @@ public sealed class FindLobbyItem : Component
             _playersCountText = Typography.Caption.Make("", TextAlignment.Left),
         };
         var connect = Controls.Primary("Connect", out item._connectButton, out item._connectText);
-        item._lock = new Node("Lock") { Components = { new Icon { Svg = Icons.Lock, Color = Palette.Muted } } }.Sized(Space.Icon, Space.Icon, new Vector2(1, 0.5f), new Vector2(-300 - Space.Gap, 0));
+        item._lock = new Node("Lock") { Components = { new Icon { Svg = Icons.Lock, Color = Palette.Muted } } }.Sized(Space.Icon, Space.Icon, new Vector2(1, 0.5f), new Vector2(-380 - Space.Gap, 0));
         _ = new Node("FindLobbyItem")
         {
             Components = { new RoundedBox { Fill = Fill.Solid(Palette.Surface), Border = Palette.Outline, BorderWidth = 2 }, item, new LayoutElement { MinHeight = 168, PreferredHeight = 168 } },
             Children =
             {
-                new Node("Name") { Components = { item._lobbyNameText } }.AtTop(64, top: 24, left: Space.Gap, right: 300 + Space.Icon + (2 * Space.Gap)),
-                new Node("Count") { Components = { item._playersCountText } }.AtBottom(48, bottom: 24, left: Space.Gap, right: 300 + Space.Icon + (2 * Space.Gap)),
+                new Node("Name") { Components = { item._lobbyNameText } }.AtTop(64, top: 24, left: Space.Gap, right: 380 + Space.Icon + (2 * Space.Gap)),
+                new Node("Count") { Components = { item._playersCountText } }.AtBottom(48, bottom: 24, left: Space.Gap, right: 380 + Space.Icon + (2 * Space.Gap)),
                 item._lock,
-                connect.Sized(260, Space.ControlHeight, new Vector2(1, 0.5f), new Vector2(-Space.Gap, 0)),
+                connect.Sized(340, Space.ControlHeight, new Vector2(1, 0.5f), new Vector2(-Space.Gap, 0)),
             },
         };
         return item;

@@ -101,7 +101,7 @@ public sealed partial class FindLobbyWindow : BaseWindow
             }
 
             var item = Node.Scene!.Instantiate(_itemTemplate, _itemsContainer);
-            item.SetupItem(lobby.name, lobby.playerCount, lobby.maxPlayers, lobby.hasPassword, _projectServiceProvider.TextProvider.Connect, () => Pick(lobby));
+            item.SetupItem(lobby.name, lobby.playerCount, lobby.maxPlayers, lobby.hasPassword, TogetherTexts.Join(Language), () => Pick(lobby));
             findLobbyItems.Add(item);
         }
 

@@ -171,7 +171,8 @@ public sealed partial class GeneralLobbyWindow : BaseWindow
             var row = Node.Scene!.Instantiate(_playerTemplate, _playerContainer);
             row.SetupItem(Value(player, MultiplayerService.NameKey), Value(player, MultiplayerService.OrderKey), playerIsHost ? TogetherTexts.Owner(Language) : TogetherTexts.User(Language));
             playerItems.Add(row);
-            if (Value(player, MultiplayerService.StoryIdKey) is { Length: > 0 } story)
+            // Only the host's story is played; a member's own active story means nothing here.
+            if (playerIsHost && Value(player, MultiplayerService.StoryIdKey) is { Length: > 0 } story)
             {
                 _storyText.Text = StoryTitle(story);
             }

@@ -26,7 +26,7 @@ public sealed class PlayerlobbyItem : Component
         {
             _nameText = Typography.Control.Make("", TextAlignment.Left),
             _statusText = Typography.Caption.Make("", TextAlignment.Left),
-            _heroIdText = Typography.Heading.WithColor(Palette.Diamond).Make("", TextAlignment.Center),
+            _heroIdText = Typography.Control.WithColor(Palette.Diamond).Make("", TextAlignment.Center),
         };
         item._nameText.Wrap = false;
         _ = new Node("PlayerlobbyItem")
