@@ -36,7 +36,20 @@ public sealed class LobbyJourneyTests
         table.Until(() => Room(host)._startButton.Interactable);
         Assert.Equal(3, bo.Multiplayer.MyTogetherStoryData.CurrentMultiplayerOrder);
         host.Press(Room(host)._startButton.Node);
-        table.Until(() => table.Players.All(p => p.Scene == GameSceneLoader._LoadTogetherStoryScene));
+
+        // The host loads the chapter and takes everyone on; the clients wait until the host shows an item, then join it there.
+        table.Until(() => table.Players.All(p => p.Scene == GameSceneLoader._TogetherStoryPlayScene));
+        Assert.All(table.Players, p => Assert.Contains(GameSceneLoader._LoadTogetherStoryScene, p.Scenes));
+        Assert.Equal([(0, 0)], host.Window<TogetherTable.StartRecorder>().Starts);
+        table.Pass(4.5);
+        Assert.Empty(ada.Window<TogetherTable.StartRecorder>().Starts);
+        host.Host.Device.RunOnMainThread(() =>
+        {
+            host.Multiplayer.Transmitter.SetStorySaveData(new StorySave { StoryID = 1, ActiveChapterID = 10, ActiveSceneID = 1, ActiveSceneItemID = 1 });
+            host.Multiplayer.Transmitter.SetHostDataReady(true);
+        });
+        table.Until(() => new[] { ada, bo }.All(p => p.Window<TogetherTable.StartRecorder>().Starts.SequenceEqual([(1, 1)])));
+        Assert.Equal(1, bo.Services.CRMServices.storyData!.activeStoryId);
 
         // Everyone back home; the menu ends the networked game. A second game of two seats.
         host.Host.Device.RunOnMainThread(host.Services.SceneLoader.LoadMainMenuMultiPlayer);

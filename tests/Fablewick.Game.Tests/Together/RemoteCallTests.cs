@@ -76,6 +76,10 @@ public sealed class RemoteCallTests
 
         public int VoteOptionsCount => 2;
 
+        public void LoadFirstSceneItem(SceneModel? scene, SceneItemModel? sceneItem)
+        {
+        }
+
         public void Vote(int choiseIndex, int avatarID) => Votes.Add((choiseIndex, avatarID));
 
         public void LoadScene(int sceneID)

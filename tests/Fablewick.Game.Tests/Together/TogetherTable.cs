@@ -10,15 +10,10 @@ namespace Fablewick.Game.Tests;
 /// <summary>
 /// Several devices of the game in one process against one real server on loopback, each signed in
 /// as its own player and in the main menu. The shared play scenes are stand-ins that only record
-/// that a device got there. <see cref="Until"/> steps every device in turn.
+/// where the chapter would start. <see cref="Until"/> steps every device in turn.
 /// </summary>
 public sealed class TogetherTable : IAsyncDisposable
 {
-    public static readonly string[] SharedScenes =
-    [
-        GameSceneLoader._LoadMultiplayerScene, GameSceneLoader._MultiplayerPlayScene, GameSceneLoader._LoadTogetherStoryScene, GameSceneLoader._TogetherStoryPlayScene,
-    ];
-
     private TogetherTable(RealServer server) => Server = server;
 
     public RealServer Server { get; }
@@ -41,6 +36,7 @@ public sealed class TogetherTable : IAsyncDisposable
         server.AddContent("home.json", """{"hotCategories":[],"categories":[{"category":{"id":1,"title":"Together"},"stories":[""" + string.Join(',', Story(1, true, 3), Story(2, true, 2), Story(3, false, 1), Story(4, true, 20)) + "]}]}");
         foreach (var id in new[] { 1, 2, 3, 4 })
         {
+            server.AddContent($"chapters/{id * 10}.json", "{\"id\":" + (id * 10) + ",\"scenes\":[{\"id\":1,\"isStartNode\":true,\"sceneItems\":[{\"id\":1,\"isStartNode\":true,\"type\":\"prose\",\"text\":\"Once.\"}]}]}");
             server.AddContent($"stories/{id}.json", Story(id, id != 3, id == 1 ? 3 : id == 2 ? 2 : id == 4 ? 20 : 1));
         }
     }
@@ -133,9 +129,11 @@ public sealed class TogetherTable : IAsyncDisposable
             Host.Device.Scenes.Define(BootScene.Definition(build, avatars));
             Host.Device.Scenes.Define(new SceneDefinition(GameSceneLoader._authenticationSceneName, _ => { }, scene => scene.Instantiate(new Template<SignIn>(SignIn.Build))));
             Host.Device.Scenes.Define(HomeScene.Definition(new MenuAssets()));
-            foreach (var name in SharedScenes)
+            Host.Device.Scenes.Define(TogetherScenes.MultiplayerLoading);
+            Host.Device.Scenes.Define(TogetherScenes.TogetherStoryLoading);
+            foreach (var name in new[] { GameSceneLoader._MultiplayerPlayScene, GameSceneLoader._TogetherStoryPlayScene })
             {
-                Host.Device.Scenes.Define(new SceneDefinition(name, _ => { }, _ => { }));
+                Host.Device.Scenes.Define(new SceneDefinition(name, _ => { }, scene => scene.Instantiate(new Template<MultiplayerPlayStorySceneBoot>(PlayScene))));
             }
 
             Host.Device.Scenes.Loaded += s => Scenes.Add(s.Name);
@@ -193,6 +191,45 @@ public sealed class TogetherTable : IAsyncDisposable
                 refuse.Any(r => request.RequestUri!.AbsolutePath.EndsWith(r, StringComparison.Ordinal))
                     ? Task.FromResult(new HttpResponseMessage(HttpStatusCode.ServiceUnavailable) { Content = new StringContent("""{"message":"refused"}""") })
                     : base.SendAsync(request, cancellationToken);
+        }
+    }
+
+    /// <summary>A play scene of its starter and a chapter loop that only records where it was asked to start.</summary>
+    private static MultiplayerPlayStorySceneBoot PlayScene()
+    {
+        var chapter = new StartRecorder();
+        var boot = new MultiplayerPlayStorySceneBoot { _chapterController = chapter };
+        _ = new Node("Play") { Components = { boot, chapter } };
+        return boot;
+    }
+
+    /// <summary>A chapter loop that records where it was asked to start.</summary>
+    public sealed class StartRecorder : Component, IMultiplayerChapterController
+    {
+        public List<(int Scene, int Item)> Starts { get; } = [];
+
+        public int VoteOptionsCount => 0;
+
+        public void LoadFirstSceneItem(SceneModel? scene, SceneItemModel? sceneItem) => Starts.Add((scene?.id ?? 0, sceneItem?.id ?? 0));
+
+        public void Vote(int choiseIndex, int avatarID)
+        {
+        }
+
+        public void LoadScene(int sceneID)
+        {
+        }
+
+        public void LoadNextScene()
+        {
+        }
+
+        public void ChangeActiveSceneItem(int nextSceneItemID)
+        {
+        }
+
+        public void LoadMainMenu()
+        {
         }
     }
 

@@ -6,6 +6,9 @@ public interface IMultiplayerChapterController
     /// <summary>How many options a vote may name now: the choice buttons or outfit cards shown, 0 for none.</summary>
     int VoteOptionsCount { get; }
 
+    /// <summary>Starts the chapter at a scene item, or at the chapter's start when both are none; the caller does not wait.</summary>
+    void LoadFirstSceneItem(SceneModel? scene, SceneItemModel? sceneItem);
+
     /// <summary>Shows a vote that every device received; its index and avatar are checked already.</summary>
     void Vote(int choiseIndex, int avatarID);
 
