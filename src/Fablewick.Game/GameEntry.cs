@@ -47,6 +47,8 @@ public static class GameEntry
         device.Scenes.Define(BootScene.Definition(build, avatars));
         device.Scenes.Define(AuthenticationScene.Definition);
         device.Scenes.Define(HomeScene.Definition(await LoadMenuAssets(device)));
+        device.Scenes.Define(TogetherScenes.MultiplayerLoading);
+        device.Scenes.Define(TogetherScenes.TogetherStoryLoading);
         device.Scenes.Load(BootScene.Name);
     }
 

@@ -53,6 +53,7 @@ public sealed partial class CallFiendsWindow : BaseWindow
     private async Task Host()
     {
         DisplayCode(TogetherTexts.Waiting(Language));
+        _continueButton.Interactable = false;
         _statusText.Node.SetActive(false);
         var code = await _multiplayerService.CreateRelay(Friends);
         if (Node.IsDestroyed)
@@ -68,6 +69,7 @@ public sealed partial class CallFiendsWindow : BaseWindow
         }
 
         DisplayCode(code);
+        _continueButton.Interactable = code is not null && Device.Scenes.IsDefined(GameSceneLoader._MultiplayerPlayScene);
         if (code is null)
         {
             _statusText.Text = TogetherTexts.RelayFailed(Language);

@@ -293,7 +293,8 @@ public sealed partial class GeneralLobbyWindow : BaseWindow
             }
         }
 
-        if (taken.Count >= maxPlayers)
+        // The together-story play scene comes with a later part of the game; until then nothing is started.
+        if (taken.Count >= maxPlayers && Device.Scenes.IsDefined(GameSceneLoader._TogetherStoryPlayScene))
         {
             _startButton.Interactable = true;
         }
