@@ -15,6 +15,8 @@ public sealed class LobbyJourneyTests
         table.Until(() => Room(host).PlayerItems.Count == 1 && host.Multiplayer.MyMultiplayerUserData.ServerCode.Length == 6);
         Assert.True(host.Network.IsHost);
         Assert.Equal([0, 1, 2], host.Multiplayer.MyTogetherStoryData.AllMultiplayersOrder.Order());
+        Assert.Equal(2, host.Multiplayer.MyTogetherStoryData.CurrentMultiplayerOrder);
+        Assert.Equal(host.Multiplayer.MyMultiplayerUserData.ServerCode, Assert.Single(host.Multiplayer.ActiveServerClients).ServerCode);
 
         // A member joins the relay once the host's code is in the lobby, and loads the host's story.
         PickLobby(table, ada, "Lamps");
@@ -64,6 +66,7 @@ public sealed class LobbyJourneyTests
         Assert.Equal(2, bo.Services.CRMServices.activeStory?.id);
         Assert.Equal([0, 1], bo.Multiplayer.MyTogetherStoryData.AllMultiplayersOrder.Order());
         Assert.Equal([0, 1], host.Multiplayer.MyTogetherStoryData.AllMultiplayersOrder.Order());
+        Assert.Single(host.Multiplayer.ActiveServerClients);
 
         // A third player who saw the lobby listed finds it full, is told so, and stays on the list.
         ada.Press(find.Items.First(i => i._lobbyNameText.Text == "Tides")._connectButton.Node);
@@ -121,9 +124,19 @@ public sealed class LobbyJourneyTests
         await using var table = await TogetherTable.StartAsync(1);
         var host = table[0];
 
+        // Without a name nothing is made.
+        CreateLobby(table, host, "Story 1", "");
+        var popup = host.Window<CreateTogetherStoryPopup>();
+        table.Pass(1);
+        Assert.True(popup.IsShown);
+        Assert.False(popup._statusText.Node.ActiveSelf);
+        Assert.Equal("", host.Multiplayer.MyTogetherStoryData.LobbyID);
+        host.Press(popup._rightButton!.Node);
+        table.Pass(0.6);
+
         // Twenty seats are more than a lobby holds.
         CreateLobby(table, host, "Story 4", "Crowd");
-        var popup = host.Window<CreateTogetherStoryPopup>();
+        popup = host.Window<CreateTogetherStoryPopup>();
         table.Until(() => popup._statusText.Text == TogetherTexts.LobbyFailed(LanguageKey.EN));
         Assert.False(Room(host).IsShown);
         Assert.False(host.Network.IsListening);
@@ -149,6 +162,9 @@ public sealed class LobbyJourneyTests
     {
         OpenTogetherStories(table, player);
         var stories = player.Window<TogetherStoriesWindow>();
+
+        // Listed afresh at each showing, and only the stories played together.
+        Assert.Equal(["Story 1", "Story 2", "Story 4"], stories.Cards.Select(c => c.title.Text));
         player.Press(stories.Cards.First(c => c.title.Text == story).Node);
         table.Until(() => player.Window<OpenTogetherStoryWindow>().IsShown);
         table.Pass(0.6);
@@ -156,7 +172,11 @@ public sealed class LobbyJourneyTests
         table.Until(() => player.Host.FindComponent<CreateTogetherStoryPopup>() is { IsShown: true });
         table.Pass(0.6);
         var popup = player.Window<CreateTogetherStoryPopup>();
-        player.TypeInto(popup._lobbyNameField.Node, name);
+        if (name.Length > 0)
+        {
+            player.TypeInto(popup._lobbyNameField.Node, name);
+        }
+
         if (password is not null)
         {
             player.Press(popup._privateToggle.Node);
@@ -164,8 +184,11 @@ public sealed class LobbyJourneyTests
         }
 
         player.Press(popup._leftButton!.Node);
-        table.Until(() => Room(player).IsShown || popup._statusText.Node.ActiveSelf);
-        table.Pass(0.6);
+        if (name.Length > 0)
+        {
+            table.Until(() => Room(player).IsShown || popup._statusText.Node.ActiveSelf);
+            table.Pass(0.6);
+        }
     }
 
     private static void OpenTogetherStories(TogetherTable table, TogetherTable.Player player)

@@ -167,7 +167,11 @@ public sealed class MultiplayerService
         await online.Network.StartHostAsync(allocation);
         Transmitter.SetHostDataReady(false);
         MyMultiplayerUserData.InitData(allocation.joinCode, online.Network.LocalClientId, UserData.PlayerName, MyMultiplayerUserData.SpriteId);
-        ActiveServerClients.Add(MyMultiplayerUserData);
+        if (!ActiveServerClients.Contains(MyMultiplayerUserData))
+        {
+            ActiveServerClients.Add(MyMultiplayerUserData);
+        }
+
         MyClient = GetMyClient();
         RpcCallHolder = MyClient?.Node.GetComponent<RPCCallHolder>();
         return allocation.joinCode;
