@@ -113,7 +113,8 @@ public sealed class TogetherTable : IAsyncDisposable
                 Install = builder =>
                 {
                     BootstrapInstaller.InstallBindings(builder);
-                    builder.Register(c => new OnlineServices(c.Resolve<Device>(), server, _accounts, new Faults(Refuse))).SingleInstance();
+                    // Addressed as the shipped game is: a stand-in that the server's address replaces, for requests and the relay alike.
+                    builder.Register(c => new OnlineServices(c.Resolve<Device>(), ServerAddressHandler.StandIn, _accounts, new Faults(Refuse, new ServerAddressHandler(Task.FromResult<Uri?>(server))))).SingleInstance();
                     builder.Register(c => new OnlineCloudSave(c.Resolve<OnlineServices>().CloudSave)).As<ICloudSave>().SingleInstance();
                     builder.Register(c => new OnlineEconomyService(c.Resolve<OnlineServices>().Economy)).As<IOnlineEconomy>().SingleInstance();
                     builder.Register(c => new OnlineNetworkedScenes(c.Resolve<OnlineServices>().Network)).As<INetworkedScenes>().SingleInstance();
@@ -185,7 +186,7 @@ public sealed class TogetherTable : IAsyncDisposable
         }
 
         /// <summary>Answers 503 to requests whose path ends with one of the refused paths; everything else goes to the server.</summary>
-        private sealed class Faults(HashSet<string> refuse) : DelegatingHandler(new SocketsHttpHandler())
+        private sealed class Faults(HashSet<string> refuse, HttpMessageHandler inner) : DelegatingHandler(inner)
         {
             protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken) =>
                 refuse.Any(r => request.RequestUri!.AbsolutePath.EndsWith(r, StringComparison.Ordinal))
