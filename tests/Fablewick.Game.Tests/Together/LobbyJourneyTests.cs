@@ -153,6 +153,18 @@ public sealed class LobbyJourneyTests
         host.Host.Device.RunOnMainThread(() => lobbies.QueryLobbiesAsync().ContinueWith(t => open = t.Result, TaskScheduler.Default));
         table.Until(() => open is not null);
         Assert.Empty(open!);
+
+        // Showing the room again hands the poll over: one read of the lobby a second, not two.
+        host.Refuse.Clear();
+        popup._statusText.Node.SetActive(false);
+        host.Press(popup._leftButton!.Node);
+        table.Until(() => Room(host).IsShown && Room(host).PlayerItems.Count == 1);
+        var lobby = "GET /api/lobbies/" + host.Multiplayer.MyTogetherStoryData.LobbyID;
+        host.Host.Device.RunOnMainThread(() => host.Window<WindowManager>().OpenWindow(WindowType.GeneralLobbyWindow, 0));
+        table.Pass(1);
+        var before = host.Requests.Count(r => r == lobby);
+        table.Pass(6);
+        Assert.InRange(host.Requests.Count(r => r == lobby) - before, 5, 7);
     }
 
     private static GeneralLobbyWindow Room(TogetherTable.Player player) => player.Window<GeneralLobbyWindow>();

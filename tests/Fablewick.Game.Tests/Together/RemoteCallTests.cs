@@ -18,6 +18,13 @@ public sealed class RemoteCallTests
         client.Host.Device.RunOnMainThread(() => client.Multiplayer.JoinRelay(code!, () => joined = true, () => { }).Forget(client.Host.Device.Log));
         table.Until(() => joined && host.Network.Players.Count == 2);
 
+        // Each keeps the avatar it drew at start-up, so that its votes show it.
+        foreach (var player in table.Players)
+        {
+            var me = player.Multiplayer.MyMultiplayerUserData;
+            Assert.Same(player.Services.PlayerData.Avatars[me.SpriteId], me.Avatar);
+        }
+
         var controllers = new[] { new Controller(), new Controller() };
         var boot = new Boot();
         for (var i = 0; i < 2; i++)

@@ -14,6 +14,9 @@ namespace Fablewick.Game.Tests;
 /// </summary>
 public sealed class TogetherTable : IAsyncDisposable
 {
+    // Set whenever any device gets main-thread work: a round with nothing to do waits on it, not spinning.
+    private readonly ManualResetEventSlim _work = new();
+
     private TogetherTable(RealServer server) => Server = server;
 
     public RealServer Server { get; }
@@ -48,7 +51,9 @@ public sealed class TogetherTable : IAsyncDisposable
         await table.Server.StartAsync(new HeadlessHostClock(HeadlessHostClock.DefaultStart));
         for (var i = 0; i < players; i++)
         {
-            table.Players.Add(new Player(table.Server.BaseUrl, language));
+            var player = new Player(table.Server.BaseUrl, language, seed: 3 + i);
+            player.Host.Device.MainThread.WorkQueued += table._work.Set;
+            table.Players.Add(player);
         }
 
         table.Until(() => table.Players.All(p => p.IsInMenu));
@@ -71,21 +76,40 @@ public sealed class TogetherTable : IAsyncDisposable
                 player.Host.Step();
             }
 
-            Thread.Yield();
+            Rest();
         }
     }
 
-    /// <summary>Lets every device run for a span of game time.</summary>
-    public void Pass(double seconds)
+    /// <summary>Waits a moment in real time for outside work to come back when no device has any queued.</summary>
+    private void Rest()
     {
-        for (var t = 0.0; t < seconds; t += 1 / 60.0)
+        _work.Reset();
+        if (Players.All(p => !p.Host.Device.MainThread.HasWork))
         {
-            foreach (var player in Players)
+            _work.Wait(2);
+        }
+    }
+
+    /// <summary>Lets every device run for a span of game time; while a device waits for outside work only, its time stands still.</summary>
+    public void Pass(double seconds, double realSeconds = 30)
+    {
+        var start = Players.Select(p => p.Host.Device.Clock.UnscaledTime).ToArray();
+        var deadline = Stopwatch.GetTimestamp() + (long)(realSeconds * Stopwatch.Frequency);
+        while (Players.Where((p, i) => p.Host.Device.Clock.UnscaledTime - start[i] < seconds).Any())
+        {
+            if (Stopwatch.GetTimestamp() > deadline)
             {
-                player.Host.Step();
+                throw new TimeoutException("The devices waited too long for outside work.");
             }
 
-            Thread.Yield();
+            for (var i = 0; i < Players.Count; i++)
+            {
+                var device = Players[i].Host.Device;
+                var waiting = device.MainThread.PendingIo > 0 && !device.MainThread.HasWork;
+                Players[i].Host.Step(waiting || device.Clock.UnscaledTime - start[i] >= seconds ? 0 : 1 / 60.0);
+            }
+
+            Rest();
         }
     }
 
@@ -97,6 +121,7 @@ public sealed class TogetherTable : IAsyncDisposable
         }
 
         await Server.DisposeAsync();
+        _work.Dispose();
     }
 
     /// <summary>One device of the table.</summary>
@@ -104,17 +129,19 @@ public sealed class TogetherTable : IAsyncDisposable
     {
         private readonly string _accounts = Path.Combine(Path.GetTempPath(), "fablewick-game-tests", "accounts-" + Guid.NewGuid().ToString("N"));
 
-        public Player(Uri server, LanguageKey language)
+        /// <param name="seed">The device's random seed: players draw different avatars.</param>
+        public Player(Uri server, LanguageKey language, int seed)
         {
             Host = new HeadlessHost(new HeadlessHostOptions
             {
                 Width = 540,
                 Height = 960,
+                RandomSeed = seed,
                 Install = builder =>
                 {
                     BootstrapInstaller.InstallBindings(builder);
                     // Addressed as the shipped game is: a stand-in that the server's address replaces, for requests and the relay alike.
-                    builder.Register(c => new OnlineServices(c.Resolve<Device>(), ServerAddressHandler.StandIn, _accounts, new Faults(Refuse, new ServerAddressHandler(Task.FromResult<Uri?>(server))))).SingleInstance();
+                    builder.Register(c => new OnlineServices(c.Resolve<Device>(), ServerAddressHandler.StandIn, _accounts, new Faults(Refuse, Requests, new ServerAddressHandler(Task.FromResult<Uri?>(server))))).SingleInstance();
                     builder.Register(c => new OnlineCloudSave(c.Resolve<OnlineServices>().CloudSave)).As<ICloudSave>().SingleInstance();
                     builder.Register(c => new OnlineEconomyService(c.Resolve<OnlineServices>().Economy)).As<IOnlineEconomy>().SingleInstance();
                     builder.Register(c => new OnlineNetworkedScenes(c.Resolve<OnlineServices>().Network)).As<INetworkedScenes>().SingleInstance();
@@ -149,6 +176,9 @@ public sealed class TogetherTable : IAsyncDisposable
 
         /// <summary>Paths of requests the server is made to refuse, for faults a test needs.</summary>
         public HashSet<string> Refuse { get; } = [];
+
+        /// <summary>The method and path of every request sent, in order.</summary>
+        public System.Collections.Concurrent.ConcurrentQueue<string> Requests { get; } = new();
 
         public IEnumerable<string> Errors => Log.Where(l => l.StartsWith("E ", StringComparison.Ordinal)).Select(l => l[2..]);
 
@@ -186,12 +216,15 @@ public sealed class TogetherTable : IAsyncDisposable
         }
 
         /// <summary>Answers 503 to requests whose path ends with one of the refused paths; everything else goes to the server.</summary>
-        private sealed class Faults(HashSet<string> refuse, HttpMessageHandler inner) : DelegatingHandler(inner)
+        private sealed class Faults(HashSet<string> refuse, System.Collections.Concurrent.ConcurrentQueue<string> requests, HttpMessageHandler inner) : DelegatingHandler(inner)
         {
-            protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken) =>
-                refuse.Any(r => request.RequestUri!.AbsolutePath.EndsWith(r, StringComparison.Ordinal))
+            protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken)
+            {
+                requests.Enqueue(request.Method + " " + request.RequestUri!.AbsolutePath);
+                return refuse.Any(r => request.RequestUri!.AbsolutePath.EndsWith(r, StringComparison.Ordinal))
                     ? Task.FromResult(new HttpResponseMessage(HttpStatusCode.ServiceUnavailable) { Content = new StringContent("""{"message":"refused"}""") })
                     : base.SendAsync(request, cancellationToken);
+            }
         }
     }
 

@@ -169,7 +169,7 @@ public sealed partial class GeneralLobbyWindow : BaseWindow
         {
             var playerIsHost = player.id == lobby.hostId;
             var row = Node.Scene!.Instantiate(_playerTemplate, _playerContainer);
-            row.SetupItem(Value(player, MultiplayerService.NameKey), Value(player, MultiplayerService.OrderKey), playerIsHost ? TogetherTexts.Owner(Language) : TogetherTexts.User(Language));
+            row.SetupItem(Nick(Value(player, MultiplayerService.NameKey)), Value(player, MultiplayerService.OrderKey), playerIsHost ? TogetherTexts.Owner(Language) : TogetherTexts.User(Language));
             playerItems.Add(row);
             // Only the host's story is played; a member's own active story means nothing here.
             if (playerIsHost && Value(player, MultiplayerService.StoryIdKey) is { Length: > 0 } story)
@@ -275,17 +275,28 @@ public sealed partial class GeneralLobbyWindow : BaseWindow
         return true;
     }
 
-    /// <summary>One button a seat; a seat some player holds is taken, however many hold it, and the host may start once all are.</summary>
+    /// <summary>
+    /// One button a seat; a seat some player holds is taken, however many hold it, and the host may
+    /// start once all are. The buttons of the same seats are set up again in place, so that a press
+    /// under way when the seats change still lands on its button.
+    /// </summary>
     private void CreateOrderButtons(LobbyPlayer[] players, int maxPlayers)
     {
-        ClearSeats();
+        if (_orderButtons.Count != maxPlayers)
+        {
+            ClearSeats();
+            for (var n = 1; n <= maxPlayers; n++)
+            {
+                _orderButtons.Add(Node.Scene!.Instantiate(_orderTemplate, _orderContainer));
+            }
+        }
+
         _startButton.Interactable = false;
         var taken = new HashSet<int>();
         for (var n = 1; n <= maxPlayers; n++)
         {
-            var button = Node.Scene!.Instantiate(_orderTemplate, _orderContainer);
+            var button = _orderButtons[n - 1];
             button.SetupButton(n, this, Language);
-            _orderButtons.Add(button);
             foreach (var player in players.Where(p => Value(p, MultiplayerService.OrderKey) == n.ToString(CultureInfo.InvariantCulture)))
             {
                 button.SetupPlayer(player, Language);
@@ -372,6 +383,9 @@ public sealed partial class GeneralLobbyWindow : BaseWindow
 
         _orderButtons.Clear();
     }
+
+    /// <summary>A player is shown by the nickname alone, without the number after its "/".</summary>
+    private static string Nick(string name) => name.Split('/')[0];
 
     private static string Value(LobbyPlayer player, string key) => player.data.TryGetValue(key, out var entry) ? entry.value : "";
 

@@ -15,11 +15,15 @@ public sealed class OrderButton : Component
 
     public bool IsTaken { get; private set; }
 
+    /// <summary>Makes the button a free seat; a button set up again forgets what it showed.</summary>
     public void SetupButton(int counter, GeneralLobbyWindow myWindow, LanguageKey language)
     {
         OrderID = counter;
         _myWindow = myWindow;
+        IsTaken = false;
+        _selectButton.Interactable = true;
         _text.Text = TogetherTexts.Order(language, counter);
+        _selectButton.OnClick.RemoveAllListeners();
         _selectButton.OnClick.AddListener(SelectOrder);
     }
 

@@ -19,6 +19,11 @@ public class MultiplayerPlayStorySceneBoot : BaseSceneBoot, IMultiplayerSceneBoo
     protected ProjectServiceProvider _projectServiceProvider = null!;
     protected RPCCallHolder? _rpcCallHolder;
 
+    // An answer to a request made before this scene (the loading scene's) can still arrive: one ask
+    // waits at a time, and the client joins the host once.
+    private Routine? _asking;
+    private bool _joined;
+
     private CRM_Services _crmServices => _projectServiceProvider.CRMServices;
 
     private PlayerData _playerData => _projectServiceProvider.PlayerData;
@@ -40,13 +45,28 @@ public class MultiplayerPlayStorySceneBoot : BaseSceneBoot, IMultiplayerSceneBoo
         StartHost();
     }
 
-    public void StartTryGetDataCorutine() => StartRoutine(AskLater());
+    public void StartTryGetDataCorutine()
+    {
+        if (!_joined && _asking is not { IsRunning: true })
+        {
+            _asking = StartRoutine(AskLater());
+        }
+    }
 
     public void SendDataRequestToHost() => _rpcCallHolder?.TryToGetHostData(this);
 
     public void StartTryGetHeroCorutine(int storyId, int heroID) => _rpcCallHolder?.TryToGetHostHero(storyId, heroID, this);
 
-    public void LoadHostChapterResources(StorySave hostSave) => JoinHost(hostSave).Forget(Device.Log, "joining the host's chapter");
+    public void LoadHostChapterResources(StorySave hostSave)
+    {
+        if (_joined)
+        {
+            return;
+        }
+
+        _joined = true;
+        JoinHost(hostSave).Forget(Device.Log, "joining the host's chapter");
+    }
 
     public void SetHeroSaveByHost(HeroSave heroSave) => _playerData.GetHeroes().AddData(heroSave);
 
