@@ -72,7 +72,7 @@ public static class DesktopApp
             void QuitOnSignal(PosixSignalContext context)
             {
                 context.Cancel = true;
-                host.Platform.Quit();
+                host.RequestClose();
             }
 
             // A server that cannot start (a port in use, a data folder another game holds, no stories)
@@ -96,6 +96,12 @@ public static class DesktopApp
                 TaskScheduler.Default);
 
             host.Run(device);
+            if (host.CloseRequested && !host.Platform.QuitRequested)
+            {
+                // The last save still on its way gets its few seconds, with the window already gone.
+                host.Finish(device, AppExit.Close(device), AppExit.SaveWaitLimit + TimeSpan.FromSeconds(1));
+            }
+
             device.Log.Info("Window closed");
             StopServer(embedded, device.Log);
         }

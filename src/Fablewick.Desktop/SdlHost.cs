@@ -21,10 +21,13 @@ public sealed unsafe class SdlHost : IDisposable
     /// <summary>The longest time one frame of an animation steps the clock by, so that a stalled process resumes smoothly.</summary>
     public const double MaxFrameSeconds = 0.25;
 
+    /// <summary>How often the loop looks at the work it waits for while the game finishes after its window closed.</summary>
+    private const int FinishPollMilliseconds = 50;
+
     private readonly SdlInput _input = new();
     private readonly uint _wakeEvent;
     private int _wakePending;
-    private bool _closeRequested;
+    private volatile bool _closeRequested;
     private long _frameTicks;
     private Action? _present;
     private bool _presented;
@@ -80,47 +83,95 @@ public sealed unsafe class SdlHost : IDisposable
         }
     }
 
-    /// <summary>Shows the window and runs the device until the player closes it or the game quits.</summary>
+    /// <summary>
+    /// Shows the window and runs the device until the player closes it (<see cref="CloseRequested"/>)
+    /// or the game quits.
+    /// </summary>
     public void Run(Device device)
     {
-        Func<SKCanvas, bool, SKRectI> draw = (canvas, fresh) => device.Renderer.Draw(canvas, everything: fresh);
-        _present = () => _presented = Window.Present(draw, showAll: _exposed);
-        Platform.Attach(device);
-        device.MainThread.WorkQueued += Wake;
-        Platform.WakeRequested += Wake;
+        Attach(device);
         try
         {
             _frameTicks = FrameTicks();
             device.RunOnMainThread(device.Screen.Refresh);
-            var last = Stopwatch.GetTimestamp();
             RunFrame(device, 0);
             Window.Show();
-            while (!_closeRequested && !Platform.QuitRequested)
-            {
-                var due = last + _frameTicks;
-                var idle = device.IsIdle;
-                var wait = idle
-                    ? IdleWaitMilliseconds
-                    : (int)Math.Ceiling(Math.Max(0, due - Stopwatch.GetTimestamp()) * 1000.0 / Stopwatch.Frequency);
-                PumpEvents(device, wait);
-                var now = Stopwatch.GetTimestamp();
-                if (now < due || _closeRequested || Platform.QuitRequested)
-                {
-                    // Input that comes sooner than the display's next frame waits for it, gathered.
-                    continue;
-                }
-
-                // After an idle sleep the clock catches up whole: nothing was moving. A stall in the
-                // middle of an animation moves it on by a quarter of a second at most.
-                var elapsed = (now - last) / (double)Stopwatch.Frequency;
-                RunFrame(device, idle ? elapsed : Math.Min(MaxFrameSeconds, elapsed));
-                last = now;
-            }
+            Loop(device, () => _closeRequested || Platform.QuitRequested, draw: true);
         }
         finally
         {
-            device.MainThread.WorkQueued -= Wake;
-            Platform.WakeRequested -= Wake;
+            Detach(device);
+        }
+    }
+
+    /// <summary>
+    /// After the player closed the window: hides it and keeps stepping the device, drawing nothing,
+    /// until <paramref name="work"/> is done or <paramref name="limit"/> has passed.
+    /// </summary>
+    public void Finish(Device device, Task work, TimeSpan limit)
+    {
+        Window.Hide();
+        var deadline = Stopwatch.GetTimestamp() + (long)(limit.TotalSeconds * Stopwatch.Frequency);
+        Attach(device);
+        try
+        {
+            // Closing again only hurries what is already on its way, so it stops nothing here.
+            _closeRequested = false;
+            Loop(device, () => work.IsCompleted || Stopwatch.GetTimestamp() >= deadline, draw: false);
+        }
+        finally
+        {
+            Detach(device);
+        }
+    }
+
+    /// <summary>Whether the player asked to close the window, by its close button or by a signal.</summary>
+    public bool CloseRequested => _closeRequested;
+
+    /// <summary>Asks the loop to end as the window's close button does; from any thread.</summary>
+    public void RequestClose()
+    {
+        _closeRequested = true;
+        Wake();
+    }
+
+    private void Attach(Device device)
+    {
+        _present ??= () => _presented = Window.Present((canvas, fresh) => device.Renderer.Draw(canvas, everything: fresh), showAll: _exposed);
+        Platform.Attach(device);
+        device.MainThread.WorkQueued += Wake;
+        Platform.WakeRequested += Wake;
+    }
+
+    private void Detach(Device device)
+    {
+        device.MainThread.WorkQueued -= Wake;
+        Platform.WakeRequested -= Wake;
+    }
+
+    private void Loop(Device device, Func<bool> done, bool draw)
+    {
+        var last = Stopwatch.GetTimestamp();
+        while (!done())
+        {
+            var due = last + _frameTicks;
+            var idle = device.IsIdle;
+            var wait = idle
+                ? IdleWaitMilliseconds
+                : (int)Math.Ceiling(Math.Max(0, due - Stopwatch.GetTimestamp()) * 1000.0 / Stopwatch.Frequency);
+            PumpEvents(device, draw ? wait : Math.Min(wait, FinishPollMilliseconds));
+            var now = Stopwatch.GetTimestamp();
+            if (now < due || done())
+            {
+                // Input that comes sooner than the display's next frame waits for it, gathered.
+                continue;
+            }
+
+            // After an idle sleep the clock catches up whole: nothing was moving. A stall in the
+            // middle of an animation moves it on by a quarter of a second at most.
+            var elapsed = (now - last) / (double)Stopwatch.Frequency;
+            RunFrame(device, idle ? elapsed : Math.Min(MaxFrameSeconds, elapsed), draw);
+            last = now;
         }
     }
 
@@ -131,7 +182,7 @@ public sealed unsafe class SdlHost : IDisposable
         SDL_Quit();
     }
 
-    private void RunFrame(Device device, double seconds)
+    private void RunFrame(Device device, double seconds, bool draw = true)
     {
         var failed = false;
         try
@@ -143,7 +194,7 @@ public sealed unsafe class SdlHost : IDisposable
             failed = LogFailure(device, e, "Frame");
         }
 
-        if (device.NeedsRedraw)
+        if (draw && device.NeedsRedraw)
         {
             try
             {

@@ -90,6 +90,8 @@ public sealed unsafe class SdlWindow : IDisposable
         SDL_RaiseWindow(_window);
     }
 
+    public void Hide() => SDL_HideWindow(_window);
+
     /// <summary>
     /// Draws a frame into the window's pixels and puts the area it painted on screen. The canvas
     /// handed to <paramref name="draw"/> still holds the last frame unless the flag says it is fresh,

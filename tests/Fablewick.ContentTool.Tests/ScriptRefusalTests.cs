@@ -44,6 +44,28 @@ public sealed class ScriptRefusalTests
         Assert.Contains(faults, f => f.StartsWith($"{sources.ChapterFile}:{line}: ") && f.Contains(message));
     }
 
+    [Theory]
+    [InlineData("0")]
+    [InlineData("21474")]
+    public void A_story_id_whose_record_ids_would_not_fit_is_refused(string id)
+    {
+        using var sources = new SourceFixture("== hall\n@bg hall\n> One.", SourceFixture.Story.Replace("id: 7", $"id: {id}"));
+
+        Assert.Contains(sources.Faults(), f => f.Contains("a story needs an 'id:' from 1 to 21473"));
+    }
+
+    [Fact]
+    public void Sources_of_ones_own_never_build_into_the_repositorys_folders()
+    {
+        var error = new StringWriter();
+
+        Assert.Null(ToolOptions.Parse(["build", "--source", "/tmp/mine"], error));
+        Assert.Contains("--source needs --content", error.ToString());
+        var options = ToolOptions.Parse(["build", "--source", "/tmp/mine", "--content", "/tmp/mine-out"], error)!;
+        Assert.Null(options.Assets);
+        Assert.EndsWith(Path.Combine("src", "Fablewick.Game", "Assets"), ToolOptions.Parse(["build"], error)!.Assets);
+    }
+
     [Fact]
     public void A_missing_drawing_is_named_with_the_line_that_wants_it()
     {

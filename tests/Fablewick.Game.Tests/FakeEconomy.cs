@@ -13,6 +13,9 @@ public sealed class FakeEconomy : IOnlineEconomy
 
     public List<string> Calls { get; } = [];
 
+    /// <summary>How many of the next balance increments fail.</summary>
+    public int FailIncrements { get; set; }
+
     /// <summary>The next balance decrements are refused.</summary>
     public bool RefuseDecrements { get; set; }
 
@@ -22,7 +25,17 @@ public sealed class FakeEconomy : IOnlineEconomy
         return Task.FromResult<IReadOnlyList<EconomyBalance>>([.. Balances]);
     }
 
-    public Task IncrementBalanceAsync(string currencyId, int amount) => Change(currencyId, amount, "+");
+    public async Task IncrementBalanceAsync(string currencyId, int amount)
+    {
+        if (FailIncrements > 0)
+        {
+            FailIncrements--;
+            await Task.Yield();
+            throw new HttpRequestException("The economy service could not be reached.");
+        }
+
+        await Change(currencyId, amount, "+");
+    }
 
     public async Task DecrementBalanceAsync(string currencyId, int amount)
     {

@@ -23,6 +23,16 @@ public sealed class RealServer : IAsyncDisposable
     public async Task StartAsync(TimeProvider clock) =>
         _server = await ServerHost.StartAsync(new ServerOptions { DataFolder = Path.Combine(_root, "data"), ContentFolder = ContentFolder, Time = clock });
 
+    /// <summary>Stops answering, as a server that went away does; the content and data stay until disposal.</summary>
+    public async Task StopAsync()
+    {
+        if (_server is { } running)
+        {
+            _server = null;
+            await running.DisposeAsync();
+        }
+    }
+
     public async ValueTask DisposeAsync()
     {
         if (_server is not null)

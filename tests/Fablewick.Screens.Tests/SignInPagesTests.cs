@@ -146,10 +146,12 @@ public sealed class SignInPagesTests(GameServer server) : IClassFixture<GameServ
         }
     }
 
-    private static void OpenAccountPages(GameRun run)
+    /// <summary>The account button of the menu's bar, then the account window's log-in button.</summary>
+    internal static void OpenAccountPages(GameRun run)
     {
-        // The account window (a later screen of the menu) leads here; until it exists, the scene loader does.
-        run.Device.RunOnMainThread(run.Services.SceneLoader.LoadAuthenticationScene);
+        run.Host.Press("Account");
+        run.Host.Advance(TimeSpan.FromSeconds(0.6));
+        run.Host.Press("AccountLogIn");
         run.Until(() => run.Scene == GameSceneLoader._authenticationSceneName && run.Host.FindComponent<AuthenticationWindow>()!.Pages.Any(p => p.Node.ActiveSelf));
         run.Host.Settle();
     }

@@ -25,9 +25,12 @@ public static class Commands
         var builder = new ContentBuilder(tree, cache, log);
         builder.Load();
         var store = builder.Build(options.Content);
-        var assets = GameAssets.Build(tree, cache, options.Assets);
         log.WriteLine($"content: {Size(options.Content)} in {Directory.GetFiles(options.Content, "*", SearchOption.AllDirectories).Length} files ({store.Files.Count} media)");
-        log.WriteLine($"game assets: {Size(options.Assets)} in {assets} files");
+        if (options.Assets is { } folder)
+        {
+            var assets = GameAssets.Build(tree, cache, folder);
+            log.WriteLine(assets > 0 ? $"game assets: {Size(folder)} in {assets} files" : $"game assets: none ({GameAssets.FileName} lists nothing)");
+        }
         log.WriteLine($"built in {clock.Elapsed.TotalSeconds:0.0} s");
         return 0;
     }

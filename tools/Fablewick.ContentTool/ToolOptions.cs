@@ -1,7 +1,7 @@
 namespace Fablewick.ContentTool;
 
 /// <summary>The command line: a command and folders, each defaulting to its place in the repository.</summary>
-public sealed record ToolOptions(string Command, string Source, string Content, string Assets, string? Cache, string Sheets, IReadOnlyList<string> Names)
+public sealed record ToolOptions(string Command, string Source, string Content, string? Assets, string? Cache, string Sheets, IReadOnlyList<string> Names)
 {
     public const string Usage = """
         usage: fablewick-content <command> [options]
@@ -11,8 +11,9 @@ public sealed record ToolOptions(string Command, string Source, string Content, 
           play     render the named tunes or sounds (music/NAME, sounds/NAME) into the sheets folder
         options:
           --source DIR    the sources (default tools/content-src)
-          --content DIR   the built content folder (default content)
-          --assets DIR    the game's own assets (default src/Fablewick.Game/Assets)
+          --content DIR   the built content folder (default content; required with --source)
+          --assets DIR    the game's own assets (default src/Fablewick.Game/Assets; with --source
+                          they are built only where this option says)
           --sheets DIR    where contact sheets go (default tools/obj/sheets)
           --no-cache      make everything anew
         """;
@@ -52,6 +53,22 @@ public sealed record ToolOptions(string Command, string Source, string Content, 
                 return null;
             }
         }
+        // Sources of one's own never overwrite the repository's stories or the game's shipped assets.
+        if (args.Contains("--source"))
+        {
+            if (!args.Contains("--content") && args[0] is "build" or "sheets")
+            {
+                error.WriteLine("--source needs --content: the folder to build the stories into");
+                error.WriteLine(Usage);
+                return null;
+            }
+
+            if (!args.Contains("--assets"))
+            {
+                options = options with { Assets = null };
+            }
+        }
+
         return options;
     }
 

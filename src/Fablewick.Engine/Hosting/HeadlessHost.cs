@@ -12,7 +12,9 @@ namespace Fablewick.Engine;
 /// </summary>
 public sealed partial class HeadlessHost : IDisposable
 {
-    private static readonly TimeSpan DefaultRealTimeout = TimeSpan.FromSeconds(10);
+    // Generous: outside work only waits this long when something hangs, and a loaded test machine
+    // can take many seconds to start a game against its server.
+    private static readonly TimeSpan DefaultRealTimeout = TimeSpan.FromSeconds(30);
 
     private readonly string? _ownFolder;
     private readonly ManualResetEventSlim _workQueued = new(false);

@@ -45,7 +45,7 @@ internal sealed class ScaledPictureCache : IDisposable
         if (_copy is null || sized != _copyKey)
         {
             _copy?.Dispose();
-            _copy = MakeCopy(dest, pixelWidth, pixelHeight, state, render);
+            _copy = MakeCopy(dest, pixelWidth, pixelHeight, SamplingFor(key, pixelWidth, pixelHeight), state, render);
             _copyKey = sized;
         }
 
@@ -97,15 +97,29 @@ internal sealed class ScaledPictureCache : IDisposable
 
     // The copy has the window's pixel layout: a copy in another channel order is converted on
     // every drawing, which made a full-screen picture ten times slower to draw.
-    private static SKImage MakeCopy<TState>(SKRect dest, int width, int height, TState state, Action<SKCanvas, SKRect, SKSamplingOptions, SKPaint, TState> render)
+    private static SKImage MakeCopy<TState>(SKRect dest, int width, int height, SKSamplingOptions sampling, TState state, Action<SKCanvas, SKRect, SKSamplingOptions, SKPaint, TState> render)
     {
         using var surface = SKSurface.Create(new SKImageInfo(width, height, SKImageInfo.PlatformColorType, SKAlphaType.Premul));
         using var paint = new SKPaint();
         var canvas = surface.Canvas;
         canvas.Clear(SKColors.Transparent);
         canvas.Scale(width / dest.Width, height / dest.Height);
-        render(canvas, new SKRect(0, 0, dest.Width, dest.Height), CopySampling, paint, state);
+        render(canvas, new SKRect(0, 0, dest.Width, dest.Height), sampling, paint, state);
         return surface.Snapshot();
+    }
+
+    // Building the mipmaps of a cover took eleven milliseconds against half of one for the copy
+    // itself, and they change nothing while the copy is at least half the picture's size.
+    private static SKSamplingOptions SamplingFor(in Key key, int width, int height)
+    {
+        if (key.Source is not SKImage image)
+        {
+            return CopySampling;
+        }
+
+        var sourceWidth = key.SourceRect.IsEmpty ? image.Width : key.SourceRect.Width;
+        var sourceHeight = key.SourceRect.IsEmpty ? image.Height : key.SourceRect.Height;
+        return width * 2 >= sourceWidth && height * 2 >= sourceHeight ? LiveSampling : CopySampling;
     }
 
     /// <summary>What a copy depends on besides its pixel size, which the cache fills in.</summary>

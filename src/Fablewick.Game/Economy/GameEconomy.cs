@@ -161,6 +161,34 @@ public sealed class GameEconomy
         return purchase;
     }
 
+    /// <summary>
+    /// Grants what a store purchase brings. Every change goes to the service under a key made of the
+    /// transaction and the step, so a purchase delivered again, after a failure or in a later run, is
+    /// applied once; then the wallet and the inventory are read back whole. Fails at the first
+    /// failing call: deliver it again later.
+    /// </summary>
+    public async Task GrantPurchase(string transactionId, int diamonds, int coins, int energy, string? item = null)
+    {
+        foreach (var (type, count) in new[] { (CurrencyType.Diamond, diamonds), (CurrencyType.VeskCoin, coins), (CurrencyType.Energy, energy) })
+        {
+            if (count > 0)
+            {
+                var id = CurrencyId(type);
+                await _online.IncrementBalanceAsync(id, count, transactionId + ":" + id);
+                DebugLog.Instance.AddLog("ADD " + count + " of " + type);
+            }
+        }
+
+        if (item is not null)
+        {
+            await _online.AddInventoryItemAsync(item, transactionId + ":" + item);
+            DebugLog.Instance.AddLog("Player receive: " + item);
+        }
+
+        await ReadWallet();
+        await ReadInventory();
+    }
+
     private async Task GrantPack(int diamonds, int coins, int energy, string item)
     {
         await PlusCurrencyToBalance(CurrencyType.Diamond, diamonds);

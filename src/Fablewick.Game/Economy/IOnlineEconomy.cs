@@ -11,6 +11,12 @@ public interface IOnlineEconomy
     /// <summary>Completes once the service has taken the change.</summary>
     Task IncrementBalanceAsync(string currencyId, int amount);
 
+    /// <summary>
+    /// The same add under a key of the caller's: the service applies one key once, so the change
+    /// sent again with that key, also in a later run, adds nothing more.
+    /// </summary>
+    Task IncrementBalanceAsync(string currencyId, int amount, string requestKey) => IncrementBalanceAsync(currencyId, amount);
+
     /// <summary>Completes once the service has taken the change; refused when the balance does not cover it.</summary>
     Task DecrementBalanceAsync(string currencyId, int amount);
 
@@ -19,6 +25,9 @@ public interface IOnlineEconomy
 
     /// <summary>Adds one item of a definition; the service gives it a new instance id.</summary>
     Task AddInventoryItemAsync(string inventoryItemId);
+
+    /// <summary>The same item under a key of the caller's, which the service applies once.</summary>
+    Task AddInventoryItemAsync(string inventoryItemId, string requestKey) => AddInventoryItemAsync(inventoryItemId);
 
     Task DeleteInventoryItemAsync(string playersInventoryItemId);
 

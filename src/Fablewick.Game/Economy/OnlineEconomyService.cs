@@ -10,12 +10,16 @@ public sealed class OnlineEconomyService(OnlineEconomy economy) : IOnlineEconomy
 
     public Task IncrementBalanceAsync(string currencyId, int amount) => economy.IncrementBalanceAsync(currencyId, amount);
 
+    public Task IncrementBalanceAsync(string currencyId, int amount, string requestKey) => economy.IncrementBalanceAsync(currencyId, amount, requestKey);
+
     public Task DecrementBalanceAsync(string currencyId, int amount) => economy.DecrementBalanceAsync(currencyId, amount);
 
     public async Task<IReadOnlyList<EconomyItem>> GetInventoryAsync() =>
         [.. (await economy.GetInventoryAsync()).items.Select(i => new EconomyItem(i.playersInventoryItemId, i.inventoryItemId))];
 
     public Task AddInventoryItemAsync(string inventoryItemId) => economy.AddInventoryItemAsync(inventoryItemId);
+
+    public Task AddInventoryItemAsync(string inventoryItemId, string requestKey) => economy.AddInventoryItemAsync(inventoryItemId, requestKey);
 
     public Task DeleteInventoryItemAsync(string playersInventoryItemId) => economy.DeleteInventoryItemAsync(playersInventoryItemId);
 

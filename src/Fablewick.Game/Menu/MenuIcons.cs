@@ -18,6 +18,16 @@ public static class MenuIcons
     public static readonly string Key = Draw("<circle cx='8' cy='12' r='4'/><path d='M12 12h8.5M17.5 12v3M20.5 12v2'/>");
     public static readonly string Grid = Draw("<rect x='4' y='4' width='6.5' height='6.5' rx='1.5'/><rect x='13.5' y='4' width='6.5' height='6.5' rx='1.5'/><rect x='4' y='13.5' width='6.5' height='6.5' rx='1.5'/><rect x='13.5' y='13.5' width='6.5' height='6.5' rx='1.5'/>");
 
+    public static readonly string Comment = Draw("<path d='M4.5 5.5h15a1.5 1.5 0 0 1 1.5 1.5v9a1.5 1.5 0 0 1-1.5 1.5H10l-4.5 3.5V17.5h-1A1.5 1.5 0 0 1 3 16V7a1.5 1.5 0 0 1 1.5-1.5z'/>");
+    public static readonly string Heart = Draw("<path d='M12 20s-7.5-4.6-7.5-10.2A4.3 4.3 0 0 1 12 7.2a4.3 4.3 0 0 1 7.5 2.6C19.5 15.4 12 20 12 20z'/>");
+    public static readonly string HeartFilled = Draw("<path fill='#FFFFFF' d='M12 20s-7.5-4.6-7.5-10.2A4.3 4.3 0 0 1 12 7.2a4.3 4.3 0 0 1 7.5 2.6C19.5 15.4 12 20 12 20z'/>");
+    public static readonly string Smile = Draw("<circle cx='12' cy='12' r='8.5'/><path d='M8.5 14c.8 1.3 2 2 3.5 2s2.7-.7 3.5-2'/><path d='M9 9.8v.01M15 9.8v.01'/>");
+    public static readonly string Send = Draw("<path d='M4 12l16-7.5-5 15.5-3.5-6.5z'/><path d='M11.5 13.5L20 4.5'/>");
+    public static readonly string Gear = Draw("<circle cx='12' cy='12' r='3'/><path d='M12 3.5v2.5M12 18v2.5M3.5 12H6M18 12h2.5M6 6l1.8 1.8M16.2 16.2L18 18M18 6l-1.8 1.8M7.8 16.2L6 18'/>");
+    public static readonly string Folder = Draw("<path d='M3.5 7a1.5 1.5 0 0 1 1.5-1.5h4.5l2 2.5h7.5A1.5 1.5 0 0 1 20.5 9.5v8a1.5 1.5 0 0 1-1.5 1.5H5a1.5 1.5 0 0 1-1.5-1.5z'/>");
+    public static readonly string Help = Draw("<circle cx='12' cy='12' r='8.5'/><path d='M9.5 9.5a2.5 2.5 0 1 1 3.5 2.3c-.7.3-1 .9-1 1.7'/><path d='M12 16.5v.01'/>");
+    public static readonly string Trash = Draw("<path d='M4.5 7h15M9.5 7V4.5h5V7M6.5 7l1 13h9l1-13'/>");
+
     private static string Draw(string body) =>
         "<svg xmlns='http://www.w3.org/2000/svg' viewBox='0 0 24 24' width='24' height='24' fill='none' stroke='#FFFFFF' "
         + "stroke-width='2' stroke-linecap='round' stroke-linejoin='round'>"

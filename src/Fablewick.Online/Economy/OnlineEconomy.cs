@@ -13,17 +13,18 @@ public sealed class OnlineEconomy(OnlineHttp http)
 
     public Task<Balances> GetBalancesAsync() => http.GetAsync<Balances>("economy/balances");
 
-    public Task<CurrencyBalance> IncrementBalanceAsync(string currencyId, long amount) =>
-        OnceAsync(key => http.PostAsync<CurrencyBalance>($"economy/balances/{Uri.EscapeDataString(currencyId)}/increment", new BalanceChange { amount = amount, requestKey = key }));
+    /// <param name="requestKey">The caller's own key, for a change that may be sent again in a later run; a new one when none is given.</param>
+    public Task<CurrencyBalance> IncrementBalanceAsync(string currencyId, long amount, string? requestKey = null) =>
+        OnceAsync(requestKey, key => http.PostAsync<CurrencyBalance>($"economy/balances/{Uri.EscapeDataString(currencyId)}/increment", new BalanceChange { amount = amount, requestKey = key }));
 
     /// <summary>Takes from a balance; the server refuses (409) to take more than there is.</summary>
     public Task<CurrencyBalance> DecrementBalanceAsync(string currencyId, long amount) =>
-        OnceAsync(key => http.PostAsync<CurrencyBalance>($"economy/balances/{Uri.EscapeDataString(currencyId)}/decrement", new BalanceChange { amount = amount, requestKey = key }));
+        OnceAsync(null, key => http.PostAsync<CurrencyBalance>($"economy/balances/{Uri.EscapeDataString(currencyId)}/decrement", new BalanceChange { amount = amount, requestKey = key }));
 
     public Task<Inventory> GetInventoryAsync() => http.GetAsync<Inventory>("economy/inventory");
 
-    public Task<InventoryItem> AddInventoryItemAsync(string itemId) =>
-        OnceAsync(key => http.PostAsync<InventoryItem>("economy/inventory", new AddInventoryItem { inventoryItemId = itemId, requestKey = key }));
+    public Task<InventoryItem> AddInventoryItemAsync(string itemId, string? requestKey = null) =>
+        OnceAsync(requestKey, key => http.PostAsync<InventoryItem>("economy/inventory", new AddInventoryItem { inventoryItemId = itemId, requestKey = key }));
 
     public Task DeleteInventoryItemAsync(string instanceId) =>
         http.SendAsync<NoReply>(HttpMethod.Delete, "economy/inventory/" + Uri.EscapeDataString(instanceId), null);
@@ -35,11 +36,11 @@ public sealed class OnlineEconomy(OnlineHttp http)
 
     /// <summary>Takes the purchase's costs and grants its rewards in one step; the balances after it come back.</summary>
     public Task<Balances> MakeVirtualPurchaseAsync(string id) =>
-        OnceAsync(key => http.PostAsync<Balances>("economy/purchases/" + Uri.EscapeDataString(id), new VirtualPurchaseRequest { requestKey = key }));
+        OnceAsync(null, key => http.PostAsync<Balances>("economy/purchases/" + Uri.EscapeDataString(id), new VirtualPurchaseRequest { requestKey = key }));
 
-    private static async Task<T> OnceAsync<T>(Func<string, Task<T>> send)
+    private static async Task<T> OnceAsync<T>(string? requestKey, Func<string, Task<T>> send)
     {
-        var key = Guid.NewGuid().ToString("N");
+        var key = requestKey ?? Guid.NewGuid().ToString("N");
         try
         {
             return await send(key);

@@ -94,9 +94,9 @@ public sealed class MenuJourneyTests
         game.Fades();
         Assert.Same(genres, windows.CurrentWindow);
 
-        game.Do(() => windows.OpenWindow(WindowType.ShopWindow, 0.4f));
+        game.Do(() => windows.OpenWindow(WindowType.LobbyWindow, 0.4f));
         game.Fades();
-        Assert.Contains("No Finded Window with type ShopWindow. Chack the window with this type added to WindowManager", game.Errors);
+        Assert.Contains("No Finded Window with type LobbyWindow. Chack the window with this type added to WindowManager", game.Errors);
 
         game.Do(windows.SwitchLightMode);
         Assert.Equal(UILightMode.White, windows.CurrentLightMode);

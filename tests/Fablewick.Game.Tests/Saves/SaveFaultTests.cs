@@ -1,3 +1,4 @@
+using Fablewick.Engine;
 namespace Fablewick.Game.Tests;
 
 public sealed class SaveFaultTests
@@ -108,6 +109,27 @@ public sealed class SaveFaultTests
         var second = game.Do(() => saves.FlushAsync(AppExit.SaveWaitLimit));
         game.Cloud.HeldSaves[0].SetResult();
         Assert.True(game.Await(second));
+    }
+
+    [Fact]
+    public void Closing_the_window_quits_once_the_save_on_its_way_has_landed()
+    {
+        using var game = new FoundationDevice();
+        var services = game.Services();
+        game.Add(new Node("AppExit") { Components = { services.AppExit } });
+        game.Do(() => services.AppExit.Initialize(services));
+        game.Run(services.SaveManager.LoadSavedData);
+        game.Cloud.HoldSaves = true;
+        game.Do(services.SaveManager.SaveGameAsync);
+
+        var closing = AppExit.Close(game.Device);
+        game.StepSeconds(1);
+        Assert.False(closing.IsCompleted);
+        Assert.False(game.Platform.QuitRequested);
+
+        game.Cloud.HeldSaves[0].SetResult();
+        game.Await(closing);
+        Assert.True(game.Platform.QuitRequested);
     }
 
     [Fact]

@@ -8,8 +8,14 @@ public static class GameAssets
 {
     public const string FileName = "game-assets.txt";
 
+    /// <summary>Makes the files game-assets.txt names into <paramref name="output"/>; a source tree without that list ships nothing there.</summary>
     public static int Build(SourceTree tree, BuildCache cache, string output)
     {
+        if (!tree.Exists(FileName))
+        {
+            return 0;
+        }
+
         var errors = new ScriptErrors();
         var files = new Dictionary<string, byte[]>();
         var art = new ArtMaker(tree, cache);

@@ -6,6 +6,9 @@ namespace Fablewick.ContentTool;
 /// </summary>
 public sealed class IdAllocator(int storyId)
 {
+    /// <summary>The highest story id whose whole block of record ids still fits the game's 32-bit ids.</summary>
+    public const int MaxStoryId = (int.MaxValue / 100000) - 1;
+
     private int _next = checked(storyId * 100000) + 1;
 
     public int Next() => _next++;

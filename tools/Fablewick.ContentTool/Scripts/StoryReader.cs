@@ -53,9 +53,9 @@ public static class StoryReader
     private static void ReadHeader(StoryDef story, Block block, ScriptErrors errors)
     {
         story.Id = block.Number("id", 0, errors);
-        if (story.Id <= 0)
+        if (story.Id is <= 0 or > IdAllocator.MaxStoryId)
         {
-            errors.Add(block.At, "a story needs an 'id:' above 0");
+            errors.Add(block.At, $"a story needs an 'id:' from 1 to {IdAllocator.MaxStoryId}");
         }
         story.Title = block.Required("title", errors);
         story.Author = block.Required("author", errors);

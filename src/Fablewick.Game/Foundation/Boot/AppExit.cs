@@ -1,3 +1,4 @@
+using Autofac;
 using Fablewick.Engine;
 
 namespace Fablewick.Game;
@@ -17,6 +18,33 @@ public sealed class AppExit : Component
     }
 
     public void ExitApplication() => QuitAfterSaving().Forget(Device.Log, "leaving the game");
+
+    /// <summary>
+    /// What a host does when the player closes its window: starts leaving as the game's own exit
+    /// does, on the device's main thread. The host keeps stepping the device until the task completes
+    /// (at most <see cref="SaveWaitLimit"/> and a frame or two); a game still booting has nothing to wait for.
+    /// </summary>
+    public static Task Close(Device device)
+    {
+        var left = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        device.MainThread.Post(() => Leave(device, left).Forget(device.Log, "leaving the game"));
+        return left.Task;
+    }
+
+    private static async Task Leave(Device device, TaskCompletionSource left)
+    {
+        try
+        {
+            if (device.Container.Resolve<ProjectServiceProvider>().AppExit is { } exit)
+            {
+                await exit.QuitAfterSaving();
+            }
+        }
+        finally
+        {
+            left.SetResult();
+        }
+    }
 
     /// <summary>
     /// Waits for the saves still on their way, at most <see cref="SaveWaitLimit"/>, then asks the

@@ -12,4 +12,14 @@ internal static class MenuPlace
         element.IgnoreLayout = true;
         return node;
     }
+
+    /// <summary>The width a layout group gives the node, and no more.</summary>
+    public static Node Wide(this Node node, float width)
+    {
+        var element = node.GetComponent<LayoutElement>() ?? node.AddComponent(new LayoutElement());
+        element.MinWidth = width;
+        element.PreferredWidth = width;
+        element.FlexibleWidth = 0;
+        return node;
+    }
 }

@@ -8,7 +8,7 @@ namespace Fablewick.Game;
 /// the one before for the close button, refreshes the top panels and switches the windows' theme.
 /// Its node bears the tag "WindowManager", by which the log console finds it.
 /// </summary>
-public sealed class WindowManager : Component
+public sealed class WindowManager : Component, ILightModeSwitch
 {
     public const string Tag = "WindowManager";
 

@@ -1,0 +1,76 @@
+using Fablewick.Engine;
+
+namespace Fablewick.Game;
+
+/// <summary>
+/// A panel of the play scene. The panel manager initialises it once, themes it once the story's
+/// look is known, and shows and hides it by its type. Its close button calls its own
+/// <see cref="OnHide"/>, without the manager.
+/// </summary>
+public abstract class BasePanel : Component
+{
+    public PanelType _panelType;
+
+    /// <summary>The visible part, switched by showing and hiding; without one, both do nothing.</summary>
+    public Node? _body;
+
+    public Label? _general;
+    public Button? _openButton;
+    public Button? _closeButton;
+
+    protected ProjectServiceProvider _projectServiceProvider = null!;
+    protected IPanelScene _sceneServiceProvider = null!;
+
+    public PanelType PanelType => _panelType;
+
+    [Inject]
+    public void Construct(ProjectServiceProvider projectServiceProvider, IPanelScene sceneServiceProvider)
+    {
+        _projectServiceProvider = projectServiceProvider;
+        _sceneServiceProvider = sceneServiceProvider;
+    }
+
+    public virtual void InitializePanel() => _closeButton?.OnClick.AddListener(OnHide);
+
+    /// <summary>Colours the main text with the theme's body colour when the theme has one and a loader is given.</summary>
+    public virtual Task CunstructPanel(ContentBoxModel? model, ContentBoxLoader? loader)
+    {
+        if (model is not null && !string.IsNullOrEmpty(model.bodyTextColor) && loader is not null && _general is not null
+            && loader.CreateColorByRGBAString(model.bodyTextColor) is { } color)
+        {
+            _general.Color = color;
+        }
+
+        return Task.CompletedTask;
+    }
+
+    public virtual void OnHide() => _body?.SetActive(false);
+
+    public virtual void OnShow() => _body?.SetActive(true);
+
+    public virtual void OndestroyAction()
+    {
+        _openButton?.OnClick.RemoveAllListeners();
+        _closeButton?.OnClick.RemoveAllListeners();
+    }
+
+    public Task Show()
+    {
+        OnShow();
+        return Task.CompletedTask;
+    }
+
+    public Task Hide()
+    {
+        OnHide();
+        return Task.CompletedTask;
+    }
+
+    /// <summary>
+    /// A theme colour "red,green,blue,alpha": the first three on a scale of 255, alpha as it stands.
+    /// A text that is not four numbers is logged and gives none, so the widget keeps its colour.
+    /// </summary>
+    public Color? CreateColorByRGBAString(string? RGBA) => new ContentBoxLoader(_projectServiceProvider.CRMServices).CreateColorByRGBAString(RGBA);
+
+    protected override void OnDestroy() => OndestroyAction();
+}

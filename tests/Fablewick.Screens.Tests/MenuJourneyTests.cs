@@ -1,0 +1,167 @@
+extern alias server;
+
+using Fablewick.Engine;
+using Fablewick.Game;
+using server::Fablewick.Server;
+
+namespace Fablewick.Screens.Tests;
+
+/// <summary>
+/// A new player's first evening in the menu, all by presses on the whole game against the real
+/// server serving the game's own stories: from the catalogue to a story, a like, registration,
+/// comments, the archive, a support request and the start of a chapter.
+/// </summary>
+public sealed class MenuJourneyTests(MenuJourneyTests.ContentServer server) : IClassFixture<MenuJourneyTests.ContentServer>, IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "fablewick-screens-tests", Guid.NewGuid().ToString("N"));
+
+    [Fact]
+    public void A_new_player_reads_likes_registers_comments_finds_the_story_asks_for_help_and_starts_a_chapter()
+    {
+        using var run = new GameRun(server.BaseUrl, _folder).Start();
+        run.UntilHome();
+        var host = run.Host;
+
+        // The catalogue fades in and its cards fly in one after another.
+        host.Advance(TimeSpan.FromSeconds(1));
+        var windows = host.FindComponent<WindowManager>()!;
+        Assert.IsType<StoriesWindow>(windows.CurrentWindow);
+
+        var card = host.FindComponent<StoryView>()!;
+        var storyId = card.Story.id;
+        host.Press(card.Node);
+        Fades(run);
+        var page = Assert.IsType<OpenStoryWindow>(windows.CurrentWindow);
+        Assert.Equal(storyId, page.CurrentStory.id);
+        host.Press("Like");
+        Assert.True(run.Services.PlayerData.GetLikedStories().IsStoryLiked(storyId));
+
+        // A guest's press on the comments leads to the sign-in pages; registering brings the page back.
+        host.Press("Comments");
+        run.Until(() => run.Scene == GameSceneLoader._authenticationSceneName && host.FindComponent<AuthenticationWindow>()!.Pages.Any(p => p.Node.ActiveSelf));
+        host.Settle();
+        host.Press("SignUp");
+        Fill(run, "Email", $"reader-{Guid.NewGuid():N}@example.org");
+        Fill(run, "Password", "Secret123");
+        Fill(run, "RepeatPassword", "Secret123");
+        host.Press("Box");
+        host.Press("SignUpButton");
+        run.UntilHome();
+        Fades(run);
+        windows = host.FindComponent<WindowManager>()!;
+        page = Assert.IsType<OpenStoryWindow>(windows.CurrentWindow);
+        Assert.Equal(storyId, page.CurrentStory.id);
+        Assert.True(run.Services.UserData.IsAuthor);
+
+        host.Press("Comments");
+        Fades(run);
+        var panel = page._commentsPanel;
+        run.Until(() => !panel._statusBlock.ActiveSelf);
+        Fill(run, "CommentInput", "What a night ");
+        host.Press("Smile");
+        host.Press("Smile 😍");
+        host.Press("Send");
+        run.Until(() => panel.Comments.Any(c => c._generalText.Text == "What a night 😍"));
+        host.Press(panel.Comments.Last()._replyButton.Node);
+        host.Press("Smile 👍");
+        host.Press("Send");
+        run.Until(() => panel.Comments.Any(c => c.Replies.Any(r => r._generalText.Text.EndsWith("👍", StringComparison.Ordinal))));
+        run.Shot("menu2/journey-comments-en-540x960");
+        host.Press("CloseComments");
+        Fades(run);
+
+        host.Press("Archive");
+        Fades(run);
+        var archive = host.FindComponent<ArchiveWindow>()!;
+        run.Until(() => archive.Folders.Count == 2);
+        var liked = archive.Folders.Single(f => f.Stories.Any(s => s.id == storyId));
+        host.Press(liked.Node);
+        Fades(run);
+        Assert.Contains(host.FindComponent<OpenFolderWindow>()!.Cards, c => c.Node.ActiveSelf && c.Story.id == storyId);
+        run.Shot("menu2/journey-folder-en-540x960");
+
+        host.Press("Account");
+        Fades(run);
+        host.Press("ToSettings");
+        Fades(run);
+        host.Press("SupportButton");
+        Fill(run, "SupportEmail", "reader@example.org");
+        Fill(run, "SupportMessage", "Where does the fog come from?");
+        host.Press("SendRequest");
+        run.Until(() => host.FindComponent<SettingsPopup>() is { IsShown: true });
+        Fades(run);
+        host.Press(run.Services.TextProvider.Continue);
+        Fades(run);
+
+        // Play takes the energy and hands over to the loading scene of the story player.
+        host.Press("Home");
+        Fades(run);
+        host.Press(host.FindComponent<StoryView>()!.Node);
+        Fades(run);
+        var wallet = run.Services.GameEconomy.UserWallet;
+        var energy = wallet.Energy;
+        if (!run.Device.Scenes.IsDefined(GameSceneLoader._LoadingStoryScene))
+        {
+            run.Device.Scenes.Define(new SceneDefinition(GameSceneLoader._LoadingStoryScene, _ => { }, _ => { }));
+        }
+
+        host.Press("Play");
+        run.Until(() => run.Scene == GameSceneLoader._LoadingStoryScene);
+        Assert.Equal(energy - wallet.EnergyBehaviour.BaseStoryEnergyCost, wallet.Energy);
+        Assert.Empty(run.Errors);
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(_folder, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    private static void Fades(GameRun run) => run.Host.Advance(TimeSpan.FromSeconds(0.7));
+
+    private static void Fill(GameRun run, string field, string text)
+    {
+        run.Host.Press(field);
+        run.Host.Type(text);
+    }
+
+    /// <summary>The real server serving the game's own sample stories, shared by the tests of a class.</summary>
+    public sealed class ContentServer : IAsyncLifetime
+    {
+        private readonly string _root = Path.Combine(Path.GetTempPath(), "fablewick-screens-tests", "content-server-" + Guid.NewGuid().ToString("N"));
+        private RunningServer? _server;
+
+        public Uri BaseUrl => _server!.BaseUrl;
+
+        public async Task InitializeAsync() => _server = await ServerHost.StartAsync(new ServerOptions
+        {
+            Listen = "http://127.0.0.1:0",
+            DataFolder = Path.Combine(_root, "data"),
+            ContentFolder = SampleContent(),
+        });
+
+        public async Task DisposeAsync()
+        {
+            await _server!.DisposeAsync();
+            Directory.Delete(_root, recursive: true);
+        }
+
+        private static string SampleContent()
+        {
+            for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
+            {
+                if (File.Exists(Path.Combine(folder.FullName, "Fablewick.slnx")))
+                {
+                    return Path.Combine(folder.FullName, "content");
+                }
+            }
+
+            throw new DirectoryNotFoundException("The game's content folder was not found above " + AppContext.BaseDirectory);
+        }
+    }
+}

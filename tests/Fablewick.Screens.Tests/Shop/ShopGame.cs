@@ -1,0 +1,178 @@
+extern alias server;
+
+using Fablewick.Engine;
+using Fablewick.Game;
+using Fablewick.Online;
+using server::Fablewick.Server;
+
+namespace Fablewick.Screens.Tests;
+
+/// <summary>
+/// The whole game against its real server, the server reading the first run's wall clock, so that a
+/// test moves the server's time with <see cref="Clock"/>. Runs after the first share the data folder
+/// and the server: they are the same player starting the game again.
+/// </summary>
+public sealed class ShopGame : IAsyncDisposable
+{
+    private readonly string _root = Path.Combine(Path.GetTempPath(), "fablewick-screens-tests", "shop-" + Guid.NewGuid().ToString("N"));
+    private RunningServer? _server;
+    private int _port;
+
+    private ShopGame()
+    {
+    }
+
+    public GameRun Run { get; private set; } = null!;
+
+    /// <summary>The server's clock, which every run's countdowns are measured against.</summary>
+    public HeadlessHostClock Clock { get; private set; } = null!;
+
+    public HeadlessHost Host => Run.Host;
+
+    public string DataFolder => Path.Combine(_root, "device");
+
+    public WindowManager Windows => Host.FindComponent<WindowManager>()!;
+
+    public ProjectServiceProvider Services => Run.Services;
+
+    public GameEconomy Economy => Services.GameEconomy;
+
+    public static async Task<ShopGame> StartAsync(string language = "EN", int width = 540, int height = 960, Action<ProjectServiceProvider>? beforeMenu = null)
+    {
+        var game = new ShopGame();
+        var address = new TaskCompletionSource<Uri?>();
+        game.Run = new GameRun(null, game.DataFolder, language, width, height, address.Task);
+        game.Clock = game.Run.Host.Clock!;
+        Directory.CreateDirectory(Path.Combine(game._root, "content"));
+        File.WriteAllText(Path.Combine(game._root, "content", "home.json"), """{"hotCategories":[],"categories":[]}""");
+        await game.StartServer();
+        address.SetResult(game._server!.BaseUrl);
+        game.Run.Start();
+        game.UntilMenu();
+        return game;
+    }
+
+    /// <summary>Stops the server, as a lost connection would; <see cref="StartServer"/> brings it back at the same address.</summary>
+    public async Task StopServer()
+    {
+        await _server!.DisposeAsync();
+        _server = null;
+    }
+
+    public async Task StartServer()
+    {
+        var listen = _port == 0 ? "http://127.0.0.1:0" : "http://127.0.0.1:" + _port;
+        _server = await ServerHost.StartAsync(new ServerOptions { Listen = listen, DataFolder = Path.Combine(_root, "data"), ContentFolder = Path.Combine(_root, "content"), Time = Clock });
+        _port = _server.BaseUrl.Port;
+    }
+
+    /// <summary>Ends this run and starts the game again on the same device and server.</summary>
+    public void Restart(string language = "EN", int width = 540, int height = 960)
+    {
+        Run.Dispose();
+        Run = new GameRun(new UriBuilder("http", "127.0.0.1", _port).Uri, DataFolder, language, width, height).Start();
+        UntilMenu();
+    }
+
+    public void UntilMenu()
+    {
+        Run.UntilHome();
+        Run.Until(() => Host.FindComponent<MainSceneBoot>() is { IsMenuReady: true });
+        Fades();
+    }
+
+    public void Until(Func<bool> condition) => Run.Until(condition);
+
+    public void Do(Action action) => Host.Device.RunOnMainThread(action);
+
+    /// <summary>Lets window and popup fades end and outside work come back.</summary>
+    public void Fades()
+    {
+        Host.Settle();
+        Host.Advance(TimeSpan.FromSeconds(0.7));
+        Host.Settle();
+    }
+
+    /// <summary>Lets seconds of game time pass in tenths, enough for the wheel's roll and the ads.</summary>
+    public void Wait(double seconds, double step = 0.1)
+    {
+        for (var t = 0.0; t < seconds; t += step)
+        {
+            Host.Step(step);
+        }
+
+        Host.Settle();
+    }
+
+    /// <summary>Presses a node by name or text and lets what it started come back.</summary>
+    public void Press(string nameOrText)
+    {
+        Host.Press(nameOrText);
+        Fades();
+    }
+
+    public void Press(Node node)
+    {
+        Host.Press(node);
+        Fades();
+    }
+
+    /// <summary>Drags the window's page, as a player's finger would, until the node is in the middle part of the view.</summary>
+    public void ScrollTo(ScrollView scroll, Node node)
+    {
+        var view = scroll.Node;
+        for (var i = 0; i < 20; i++)
+        {
+            var (viewCentre, centre) = (HeadlessHost.CentreOf(view), HeadlessHost.CentreOf(node));
+            var off = centre.Y - viewCentre.Y;
+            if (MathF.Abs(off) < view.RectTransform.Rect.Height / 4)
+            {
+                break;
+            }
+
+            var by = Math.Clamp(-off, -500, 500);
+            Host.Drag(viewCentre, viewCentre + new System.Numerics.Vector2(0, by), 12);
+            Host.StepFrames(30);
+        }
+
+        Fades();
+    }
+
+    public T Window<T>()
+        where T : BaseWindow => Windows.allActiveWindows.OfType<T>().Single();
+
+    /// <summary>The popup shown last of a kind, if one is up.</summary>
+    public T? Popup<T>()
+        where T : BasePopup => Host.FindComponent<PopupManager>()!.Node.GetComponentsInChildren<T>().LastOrDefault(p => p.IsShown);
+
+    /// <summary>Closes every result popup that is up.</summary>
+    public void ClosePopups()
+    {
+        Fades();
+        foreach (var popup in Host.FindComponent<PopupManager>()!.Node.GetComponentsInChildren<PurchaseResultPopup>().Where(p => p.IsShown).ToList())
+        {
+            Host.Press(popup._continueButton.Node);
+        }
+
+        Fades();
+    }
+
+    public void Shot(string name) => Run.Shot(Path.Combine("shop", name));
+
+    public async ValueTask DisposeAsync()
+    {
+        Run.Dispose();
+        if (_server is not null)
+        {
+            await _server.DisposeAsync();
+        }
+
+        try
+        {
+            Directory.Delete(_root, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}
