@@ -19,7 +19,7 @@ public sealed class CallFriendsTests
             host.Window<WindowManager>().OpenWindow(WindowType.OpenStoryWindow, 0);
         });
         table.Pass(0.6);
-        host.Press(host.Window<OpenStoryWindow>()._callFriendsButton.Node);
+        host.Press(((OpenStoryWindow)host.Window<WindowManager>().GetWindowByType(WindowType.OpenStoryWindow)!)._callFriendsButton.Node);
         table.Until(() => call.IsShown && call._codeText.Text.Length == 6 && host.Network.IsHost);
         var first = call._codeText.Text;
 

@@ -30,8 +30,10 @@ public sealed class LobbyJourneyTests
 
         // Two players on one seat are one taken seat: the host cannot start until the third seat is taken.
         TakeSeat(table, host, 1);
-        TakeSeat(table, ada, 2);
-        TakeSeat(table, bo, 2);
+
+        // Two claims of one seat at once, before either player sees the other's.
+        ada.Host.Device.RunOnMainThread(() => Room(ada).ChangeOrder(2));
+        bo.Host.Device.RunOnMainThread(() => Room(bo).ChangeOrder(2));
         table.Until(() => Room(host).OrderButtons.Count(b => b.IsTaken) == 2 && Room(host).PlayerItems.Count(r => r._heroIdText.Text == "2") == 2);
         Assert.False(Room(host)._startButton.Interactable);
         TakeSeat(table, bo, 3);
@@ -180,7 +182,7 @@ public sealed class LobbyJourneyTests
         player.Press(stories.Cards.First(c => c.title.Text == story).Node);
         table.Until(() => player.Window<OpenTogetherStoryWindow>().IsShown);
         table.Pass(0.6);
-        player.Press(player.Window<OpenTogetherStoryWindow>()._startButton.Node);
+        player.Press(player.Window<OpenTogetherStoryWindow>().startStoryButton._button.Node);
         table.Until(() => player.Host.FindComponent<CreateTogetherStoryPopup>() is { IsShown: true });
         table.Pass(0.6);
         var popup = player.Window<CreateTogetherStoryPopup>();

@@ -31,7 +31,7 @@ public sealed class TogetherShotsTests
         Shot(host, "together-stories");
         host.Press(host.Window<TogetherStoriesWindow>().Cards[0].Node);
         Shot(host, "together-story-page");
-        host.Press(host.Window<OpenTogetherStoryWindow>()._startButton.Node);
+        host.Press(host.Window<OpenTogetherStoryWindow>().startStoryButton._button.Node);
         table.Pass(0.6);
         var create = host.Window<CreateTogetherStoryPopup>();
         host.TypeInto(create._lobbyNameField.Node, "Lantern Night");
