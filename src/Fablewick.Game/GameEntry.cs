@@ -49,6 +49,8 @@ public static class GameEntry
         device.Scenes.Define(HomeScene.Definition(await LoadMenuAssets(device)));
         device.Scenes.Define(LoadGameScene.Definition);
         device.Scenes.Define(StoryGameScene.Definition());
+        device.Scenes.Define(TogetherScenes.MultiplayerLoading);
+        device.Scenes.Define(TogetherScenes.TogetherStoryLoading);
         device.Scenes.Load(BootScene.Name);
     }
 

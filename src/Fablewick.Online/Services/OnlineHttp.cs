@@ -16,11 +16,16 @@ public sealed class OnlineHttp : IDisposable
     private readonly Device _device;
     private readonly HttpClient _client;
 
+    // WebSockets go through the same handler as requests, so that a handler that finds the server's address finds it for the relay too.
+    private readonly HttpMessageInvoker _sockets;
+
     public OnlineHttp(Device device, Uri serverBase, HttpMessageHandler? handler = null)
     {
         _device = device;
         ServerBase = serverBase.AbsoluteUri.EndsWith('/') ? serverBase : new Uri(serverBase.AbsoluteUri + "/");
-        _client = new HttpClient(handler ?? new SocketsHttpHandler { PooledConnectionLifetime = TimeSpan.FromMinutes(5) })
+        handler ??= new SocketsHttpHandler { PooledConnectionLifetime = TimeSpan.FromMinutes(5) };
+        _sockets = new HttpMessageInvoker(handler, disposeHandler: false);
+        _client = new HttpClient(handler)
         {
             BaseAddress = ServerBase,
             Timeout = TimeSpan.FromSeconds(30),
@@ -108,7 +113,7 @@ public sealed class OnlineHttp : IDisposable
         var address = new UriBuilder(new Uri(ServerBase, "api/" + path)) { Scheme = ServerBase.Scheme == "https" ? "wss" : "ws" }.Uri;
         try
         {
-            await _device.MainThread.RunIo(c => socket.ConnectAsync(address, c), cancellation);
+            await _device.MainThread.RunIo(c => socket.ConnectAsync(address, _sockets, c), cancellation);
         }
         catch (Exception e) when (e is System.Net.WebSockets.WebSocketException or HttpRequestException)
         {
@@ -119,7 +124,11 @@ public sealed class OnlineHttp : IDisposable
         return socket;
     }
 
-    public void Dispose() => _client.Dispose();
+    public void Dispose()
+    {
+        _sockets.Dispose();
+        _client.Dispose();
+    }
 
     private static RegisterResponce ReadError(string text, HttpStatusCode status)
     {

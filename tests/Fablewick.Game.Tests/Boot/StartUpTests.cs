@@ -35,7 +35,7 @@ public sealed class StartUpTests
         Assert.Equal(0, services.TemproraryInfo.ActiveStoryID);
         Assert.Equal(LanguageKey.UA, services.LocalizationService.CurrentLanguage);
         Assert.Equal(LoadingType.ApplicationStartLoading, services.LoadingScreen.Showing);
-        Assert.NotNull(services.MultiplayerService.UserData.Avatar);
+        Assert.NotNull(services.MultiplayerService.MyMultiplayerUserData.Avatar);
         Assert.True(services.PlayerData.IsStartEnter);
         Assert.NotNull(services.SaveManager.PrefsData);
 

@@ -32,6 +32,8 @@ public sealed class CatalogueJourneyTests
         Assert.True(featured.CategoryViews[1].Node.ActiveInHierarchy);
         Assert.False(featured.CategoryViews[0].Node.ActiveInHierarchy);
 
+        // The ways into playing together come first on the page: the genres lie a wheel's turn below.
+        host.Wheel(stories._mainScroll!.Node, new System.Numerics.Vector2(0, -3));
         host.Press("Mystery");
         Assert.Equal("Mystery", stories.Blocks[1].GetComponent<GenreCategoryBlock>()!._categoryName.Text);
 
@@ -46,6 +48,7 @@ public sealed class CatalogueJourneyTests
 
         game.Do(() => game.Windows.OpenWindow(WindowType.StoriesWindow, 0));
         game.Fades();
+        host.Wheel(stories._mainScroll!.Node, new System.Numerics.Vector2(0, -3));
         host.Press("AllGenres");
         game.Fades();
         Assert.IsType<GenreCategoriesWindow>(game.Windows.CurrentWindow);

@@ -22,6 +22,8 @@ public sealed class MenuScreenTests
         Assert.Equal(Palette.Text, card.title.Color);
         Assert.True(card.title.RectTransform.CanvasBounds().Width <= StoryView.CardWidth);
 
+        // The ways into playing together come first on the page: the genres lie a wheel's turn below.
+        game.Host.Wheel(game.Host.FindComponent<StoriesWindow>()!._mainScroll!.Node, new System.Numerics.Vector2(0, -6));
         game.Host.Press("AllGenres");
         game.Fades();
         game.Shot("genres-" + name);

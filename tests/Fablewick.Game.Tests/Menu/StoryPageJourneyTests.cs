@@ -24,8 +24,8 @@ public sealed class StoryPageJourneyTests
         var start = page.startStoryButton;
         Assert.Equal(game.Services.TextProvider.PLAY, start._playText.Text);
 
-        // Playing together and the pass offer join the page with their own topics; until then neither shows.
-        Assert.False(page._callFriendsButton.Node.ActiveSelf);
+        // Playing together is part of the menu, so friends can be called; the pass offer joins the page with its own topic.
+        Assert.True(page._callFriendsButton.Node.ActiveSelf);
         Assert.Null(page.PassOffer);
 
         // No loading scene is part of this game: the start cannot leave the menu.

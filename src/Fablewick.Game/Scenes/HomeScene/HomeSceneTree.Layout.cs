@@ -20,6 +20,11 @@ public sealed partial class HomeSceneTree
         SettingsWindow.Build(),
         ShopWindow.Build(),
         SpinWindow.Build(),
+        CallFiendsWindow.Build(),
+        TogetherStoriesWindow.Build(),
+        OpenTogetherStoryWindow.Build(),
+        FindLobbyWindow.Build(),
+        GeneralLobbyWindow.Build(),
     ];
 
     /// <summary>The template of every popup type the menu shows.</summary>
@@ -33,6 +38,9 @@ public sealed partial class HomeSceneTree
         (PopupType.PurchaseFailPopup, new(PurchaseFailedPopup.Build)),
         (PopupType.PurchaseNoAdsPopup, new(NoAdsPurchasePopup.Build)),
         (PopupType.WelcomePackPopup, new(WelcomePackPopup.Build)),
+        (PopupType.ConnectPopup, new(ConnectPopup.Build)),
+        (PopupType.TogetherStoryPopup, new(TogetherStoryPopup.Build)),
+        (PopupType.CreateTogetherStoryPopup, new(CreateTogetherStoryPopup.Build)),
     ];
 
     /// <summary>

@@ -1,0 +1,23 @@
+namespace Fablewick.Game;
+
+/// <summary>What the remote calls ask of the chapter loop of a shared play scene.</summary>
+public interface IMultiplayerChapterController
+{
+    /// <summary>How many options a vote may name now: the choice buttons or outfit cards shown, 0 for none.</summary>
+    int VoteOptionsCount { get; }
+
+    /// <summary>Starts the chapter at a scene item, or at the chapter's start when both are none; the caller does not wait.</summary>
+    void LoadFirstSceneItem(SceneModel? scene, SceneItemModel? sceneItem);
+
+    /// <summary>Shows a vote that every device received; its index and avatar are checked already.</summary>
+    void Vote(int choiseIndex, int avatarID);
+
+    void LoadScene(int sceneID);
+
+    void LoadNextScene();
+
+    void ChangeActiveSceneItem(int nextSceneItemID);
+
+    /// <summary>Loads the main menu on this device alone.</summary>
+    void LoadMainMenu();
+}

@@ -1,0 +1,304 @@
+using Fablewick.Engine;
+using Fablewick.Online;
+using Fablewick.Online.Wire;
+
+namespace Fablewick.Game;
+
+public sealed partial class RPCCallHolder
+{
+    /// <summary>
+    /// Registers the thirteen calls with the session. Each is read whole before it acts, and runs on
+    /// the local player's holder. Calls to the host run only on the host; calls to the clients only
+    /// when the host sent them.
+    /// </summary>
+    internal static void RegisterCalls(NetworkSession session, Func<RPCCallHolder?> localHolder)
+    {
+        void ToHost(string name, Func<RpcCall, Action<RPCCallHolder>> read) => Register(session, name, toHost: true, read, localHolder);
+        void ToClients(string name, Func<RpcCall, Action<RPCCallHolder>> read) => Register(session, name, toHost: false, read, localHolder);
+
+        ToHost(nameof(VoteOnHostServerRpc), c =>
+        {
+            var (index, avatar) = (c.Args.ReadInt(), c.Args.ReadInt());
+            return h => h.VoteOnHostServerRpc(index, avatar, c.SenderClientId);
+        });
+        ToClients(nameof(VoteOnClientsClientRpc), c =>
+        {
+            var (index, avatar, client) = (c.Args.ReadInt(), c.Args.ReadInt(), c.Args.ReadULong());
+            return h => h.VoteOnClientsClientRpc(index, avatar, client);
+        });
+        ToHost(nameof(RequestContinueSceneOnHostServerRpc), c =>
+        {
+            var id = c.Args.ReadInt();
+            return h => h.RequestContinueSceneOnHostServerRpc(id);
+        });
+        ToClients(nameof(RequestContinueSceneClientRpc), c =>
+        {
+            var id = c.Args.ReadInt();
+            return h => h.RequestContinueSceneClientRpc(id);
+        });
+        ToHost(nameof(RequestContinueSceneItemOnHostServerRpc), c =>
+        {
+            var id = c.Args.ReadInt();
+            return h => h.RequestContinueSceneItemOnHostServerRpc(id);
+        });
+        ToClients(nameof(RequestContinueClientRpc), c =>
+        {
+            var id = c.Args.ReadInt();
+            return h => h.RequestContinueClientRpc(id);
+        });
+        ToClients(nameof(RequestChangeHeroPartClientRpc), c =>
+        {
+            var (story, hero, part) = (c.Args.ReadInt(), c.Args.ReadInt(), c.Args.ReadInt());
+            return h => h.RequestChangeHeroPartClientRpc(story, hero, part);
+        });
+        ToClients(nameof(RequestShowBoxClientRpc), c =>
+        {
+            var id = c.Args.ReadInt();
+            return h => h.RequestShowBoxClientRpc(id);
+        });
+        ToHost(nameof(RequestStoryDataServerRpc), c => h => h.RequestStoryDataServerRpc(c.SenderClientId));
+        ToClients(nameof(SendStoryDataToClientClientRpc), c =>
+        {
+            var ready = c.Args.ReadBool();
+            var (story, chapter, scene, item) = (c.Args.ReadInt(), c.Args.ReadInt(), c.Args.ReadInt(), c.Args.ReadInt());
+            var client = c.Args.ReadULong();
+            return h => h.SendStoryDataToClientClientRpc(ready, story, chapter, scene, item, client);
+        });
+        ToHost(nameof(RequestHeroDataServerRpc), c =>
+        {
+            var (story, hero) = (c.Args.ReadInt(), c.Args.ReadInt());
+            return h => h.RequestHeroDataServerRpc(story, hero, c.SenderClientId);
+        });
+        ToClients(nameof(SendHeroDataToClientClientRpc), c =>
+        {
+            var ready = c.Args.ReadBool();
+            var (story, hero, head, body, hair, dress, jewerly) = (c.Args.ReadInt(), c.Args.ReadInt(), c.Args.ReadInt(), c.Args.ReadInt(), c.Args.ReadInt(), c.Args.ReadInt(), c.Args.ReadInt());
+            var isMain = c.Args.ReadBool();
+            var client = c.Args.ReadULong();
+            return h => h.SendHeroDataToClientClientRpc(ready, story, hero, head, body, hair, dress, jewerly, isMain, client);
+        });
+        ToClients(nameof(NotifyClientsToReturnToMainMenuClientRpc), _ => h => h.NotifyClientsToReturnToMainMenuClientRpc());
+    }
+
+    private static void Register(NetworkSession session, string name, bool toHost, Func<RpcCall, Action<RPCCallHolder>> read, Func<RPCCallHolder?> localHolder) =>
+        session.RegisterRpc(name, call =>
+        {
+            if (!session.IsListening || localHolder() is not { } holder)
+            {
+                return;
+            }
+
+            var log = holder.Device.Log;
+            if (toHost ? !session.IsHost : call.SenderClientId != RelayFrame.Host)
+            {
+                log.Warning($"The call {name} came from player {call.SenderClientId} the wrong way and was dropped.");
+                return;
+            }
+
+            Action<RPCCallHolder> receive;
+            try
+            {
+                receive = read(call);
+            }
+            catch (FormatException e)
+            {
+                log.Warning($"The call {name} could not be read and was dropped: {e.Message}");
+                return;
+            }
+
+            receive(holder);
+        });
+
+    /// <summary>A vote names a reserved mark or an option shown now, and an avatar the game has.</summary>
+    private bool IsVoteInRange(int choiseIndex, int avatarID)
+    {
+        var avatars = _service.ServiceProvider?.PlayerData.Avatars.Count ?? 0;
+        var together = _service.MyTogetherStoryData;
+        var options = Transmitter.ChapterController?.VoteOptionsCount ?? 0;
+        var index = choiseIndex == together.ReadyVoteIndex || choiseIndex == together.ReadyResources || (choiseIndex >= 0 && choiseIndex < options);
+        if (index && avatarID >= 0 && avatarID < avatars)
+        {
+            return true;
+        }
+
+        Device.Log.Warning($"A vote for option {choiseIndex} with avatar {avatarID} is out of range and was dropped.");
+        return false;
+    }
+
+    private void VoteOnHostServerRpc(int choiseIndex, int avatarId, ulong sender)
+    {
+        if (!IsVoteInRange(choiseIndex, avatarId))
+        {
+            return;
+        }
+
+        DebugLog.Instance.AddLog("VoteOnHostServerRpc = " + choiseIndex);
+        Transmitter.SetVoteChoiseIndex(choiseIndex);
+        SendToClients(nameof(VoteOnClientsClientRpc), new RpcArgs().Int(choiseIndex).Int(avatarId).ULong(sender));
+    }
+
+    private void VoteOnClientsClientRpc(int choiseIndex, int avatarID, ulong clientId)
+    {
+        if (!IsVoteInRange(choiseIndex, avatarID))
+        {
+            return;
+        }
+
+        DebugLog.Instance.AddLog("VoteOnClientsClientRpc = " + choiseIndex);
+        Transmitter.ChapterController?.Vote(choiseIndex, avatarID);
+    }
+
+    private void RequestContinueSceneOnHostServerRpc(int sceneID)
+    {
+        DebugLog.Instance.AddLog("RequestContinueSceneOnHostServerRpc = " + sceneID);
+        SendToClients(nameof(RequestContinueSceneClientRpc), new RpcArgs().Int(sceneID));
+    }
+
+    private void RequestContinueSceneClientRpc(int sceneID)
+    {
+        DebugLog.Instance.AddLog("RequestContinueSceneClientRpcSceneID = " + sceneID);
+        if (IsPureClient)
+        {
+            DebugLog.Instance.AddLog("ChangeActiveSceneClientMethod " + sceneID);
+        }
+
+        if (Transmitter.ChapterController is not { } controller)
+        {
+            return;
+        }
+
+        if (sceneID != 0)
+        {
+            controller.LoadScene(sceneID);
+        }
+        else
+        {
+            controller.LoadNextScene();
+        }
+    }
+
+    private void RequestContinueSceneItemOnHostServerRpc(int sceneItemID)
+    {
+        DebugLog.Instance.AddLog("RequestContinueSceneItemOnHostServerRpc");
+        SendToClients(nameof(RequestContinueClientRpc), new RpcArgs().Int(sceneItemID));
+    }
+
+    private void RequestContinueClientRpc(int sceneItemId)
+    {
+        DebugLog.Instance.AddLog("RequestContinueClientRpc");
+        if (IsPureClient)
+        {
+            DebugLog.Instance.AddLog("ExecuteClientMethod");
+        }
+
+        Transmitter.ChapterController?.ChangeActiveSceneItem(sceneItemId);
+    }
+
+    private void RequestChangeHeroPartClientRpc(int storyID, int heroID, int heroPartID)
+    {
+        DebugLog.Instance.AddLog("RequestChangeHeroPartClientRpcStory = " + storyID + " Hero = " + heroID + " heroPart = " + heroPartID);
+        if (!IsPureClient)
+        {
+            return;
+        }
+
+        DebugLog.Instance.AddLog("ChangeHeroPartClientMethod Story = " + storyID + " Hero = " + heroID + " heroPart = " + heroPartID);
+        if (Transmitter.HeroController?.CurrentHero is { } hero && hero.GetModel() is { } model && model.storyId == storyID && model.id == heroID && heroPartID != 0)
+        {
+            hero.Customizator.ChangePart(heroPartID);
+        }
+    }
+
+    private void RequestShowBoxClientRpc(int sceneItemId)
+    {
+        DebugLog.Instance.AddLog("RequestShowBoxClientRpc");
+        if (!IsPureClient)
+        {
+            return;
+        }
+
+        DebugLog.Instance.AddLog("ShowCustomizationBoxClientMethod");
+        Transmitter.ContentBoxController?.ShowCustomizationBox(sceneItemId);
+    }
+
+    private void RequestStoryDataServerRpc(ulong sender)
+    {
+        DebugLog.Instance.AddLog("RequestStoryDataServerRpc");
+
+        // A host that has no save to share yet answers "not ready", so the client asks again.
+        var save = Transmitter.SaveStoryData;
+        var ready = Transmitter.IsHostDataReady && save is not null;
+        SendToClients(
+            nameof(SendStoryDataToClientClientRpc),
+            new RpcArgs().Bool(ready).Int(save?.StoryID ?? 0).Int(save?.ActiveChapterID ?? 0).Int(save?.ActiveSceneID ?? 0).Int(save?.ActiveSceneItemID ?? 0).ULong(sender));
+    }
+
+    private void SendStoryDataToClientClientRpc(bool isHostDataReady, int storyID, int chapterID, int sceneID, int sceneItemID, ulong clientId)
+    {
+        DebugLog.Instance.AddLog("SendStoryDataToClientClientRpc");
+        if (clientId != Network?.LocalClientId)
+        {
+            return;
+        }
+
+        var save = new StorySave { StoryID = storyID, ActiveChapterID = chapterID, ActiveSceneID = sceneID, ActiveSceneItemID = sceneItemID };
+        DebugLog.Instance.AddLog("Host story: " + storyID + " chapter: " + chapterID);
+        if (_sceneBoot is null)
+        {
+            return;
+        }
+
+        if (isHostDataReady)
+        {
+            _sceneBoot.LoadHostChapterResources(save);
+        }
+        else
+        {
+            _sceneBoot.StartTryGetDataCorutine();
+        }
+    }
+
+    private void RequestHeroDataServerRpc(int storyID, int heroID, ulong sender)
+    {
+        DebugLog.Instance.AddLog("RequestHeroDataServerRpc - Story: " + storyID + "Hero: " + heroID);
+        if (Transmitter.HeroesSaveData.FirstOrDefault(h => h.StoryID == storyID && h.HeroID == heroID) is not { } hero)
+        {
+            return;
+        }
+
+        DebugLog.Instance.AddLog("SendHeroDataToClientClient = " + hero.StoryID + ", Hero: " + hero.HeroID + " Head: " + hero.HeadID + " Hair: " + hero.HairID + " Dress: " + hero.DressID + "accessory: " + hero.JewerlyID);
+        SendToClients(
+            nameof(SendHeroDataToClientClientRpc),
+            new RpcArgs().Bool(Transmitter.IsHostDataReady).Int(hero.StoryID).Int(hero.HeroID).Int(hero.HeadID).Int(hero.BodyID).Int(hero.HairID).Int(hero.DressID).Int(hero.JewerlyID).Bool(hero.IsMain).ULong(sender));
+    }
+
+    private void SendHeroDataToClientClientRpc(bool isHostDataReady, int storyID, int heroID, int headID, int bodyID, int hairID, int dressID, int jewerlyID, bool isMain, ulong clientId)
+    {
+        DebugLog.Instance.AddLog("SendHeroDataToClientClientRpc");
+        if (clientId != Network?.LocalClientId)
+        {
+            return;
+        }
+
+        var save = new HeroSave(storyID, heroID, isMain);
+        save.UpdateHeroViewSave(bodyID, headID, hairID, dressID, jewerlyID, 0, WardrobeCategory.None);
+        DebugLog.Instance.AddLog("Host hero: " + storyID + ", Hero: " + heroID + " Head: " + headID + " Hair: " + hairID + " Dress: " + dressID);
+        if (isHostDataReady && _sceneBoot is not null)
+        {
+            _sceneBoot.SetHeroSaveByHost(save);
+        }
+    }
+
+    private void NotifyClientsToReturnToMainMenuClientRpc()
+    {
+        DebugLog.Instance.AddLog("NotifyClientsToReturnToMainMenuClientRpc");
+        if (Network is not { IsClient: true } network)
+        {
+            return;
+        }
+
+        DebugLog.Instance.AddLog("EndSessionAndReturnToMainMenu");
+        network.Shutdown();
+        _service.ReturnToMainMenu();
+    }
+}

@@ -1,0 +1,173 @@
+using Fablewick.Engine;
+using Fablewick.Online;
+
+namespace Fablewick.Game;
+
+/// <summary>
+/// The remote calls of a hosted game, on the object of every connected player. The host is
+/// authoritative: a client asks the host, and the host calls every client, its own side first.
+/// Receivers reach the scene only through <see cref="MultiplayerDataTransmitter"/>. A call that
+/// cannot be read, comes the wrong way, or names a vote option or avatar that does not exist, is
+/// dropped with a warning before anything acts on it.
+/// </summary>
+public sealed partial class RPCCallHolder : Component
+{
+    public const string TypeName = "RPCCallHolder";
+
+    private MultiplayerService _service = null!;
+    private IMultiplayerSceneBoot? _sceneBoot;
+    private ProjectServiceProvider? _projectServices;
+    private PlayerData? _playerData;
+    private CRM_Services? _crmServices;
+    private IMultiplayerSceneServices? _sceneServices;
+    private HeroesController? _heroesController;
+    private IMultiplayerContentBoxController? _contentBoxController;
+
+    private NetworkSession? Network => _service.Network;
+
+    private bool IsHost => Network?.IsHost == true;
+
+    /// <summary>A device on which the layer runs as client and not as host.</summary>
+    private bool IsPureClient => Network is { IsClient: true, IsHost: false };
+
+    private MultiplayerDataTransmitter Transmitter => MultiplayerDataTransmitter.For(Device);
+
+    internal void Attach(MultiplayerService service) => _service = service;
+
+    public void SetupRPCHolder(ProjectServiceProvider projectServices, IMultiplayerSceneServices? sceneServices, IMultiplayerChapterController? chapterController)
+    {
+        _projectServices = projectServices;
+        _playerData = projectServices.PlayerData;
+        _crmServices = projectServices.CRMServices;
+        if (sceneServices is not null)
+        {
+            _sceneServices = sceneServices;
+            _heroesController = sceneServices.HeroController;
+            _contentBoxController = sceneServices.ContentBoxController;
+            Transmitter.SetHeroController(_heroesController);
+            Transmitter.SetContentBoxController(_contentBoxController);
+        }
+
+        if (chapterController is not null)
+        {
+            Transmitter.SetChapterController(chapterController);
+        }
+    }
+
+    /// <summary>On the host: publishes the active story's save and the hero saves for joining players.</summary>
+    public void UpdateStorySaveIdToMultiplayerData()
+    {
+        if (!IsHost || _playerData is null)
+        {
+            return;
+        }
+
+        Transmitter.SetStorySaveData(_playerData.myProgress?.ActiveStory);
+        Transmitter.SetHeroSaveData(_playerData.myHeroes?.HeroSaves ?? []);
+    }
+
+    public void SendChoiseVoteToServer(int choiseIndex, int avatarID)
+    {
+        DebugLog.Instance.AddLog("SendChoiseVoteToServer = " + choiseIndex);
+        if (IsHost)
+        {
+            SendToClients(nameof(VoteOnClientsClientRpc), new RpcArgs().Int(choiseIndex).Int(avatarID).ULong(0));
+            return;
+        }
+
+        SendToHost(nameof(VoteOnHostServerRpc), new RpcArgs().Int(choiseIndex).Int(avatarID));
+    }
+
+    public void ShowNextSceneToClient(IMultiplayerChapterController? chapterController, int sceneID)
+    {
+        Transmitter.SetSceneID(sceneID);
+        if (IsPureClient)
+        {
+            SendToHost(nameof(RequestContinueSceneOnHostServerRpc), new RpcArgs().Int(sceneID));
+        }
+        else if (IsHost)
+        {
+            DebugLog.Instance.AddLog("ShowNextSceneToClient");
+            SendToClients(nameof(RequestContinueSceneClientRpc), new RpcArgs().Int(sceneID));
+        }
+    }
+
+    public void ShowNextSceneItemToClient(IMultiplayerChapterController? chapterController, SceneItemModel sceneItemToLoad)
+    {
+        DebugLog.Instance.AddLog("ShowNextSceneItemToClient");
+        Transmitter.SetSceneItem(sceneItemToLoad);
+        if (IsPureClient)
+        {
+            SendToHost(nameof(RequestContinueSceneItemOnHostServerRpc), new RpcArgs().Int(sceneItemToLoad.id));
+        }
+        else if (IsHost)
+        {
+            SendToClients(nameof(RequestContinueClientRpc), new RpcArgs().Int(sceneItemToLoad.id));
+        }
+    }
+
+    public void ShowNextHeroPartToClient(int storyID, int heroID, int heroPartID)
+    {
+        if (!IsHost)
+        {
+            return;
+        }
+
+        DebugLog.Instance.AddLog("ShowNextHeroPartToClient: Story = " + storyID + " Hero = " + heroID + " heroPart = " + heroPartID);
+        SendToClients(nameof(RequestChangeHeroPartClientRpc), new RpcArgs().Int(storyID).Int(heroID).Int(heroPartID));
+    }
+
+    public void ShowCustomizationBoxToClient(SceneItemModel sceneItemToLoad)
+    {
+        if (!IsHost)
+        {
+            return;
+        }
+
+        DebugLog.Instance.AddLog("ShowCustomizationBoxToClient");
+        Transmitter.SetSceneItem(sceneItemToLoad);
+        SendToClients(nameof(RequestShowBoxClientRpc), new RpcArgs().Int(sceneItemToLoad.id));
+    }
+
+    /// <summary>Asks the host where it stands; its answer reaches <paramref name="sceneboot"/>, or is dropped without one.</summary>
+    public void TryToGetHostData(IMultiplayerSceneBoot? sceneboot)
+    {
+        _sceneBoot = sceneboot;
+        SendToHost(nameof(RequestStoryDataServerRpc), RpcArgs.None);
+    }
+
+    public void TryToGetHostHero(int storyID, int heroID, IMultiplayerSceneBoot? sceneboot)
+    {
+        DebugLog.Instance.AddLog("TryToGetHostHero = Story: " + storyID + "Hero: " + heroID);
+        _sceneBoot = sceneboot;
+        SendToHost(nameof(RequestHeroDataServerRpc), new RpcArgs().Int(storyID).Int(heroID));
+    }
+
+    public void EndSessionForClients()
+    {
+        DebugLog.Instance.AddLog("EndSessionForClients");
+        SendToClients(nameof(NotifyClientsToReturnToMainMenuClientRpc), RpcArgs.None);
+    }
+
+    private void SendToHost(string name, RpcArgs args)
+    {
+        if (Network is not { IsListening: true } network)
+        {
+            DebugLog.Instance.AddErrorLog("No networked game: " + name + " is not sent");
+            return;
+        }
+
+        network.CallHost(name, args);
+    }
+
+    private void SendToClients(string name, RpcArgs args)
+    {
+        if (Network is not { IsHost: true } network)
+        {
+            DebugLog.Instance.AddErrorLog("Only a host calls its clients: " + name + " is not sent");
+            return;
+        }
+
+        network.CallClients(name, args);
+    }
+}

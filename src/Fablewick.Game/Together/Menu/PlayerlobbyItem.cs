@@ -1,0 +1,46 @@
+using System.Numerics;
+using Fablewick.Engine;
+
+namespace Fablewick.Game;
+
+/// <summary>One player in the lobby room: name, seat and whether it owns the lobby.</summary>
+public sealed class PlayerlobbyItem : Component
+{
+    public Label _nameText = null!;
+    public Label _heroIdText = null!;
+    public Label _statusText = null!;
+
+    public void SetupItem(string name, string heroID, string status)
+    {
+        _nameText.Text = name;
+        _statusText.Text = status;
+        UpdateHeroID(heroID);
+    }
+
+    public void UpdateHeroID(string id) => _heroIdText.Text = id;
+
+    /// <summary>A row: the together icon, the name, the status under it and the seat at the right.</summary>
+    public static PlayerlobbyItem Build()
+    {
+        var item = new PlayerlobbyItem
+        {
+            _nameText = Typography.Control.Make("", TextAlignment.Left),
+            _statusText = Typography.Caption.Make("", TextAlignment.Left),
+            _heroIdText = Typography.Control.WithColor(Palette.Diamond).Make("", TextAlignment.Center),
+        };
+        item._nameText.Wrap = false;
+        _ = new Node("PlayerlobbyItem")
+        {
+            Components = { new RoundedBox { Fill = Fill.Solid(Palette.Surface), Border = Palette.Outline, BorderWidth = 2 }, item, new LayoutElement { MinHeight = 144, PreferredHeight = 144 } },
+            Children =
+            {
+                new Node("Icon") { Components = { new Icon { Svg = MenuIcons.User, Color = Palette.Muted } } }.Sized(Space.Icon, Space.Icon, new Vector2(0, 0.5f), new Vector2(Space.Gap, 0)),
+                new Node("Name") { Components = { item._nameText } }.AtTop(60, top: 18, left: Space.Icon + (2 * Space.Gap), right: 144),
+                new Node("Status") { Components = { item._statusText } }.AtBottom(44, bottom: 18, left: Space.Icon + (2 * Space.Gap), right: 144),
+                new Node("Seat") { Components = { new RoundedBox { Fill = Fill.Solid(Palette.Raised), Radius = 48 } }, Children = { new Node("Text") { Components = { item._heroIdText } }.Stretched() } }
+                    .Sized(96, 96, new Vector2(1, 0.5f), new Vector2(-Space.Gap, 0)),
+            },
+        };
+        return item;
+    }
+}

@@ -1,0 +1,309 @@
+using Autofac;
+using Fablewick.Engine;
+using Fablewick.Online;
+using Fablewick.Online.Wire;
+
+namespace Fablewick.Game;
+
+/// <summary>
+/// The hosted game of this device, over the relay and the lobby services: one device hosts a relay
+/// (and, for a together story, a lobby), the others join it. It keeps the local player's record, the
+/// together-story state and the remote-call holder of the local player object. Made once, lives as
+/// long as the game; everything runs on the device's main thread.
+/// </summary>
+public sealed class MultiplayerService
+{
+    public const string NameKey = "Name";
+    public const string OrderKey = "Order";
+    public const string StoryIdKey = "StoryID";
+    public const string RelayIdKey = "RelayID";
+    public const int HeartbeatMilliseconds = 15000;
+
+    private readonly Device _device;
+    private readonly ILifetimeScope _scope;
+    private string? _heartbeatLobby;
+
+    public MultiplayerService(Device device, ILifetimeScope scope)
+    {
+        _device = device;
+        _scope = scope;
+    }
+
+    public MultiplayerUserData MyMultiplayerUserData { get; private set; } = new();
+
+    public TogetherStoryData MyTogetherStoryData { get; private set; } = new();
+
+    /// <summary>The local player's networked object, found once the host or client has started.</summary>
+    public NetworkPlayer? MyClient { get; private set; }
+
+    public RPCCallHolder? RpcCallHolder { get; private set; }
+
+    public List<MultiplayerUserData> ActiveServerClients { get; } = [];
+
+    public ProjectServiceProvider? ServiceProvider { get; private set; }
+
+    /// <summary>The record built for the last lobby created or joined.</summary>
+    public LobbyPlayer? LastLobbyPlayer { get; private set; }
+
+    public MultiplayerDataTransmitter Transmitter => MultiplayerDataTransmitter.For(_device);
+
+    /// <summary>The online services; none when the device runs without them.</summary>
+    public OnlineServices? Online => _scope.TryResolve<OnlineServices>(out var online) ? online : null;
+
+    public NetworkSession? Network => Online?.Network;
+
+    public LobbyService? Lobbies => Online?.Lobbies;
+
+    /// <summary>Set when the host of the game this device had joined went away; <see cref="TakeHostLostNotice"/> reads it once.</summary>
+    public bool HostLostNotice { get; private set; }
+
+    /// <summary>The host of the game this device had joined went away; the session has stopped.</summary>
+    public event Action? HostLost;
+
+    private UserData UserData => ServiceProvider!.UserData;
+
+    /// <summary>Called once at start-up, after the player data has its avatars; the list must not be empty.</summary>
+    public void InitializeMultiPlayer(ProjectServiceProvider serviceProvider)
+    {
+        MyMultiplayerUserData = new MultiplayerUserData();
+        MyTogetherStoryData = new TogetherStoryData { IsHost = () => Network?.IsHost == true };
+        ServiceProvider = serviceProvider;
+        var avatars = serviceProvider.PlayerData.Avatars;
+        var index = ProjectMath.Instance.GetRandomByDiapasone(0, avatars.Count);
+        MyMultiplayerUserData.SpriteId = index;
+        MyMultiplayerUserData.Avatar = avatars[index];
+        if (Network is { } network)
+        {
+            RPCCallHolder.RegisterCalls(network, LocalHolder);
+            network.PlayerSpawned += AddHolder;
+            network.HostLost += OnHostLost;
+        }
+    }
+
+    /// <summary>Makes a lobby hosted by this player and starts its heartbeat; a typed password makes it private. Null when it could not be made.</summary>
+    public async Task<string?> CreateLobbyAsycn(string lobbyName, int maxPlayers, string password)
+    {
+        var player = BuildLobbyPlayer();
+        LastLobbyPlayer = player;
+        try
+        {
+            var lobby = await Lobbies!.CreateLobbyAsync(lobbyName, maxPlayers, player, password ?? "", isPrivate: !string.IsNullOrEmpty(password));
+            MyTogetherStoryData.SetLobbyID(lobby.id);
+            _heartbeatLobby = lobby.id;
+            Heartbeat(lobby.id).Forget(_device.Log, "lobby heartbeat");
+            return lobby.id;
+        }
+        catch (OnlineServiceException e)
+        {
+            DebugLog.Instance.AddErrorLog(e.Message);
+            return null;
+        }
+    }
+
+    /// <summary>Joins a lobby that needs no password; one flagged as needing a password sends nothing.</summary>
+    public async Task JoinLobbyAsync(string lobbyID, bool isNeedPassword)
+    {
+        if (isNeedPassword)
+        {
+            return;
+        }
+
+        await JoinLobbyAsync(lobbyID, "");
+    }
+
+    /// <summary>Joins a lobby with its password (empty for an open one) and says how it went.</summary>
+    public async Task<LobbyJoinResult> JoinLobbyAsync(string lobbyID, string password)
+    {
+        var player = BuildLobbyPlayer();
+        LastLobbyPlayer = player;
+        try
+        {
+            await Lobbies!.JoinLobbyByIdAsync(lobbyID, player, password);
+        }
+        catch (OnlineServiceException e)
+        {
+            DebugLog.Instance.AddErrorLog(e.Message);
+            return e.StatusCode switch
+            {
+                403 => LobbyJoinResult.WrongPassword,
+                404 => LobbyJoinResult.Gone,
+                409 => LobbyJoinResult.Full,
+                _ => LobbyJoinResult.Failed,
+            };
+        }
+
+        MyTogetherStoryData.SetLobbyID(lobbyID);
+        return LobbyJoinResult.Joined;
+    }
+
+    /// <summary>Stops the heartbeat of a lobby this device hosted, once it is closed.</summary>
+    public void ForgetHostedLobby(string lobbyId)
+    {
+        if (_heartbeatLobby == lobbyId)
+        {
+            _heartbeatLobby = null;
+        }
+    }
+
+    /// <summary>Hosts a relay for a number of connections and returns its join code; null when the relay service refused.</summary>
+    public async Task<string?> CreateRelay(int maxPlayers)
+    {
+        var online = Online!;
+        RelayAllocation allocation;
+        try
+        {
+            allocation = await online.Relay.CreateAllocationAsync(maxPlayers);
+        }
+        catch (OnlineServiceException e)
+        {
+            DebugLog.Instance.AddErrorLog(e.Message);
+            return null;
+        }
+
+        DebugLog.Instance.AddLog(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Host Allocation ID: {0}, region: {1}", allocation.allocationId, allocation.region));
+
+        // A device hosts or joins one game at a time: what ran before ends here.
+        ShutdownNetwork();
+        await online.Network.StartHostAsync(allocation);
+        Transmitter.SetHostDataReady(false);
+        MyMultiplayerUserData.InitData(allocation.joinCode, online.Network.LocalClientId, UserData.PlayerName, MyMultiplayerUserData.SpriteId);
+        if (!ActiveServerClients.Contains(MyMultiplayerUserData))
+        {
+            ActiveServerClients.Add(MyMultiplayerUserData);
+        }
+
+        MyClient = GetMyClient();
+        RpcCallHolder = MyClient?.Node.GetComponent<RPCCallHolder>();
+        return allocation.joinCode;
+    }
+
+    /// <summary>Joins a host's relay by its code; exactly one of the actions runs, unless the start itself fails.</summary>
+    public async Task JoinRelay(string joincode, Action onSuccess, Action onError)
+    {
+        var online = Online!;
+        RelayAllocation allocation;
+        try
+        {
+            allocation = await online.Relay.JoinAllocationAsync(joincode);
+        }
+        catch (OnlineServiceException e)
+        {
+            onError();
+            DebugLog.Instance.AddLog(e.Message);
+            return;
+        }
+
+        ShutdownNetwork();
+        await online.Network.StartClientAsync(allocation);
+        MyMultiplayerUserData.InitData(joincode, online.Network.LocalClientId, UserData.PlayerName, MyMultiplayerUserData.SpriteId);
+        MyClient = GetMyClient();
+        RpcCallHolder = MyClient?.Node.GetComponent<RPCCallHolder>();
+        onSuccess();
+    }
+
+    /// <summary>Sets the local player's remote-call holder up for a scene; every shared scene's start calls it.</summary>
+    public RPCCallHolder? InitializeRPCHolder(ProjectServiceProvider services, IMultiplayerSceneServices? sceneServices, IMultiplayerChapterController? chapterController)
+    {
+        MyClient = GetMyClient();
+        RpcCallHolder = MyClient?.Node.GetComponent<RPCCallHolder>();
+        RpcCallHolder?.SetupRPCHolder(services, sceneServices, chapterController);
+        RpcCallHolder?.UpdateStorySaveIdToMultiplayerData();
+        return RpcCallHolder;
+    }
+
+    public NetworkPlayer? GetMyClient()
+    {
+        if (Network is not { IsListening: true } network)
+        {
+            return null;
+        }
+
+        if (network.LocalPlayer is { } player)
+        {
+            DebugLog.Instance.AddLog(player.Node.Name);
+            return player;
+        }
+
+        DebugLog.Instance.AddErrorLog("The local player has no networked object");
+        return null;
+    }
+
+    public void AddUser() => ActiveServerClients.Add(new MultiplayerUserData());
+
+    /// <summary>Ends the networked game this device hosts or joined, if any.</summary>
+    public void ShutdownNetwork()
+    {
+        if (Network is { IsListening: true } network)
+        {
+            network.Shutdown();
+        }
+    }
+
+    /// <summary>Reads the host-lost notice once.</summary>
+    public bool TakeHostLostNotice()
+    {
+        var notice = HostLostNotice;
+        HostLostNotice = false;
+        return notice;
+    }
+
+    /// <summary>Leaves a shared scene for the main menu on this device; in the menu nothing changes.</summary>
+    internal void ReturnToMainMenu()
+    {
+        if (_device.Scenes.Active?.Name is GameSceneLoader._mainMenuSceneName or GameSceneLoader._authenticationSceneName or null)
+        {
+            return;
+        }
+
+        if (Transmitter.ChapterController is { } controller)
+        {
+            controller.LoadMainMenu();
+        }
+        else
+        {
+            ServiceProvider?.SceneLoader.LoadMainMenuScene();
+        }
+    }
+
+    private LobbyPlayer BuildLobbyPlayer()
+    {
+        var storyId = ServiceProvider!.CRMServices.storyData?.activeStoryId ?? 0;
+        return new LobbyPlayer
+        {
+            id = UserData.PlayerID ?? "",
+            data = new Dictionary<string, LobbyPlayerData>
+            {
+                [NameKey] = new() { value = UserData.PlayerName },
+                [OrderKey] = new() { value = "0" },
+                [StoryIdKey] = new() { value = storyId.ToString(System.Globalization.CultureInfo.InvariantCulture) },
+                [RelayIdKey] = new() { value = "" },
+            },
+        };
+    }
+
+    private async Task Heartbeat(string lobbyId)
+    {
+        while (_heartbeatLobby == lobbyId)
+        {
+            await Lobbies!.SendHeartbeatPingAsync(lobbyId);
+            await _device.Timers.Delay(HeartbeatMilliseconds / 1000.0);
+        }
+    }
+
+    private RPCCallHolder? LocalHolder() => Network?.LocalPlayer?.Node.GetComponent<RPCCallHolder>();
+
+    private void AddHolder(NetworkPlayer player)
+    {
+        var holder = new RPCCallHolder();
+        holder.Attach(this);
+        player.Node.AddComponent(holder);
+    }
+
+    private void OnHostLost()
+    {
+        DebugLog.Instance.AddLog("The host left the game");
+        HostLostNotice = true;
+        HostLost?.Invoke();
+        ReturnToMainMenu();
+    }
+}

@@ -1,0 +1,241 @@
+using Autofac;
+using Fablewick.Engine;
+
+namespace Fablewick.Game.Tests;
+
+/// <summary>Together stories played by devices in one process over the real relay and lobbies, through their windows.</summary>
+public sealed class LobbyJourneyTests
+{
+    [Fact]
+    public async Task Three_players_find_a_lobby_take_their_seats_and_start_then_a_second_game_counts_its_own_seats()
+    {
+        await using var table = await TogetherTable.StartAsync(3);
+        var (host, ada, bo) = (table[0], table[1], table[2]);
+        CreateLobby(table, host, "Story 1", "Lamps");
+        table.Until(() => Room(host).PlayerItems.Count == 1 && host.Multiplayer.MyMultiplayerUserData.ServerCode.Length == 6);
+        Assert.True(host.Network.IsHost);
+        Assert.Equal([0, 1, 2], host.Multiplayer.MyTogetherStoryData.AllMultiplayersOrder.Order());
+        Assert.Equal(2, host.Multiplayer.MyTogetherStoryData.CurrentMultiplayerOrder);
+        Assert.Equal(host.Multiplayer.MyMultiplayerUserData.ServerCode, Assert.Single(host.Multiplayer.ActiveServerClients).ServerCode);
+
+        // A member joins the relay once the host's code is in the lobby, and loads the host's story.
+        PickLobby(table, ada, "Lamps");
+        table.Until(() => ada.Network.IsClient && Room(ada).PlayerItems.Count == 2);
+        Assert.Equal(1, ada.Services.CRMServices.activeStory?.id);
+        Assert.False(Room(ada)._startButton.Node.ActiveSelf);
+
+        // A late joiner, after the first one is in the game.
+        PickLobby(table, bo, "Lamps");
+        table.Until(() => bo.Network.IsClient && host.Network.Players.Count == 3 && Room(host).PlayerItems.Count == 3);
+
+        // Two players on one seat are one taken seat: the host cannot start until the third seat is taken.
+        TakeSeat(table, host, 1);
+
+        // Two claims of one seat at once, before either player sees the other's.
+        ada.Host.Device.RunOnMainThread(() => Room(ada).ChangeOrder(2));
+        bo.Host.Device.RunOnMainThread(() => Room(bo).ChangeOrder(2));
+        table.Until(() => Room(host).OrderButtons.Count(b => b.IsTaken) == 2 && Room(host).PlayerItems.Count(r => r._heroIdText.Text == "2") == 2);
+        Assert.False(Room(host)._startButton.Interactable);
+        TakeSeat(table, bo, 3);
+        table.Until(() => Room(host)._startButton.Interactable);
+        Assert.Equal(3, bo.Multiplayer.MyTogetherStoryData.CurrentMultiplayerOrder);
+        host.Press(Room(host)._startButton.Node);
+
+        // The host loads the chapter and takes everyone on; the clients wait until the host shows an item, then join it there.
+        table.Until(() => table.Players.All(p => p.Scene == GameSceneLoader._TogetherStoryPlayScene));
+        Assert.All(table.Players, p => Assert.Contains(GameSceneLoader._LoadTogetherStoryScene, p.Scenes));
+        Assert.Equal([(0, 0)], host.Window<TogetherTable.StartRecorder>().Starts);
+        table.Pass(4.5);
+        Assert.Empty(ada.Window<TogetherTable.StartRecorder>().Starts);
+        host.Host.Device.RunOnMainThread(() =>
+        {
+            host.Multiplayer.Transmitter.SetStorySaveData(new StorySave { StoryID = 1, ActiveChapterID = 10, ActiveSceneID = 1, ActiveSceneItemID = 1 });
+            host.Multiplayer.Transmitter.SetHostDataReady(true);
+        });
+        table.Until(() => new[] { ada, bo }.All(p => p.Window<TogetherTable.StartRecorder>().Starts.SequenceEqual([(1, 1)])));
+        Assert.Equal(1, bo.Services.CRMServices.storyData!.activeStoryId);
+
+        // Everyone back home; the menu ends the networked game. A second game of two seats.
+        host.Host.Device.RunOnMainThread(host.Services.SceneLoader.LoadMainMenuMultiPlayer);
+        table.Until(() => table.Players.All(p => p.IsInMenu && !p.Network.IsListening));
+        CreateLobby(table, host, "Story 2", "Tides");
+        table.Until(() => Room(host).PlayerItems.Count == 1 && host.Multiplayer.MyMultiplayerUserData.ServerCode.Length == 6);
+        OpenFind(table, ada);
+        var find = ada.Window<FindLobbyWindow>();
+        table.Until(() => find.Items.Any(i => i._lobbyNameText.Text == "Tides"));
+        PickLobby(table, bo, "Tides");
+        table.Until(() => bo.Network.IsClient && host.Network.Players.Count == 2);
+        Assert.Equal(2, bo.Services.CRMServices.activeStory?.id);
+        Assert.Equal([0, 1], bo.Multiplayer.MyTogetherStoryData.AllMultiplayersOrder.Order());
+        Assert.Equal([0, 1], host.Multiplayer.MyTogetherStoryData.AllMultiplayersOrder.Order());
+        Assert.Single(host.Multiplayer.ActiveServerClients);
+
+        // A third player who saw the lobby listed finds it full, is told so, and stays on the list.
+        ada.Press(find.Items.First(i => i._lobbyNameText.Text == "Tides")._connectButton.Node);
+        table.Until(() => find._statusText.Text == TogetherTexts.LobbyFull(LanguageKey.EN));
+        Assert.True(find.IsShown);
+
+        // A client leaving: the host's game goes on without it.
+        bo.Press(Room(bo).closeButton!.Node);
+        table.Until(() => host.Network.Players.Count == 1 && !bo.Network.IsListening);
+        Assert.True(host.Network.IsHost);
+    }
+
+    [Fact]
+    public async Task A_password_is_asked_for_and_a_wrong_one_or_a_lobby_gone_is_said_and_a_lost_host_is_told()
+    {
+        await using var table = await TogetherTable.StartAsync(2);
+        var (host, ada) = (table[0], table[1]);
+        CreateLobby(table, host, "Story 2", "Secret", password: "moth");
+        table.Until(() => Room(host).PlayerItems.Count == 1 && host.Multiplayer.MyMultiplayerUserData.ServerCode.Length == 6);
+
+        PickLobby(table, ada, "Secret");
+        var find = ada.Window<FindLobbyWindow>();
+        table.Until(() => find._passwordBlock.ActiveSelf);
+        ada.TypeInto(find._passwordField.Node, "wrong");
+        ada.Press(find._joinButton.Node);
+        table.Until(() => find._statusText.Text == TogetherTexts.WrongPassword(LanguageKey.EN));
+        Assert.True(find.IsShown);
+        Assert.Single(find.Items);
+        ada.TypeInto(find._passwordField.Node, "moth");
+        ada.Press(find._joinButton.Node);
+        table.Until(() => ada.Network.IsClient && Room(ada).PlayerItems.Count == 2);
+
+        // The host leaves: its game ends, and the member is told.
+        host.Press(Room(host).closeButton!.Node);
+        table.Until(() => !ada.Network.IsListening && Room(ada)._statusText.Text == TogetherTexts.HostLeft(LanguageKey.EN));
+        Assert.True(ada.Multiplayer.HostLostNotice);
+
+        // A lobby listed and then closed is gone when picked; the list stays.
+        ada.Press(Room(ada).closeButton!.Node);
+        table.Pass(0.6);
+        CreateLobby(table, host, "Story 1", "Brief");
+        table.Until(() => Room(host).PlayerItems.Count == 1);
+        OpenFind(table, ada);
+        table.Until(() => find.Items.Any(i => i._lobbyNameText.Text == "Brief"));
+        host.Press(Room(host).closeButton!.Node);
+        table.Until(() => host.Log.Count(l => l == "I Lybby Closed") == 2);
+        ada.Press(find.Items.First(i => i._lobbyNameText.Text == "Brief")._connectButton.Node);
+        table.Until(() => find._statusText.Text == TogetherTexts.LobbyGone(LanguageKey.EN));
+        Assert.True(find.IsShown);
+    }
+
+    [Fact]
+    public async Task A_lobby_or_relay_that_could_not_be_made_is_said_and_no_room_opens()
+    {
+        await using var table = await TogetherTable.StartAsync(1);
+        var host = table[0];
+
+        // Without a name nothing is made.
+        CreateLobby(table, host, "Story 1", "");
+        var popup = host.Window<CreateTogetherStoryPopup>();
+        table.Pass(1);
+        Assert.True(popup.IsShown);
+        Assert.False(popup._statusText.Node.ActiveSelf);
+        Assert.Equal("", host.Multiplayer.MyTogetherStoryData.LobbyID);
+        host.Press(popup._rightButton!.Node);
+        table.Pass(0.6);
+
+        // Twenty seats are more than a lobby holds.
+        CreateLobby(table, host, "Story 4", "Crowd");
+        popup = host.Window<CreateTogetherStoryPopup>();
+        table.Until(() => popup._statusText.Text == TogetherTexts.LobbyFailed(LanguageKey.EN));
+        Assert.False(Room(host).IsShown);
+        Assert.False(host.Network.IsListening);
+        host.Press(popup._rightButton!.Node);
+        table.Pass(0.6);
+
+        host.Refuse.Add("relay/allocations");
+        CreateLobby(table, host, "Story 1", "Alone");
+        popup = host.Window<CreateTogetherStoryPopup>();
+        table.Until(() => popup._statusText.Text == TogetherTexts.RelayFailed(LanguageKey.EN));
+        Assert.False(Room(host).IsShown);
+        var lobbies = host.Host.Device.Container.Resolve<Online.OnlineServices>().Lobbies;
+        IReadOnlyList<Online.Wire.Lobby>? open = null;
+        host.Host.Device.RunOnMainThread(() => lobbies.QueryLobbiesAsync().ContinueWith(t => open = t.Result, TaskScheduler.Default));
+        table.Until(() => open is not null);
+        Assert.Empty(open!);
+
+        // Showing the room again hands the poll over: one read of the lobby a second, not two.
+        host.Refuse.Clear();
+        popup._statusText.Node.SetActive(false);
+        host.Press(popup._leftButton!.Node);
+        table.Until(() => Room(host).IsShown && Room(host).PlayerItems.Count == 1);
+        var lobby = "GET /api/lobbies/" + host.Multiplayer.MyTogetherStoryData.LobbyID;
+        host.Host.Device.RunOnMainThread(() => host.Window<WindowManager>().OpenWindow(WindowType.GeneralLobbyWindow, 0));
+        table.Pass(1);
+        var before = host.Requests.Count(r => r == lobby);
+        table.Pass(6);
+        Assert.InRange(host.Requests.Count(r => r == lobby) - before, 5, 7);
+    }
+
+    private static GeneralLobbyWindow Room(TogetherTable.Player player) => player.Window<GeneralLobbyWindow>();
+
+    /// <summary>From the catalogue's together button to the lobby room, as a player presses.</summary>
+    private static void CreateLobby(TogetherTable table, TogetherTable.Player player, string story, string name, string? password = null)
+    {
+        OpenTogetherStories(table, player);
+        var stories = player.Window<TogetherStoriesWindow>();
+
+        // Listed afresh at each showing, and only the stories played together.
+        Assert.Equal(["Story 1", "Story 2", "Story 4"], stories.Cards.Select(c => c.title.Text));
+        player.Press(stories.Cards.First(c => c.title.Text == story).Node);
+        table.Until(() => player.Window<OpenTogetherStoryWindow>().IsShown);
+        table.Pass(0.6);
+        player.Press(player.Window<OpenTogetherStoryWindow>().startStoryButton._button.Node);
+        table.Until(() => player.Host.FindComponent<CreateTogetherStoryPopup>() is { IsShown: true });
+        table.Pass(0.6);
+        var popup = player.Window<CreateTogetherStoryPopup>();
+        if (name.Length > 0)
+        {
+            player.TypeInto(popup._lobbyNameField.Node, name);
+        }
+
+        if (password is not null)
+        {
+            player.Press(popup._privateToggle.Node);
+            player.TypeInto(popup._passwordField.Node, password);
+        }
+
+        player.Press(popup._leftButton!.Node);
+        if (name.Length > 0)
+        {
+            table.Until(() => Room(player).IsShown || popup._statusText.Node.ActiveSelf);
+            table.Pass(0.6);
+        }
+    }
+
+    private static void OpenTogetherStories(TogetherTable table, TogetherTable.Player player)
+    {
+        player.Host.Device.RunOnMainThread(() => player.Window<WindowManager>().OpenWindow(WindowType.StoriesWindow, 0));
+        table.Pass(0.6);
+        player.Press("TogetherStories");
+        table.Until(() => player.Window<TogetherStoriesWindow>().IsShown && player.Window<TogetherStoriesWindow>().Cards.Count > 0);
+        table.Pass(0.6);
+    }
+
+    private static void OpenFind(TogetherTable table, TogetherTable.Player player)
+    {
+        OpenTogetherStories(table, player);
+        player.Press(player.Window<TogetherStoriesWindow>()._findLobbyButton.Node);
+        table.Until(() => player.Window<FindLobbyWindow>().IsShown);
+        table.Pass(0.6);
+    }
+
+    private static void PickLobby(TogetherTable table, TogetherTable.Player player, string name)
+    {
+        OpenFind(table, player);
+        var find = player.Window<FindLobbyWindow>();
+        table.Until(() => find.Items.Any(i => i._lobbyNameText.Text == name));
+        player.Press(find.Items.First(i => i._lobbyNameText.Text == name)._connectButton.Node);
+        table.Until(() => Room(player).IsShown || find._passwordBlock.ActiveSelf || find._statusText.Node.ActiveSelf);
+        table.Pass(0.6);
+    }
+
+    private static void TakeSeat(TogetherTable table, TogetherTable.Player player, int seat)
+    {
+        table.Until(() => Room(player).OrderButtons.Count > 0 && Room(player).OrderButtons.First(b => b.OrderID == seat)._selectButton.Interactable);
+        player.Press(Room(player).OrderButtons.First(b => b.OrderID == seat).Node);
+        table.Pass(0.1);
+    }
+}
