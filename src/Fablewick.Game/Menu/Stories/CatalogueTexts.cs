@@ -33,7 +33,7 @@ public static class CatalogueTexts
 
     public static string JoinByCode(LanguageKey language) => language switch
     {
-        LanguageKey.UA => "Приєднатися за кодом",
+        LanguageKey.UA => "Увійти за кодом",
         LanguageKey.RU => "Войти по коду",
         _ => "Join by code",
     };

@@ -32,6 +32,13 @@ public sealed partial class StoriesWindow
                 Controls.Secondary("TogetherStories", out window._togetherStories, out window._togetherStoriesText, MenuIcons.Together),
             },
         }.Tall(Space.ControlHeight);
+
+        // Half-width buttons: a longer caption takes a second line before it would end in "…".
+        foreach (var caption in new[] { window._joinByCodeText, window._togetherStoriesText })
+        {
+            (Typography.Control with { Fit = TextFit.WrapShrink }).Apply(caption);
+        }
+
         window._mainContainer = new Node("Page")
         {
             Components = { Controls.Stack(Space.GroupGap, new RectOffset(0, 0, (int)Space.Gap, (int)(Space.GroupGap * 2))), new ContentSizeFitter { VerticalFit = FitMode.PreferredSize } },
