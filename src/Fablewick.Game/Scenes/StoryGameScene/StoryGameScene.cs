@@ -1,3 +1,4 @@
+using Autofac;
 using Fablewick.Engine;
 
 namespace Fablewick.Game;
@@ -11,8 +12,7 @@ public static class StoryGameScene
 {
     public const string Name = GameSceneLoader._PlayChapterScene;
 
-    /// <summary>The scene; <paramref name="panels"/> adds the play scene's panels to the tree and the manager.</summary>
-    public static SceneDefinition Definition(Action<PlaySceneTree>? panels = null)
+    public static SceneDefinition Definition()
     {
         PlaySceneTree? tree = null;
         return new SceneDefinition(
@@ -20,7 +20,6 @@ public static class StoryGameScene
             builder =>
             {
                 tree = PlaySceneTree.Build();
-                panels?.Invoke(tree);
                 tree.Installer.InstallBindings(builder);
             },
             scene =>
@@ -28,6 +27,11 @@ public static class StoryGameScene
                 var built = tree!;
                 tree = null;
                 Injector.InjectTree(scene.Scope, built.Root);
+
+                // Every picture and tune the stage fetches for the chapter moves the loading screen on.
+                var loading = scene.Scope.Resolve<ProjectServiceProvider>().LoadingScreen;
+                Action step = () => loading.UpdateProgress(0);
+                (built.Stage.Backgrounds.LoadingStep, built.Stage.Heroes.LoadingStep, built.Stage.Audio.LoadingStep) = (step, step, step);
                 built.Root.SetParent(scene.Root);
             });
     }
