@@ -24,9 +24,9 @@ public sealed class StoryPageJourneyTests
         var start = page.startStoryButton;
         Assert.Equal(game.Services.TextProvider.PLAY, start._playText.Text);
 
-        // Playing together and the pass offer join the page with their own topics; until then neither shows.
+        // Playing together joins the page with its own topic; a story whose pass offer never ran shows no key.
         Assert.False(page._callFriendsButton.Node.ActiveSelf);
-        Assert.Null(page.PassOffer);
+        Assert.False(page._freePassBlock._chapterKey.IsShown || page._freePassBlock._storyKey.IsShown || page._freePassBlock._chapterKey.IsMarkerShown);
 
         // No loading scene is part of this game: the start cannot leave the menu.
         Assert.False(host.Device.Scenes.IsDefined(GameSceneLoader._LoadingStoryScene));
