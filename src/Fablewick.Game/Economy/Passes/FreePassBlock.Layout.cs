@@ -10,9 +10,9 @@ public sealed partial class FreePassBlock
     public const float Width = (2 * KeyWidth) + Space.Gap;
 
     /// <summary>
-    /// A row of two keys for a corner of the story page's cover, silver for the chapter and gold for
-    /// the story, each with its turning shine, its countdown under it and a small marker of an owned
-    /// pass in its place. The page places the block; it slides in from the right.
+    /// A row of two keys for the top of the story page's cover, left of its column of round buttons,
+    /// silver for the chapter and gold for the story, each with its turning shine, its countdown
+    /// under it and a small marker of an owned pass in its place. It slides in from the right.
     /// </summary>
     public static FreePassBlock Build()
     {
@@ -31,7 +31,7 @@ public sealed partial class FreePassBlock
                 story.Node.Sized(KeyWidth, KeyHeight, new Vector2(1, 1)),
                 storyMarker.Sized(72, 72, new Vector2(1, 1), new Vector2(-(KeyWidth - 72) / 2, -44)),
             },
-        }.Sized(Width, KeyHeight, new Vector2(1, 1), new Vector2(-Space.Margin, -Space.Margin));
+        }.Sized(Width, KeyHeight, new Vector2(1, 1), new Vector2(-Space.Margin - Space.IconButton - Space.Gap, -Space.Margin));
         return block;
     }
 

@@ -12,7 +12,7 @@ public partial class OpenStoryWindow
 
     /// <summary>
     /// The cover across the top with the title and author on its scrim, the like, comments and
-    /// energy column at its right and the pass offer's keys in its top right corner; under it the
+    /// energy column at its right and the pass offer's keys at its top; under it the
     /// characteristics, the current chapter with the start button, the plot, the chapters and the
     /// release information. The comments sheet lies over all.
     /// </summary>
