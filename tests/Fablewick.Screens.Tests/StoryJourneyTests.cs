@@ -20,13 +20,7 @@ public sealed class StoryJourneyTests : IAsyncLifetime
     public async Task InitializeAsync()
     {
         var content = Path.Combine(_root, "content");
-        var from = Sample();
-        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
-        {
-            var target = Path.Combine(content, Path.GetRelativePath(from, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            File.Copy(file, target);
-        }
+        SampleContent.CopyTo(content);
 
         _server = await ServerHost.StartAsync(new ServerOptions { Listen = "http://127.0.0.1:0", DataFolder = Path.Combine(_root, "data"), ContentFolder = content });
     }
@@ -114,19 +108,5 @@ public sealed class StoryJourneyTests : IAsyncLifetime
         Task? task = null;
         run.Device.RunOnMainThread(() => task = work());
         return task!;
-    }
-
-    private static string Sample()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            var candidate = Path.Combine(dir.FullName, "content");
-            if (File.Exists(Path.Combine(candidate, "home.json")))
-            {
-                return candidate;
-            }
-        }
-
-        throw new DirectoryNotFoundException("No content folder above " + AppContext.BaseDirectory);
     }
 }

@@ -24,9 +24,9 @@ public sealed class StoryPageJourneyTests
         var start = page.startStoryButton;
         Assert.Equal(game.Services.TextProvider.PLAY, start._playText.Text);
 
-        // Playing together is part of the menu, so friends can be called; the pass offer joins the page with its own topic.
+        // Playing together is part of the menu, so friends can be called; a story whose pass offer never ran shows no key.
         Assert.True(page._callFriendsButton.Node.ActiveSelf);
-        Assert.Null(page.PassOffer);
+        Assert.False(page._freePassBlock._chapterKey.IsShown || page._freePassBlock._storyKey.IsShown || page._freePassBlock._chapterKey.IsMarkerShown);
 
         // No loading scene is part of this game: the start cannot leave the menu.
         Assert.False(host.Device.Scenes.IsDefined(GameSceneLoader._LoadingStoryScene));

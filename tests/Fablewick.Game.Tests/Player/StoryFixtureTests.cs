@@ -23,6 +23,11 @@ public sealed class StoryFixtureTests
             play.SetDiamonds(fixture.Diamonds);
         }
 
+        if ((string?)fixture.Root["pass"] is { } pass)
+        {
+            play.GivePass(fixture.StoryId, pass == "story");
+        }
+
         play.Open(fixture.StoryId);
         var step = 0;
         foreach (var node in fixture.Steps)

@@ -183,6 +183,13 @@ public sealed class StoryPlay : IAsyncDisposable
         Host.RunUntil(() => Diamonds == diamonds, TimeSpan.FromSeconds(10), TimeSpan.FromSeconds(30));
     }
 
+    /// <summary>Gives the story's save a chapter pass or a story pass, as the welcome pack's purchase does.</summary>
+    public void GivePass(int storyId, bool storyPass) => Game.Do(() =>
+    {
+        var save = Services.PlayerData.myProgress!.GetOrCreateSave(Services.CRMServices.storyData!.GetStoryByID(storyId)!);
+        save.ChangeStoryFreePass(!storyPass, storyPass);
+    });
+
     public int Characteristic(int id) => Services.CRMServices.activeStory!.characteristics.First(c => c.id == id).CurrentValue;
 
     public int Relation(int heroId) => Services.CRMServices.activeStory!.heroes.First(h => h.id == heroId).currentRelation;

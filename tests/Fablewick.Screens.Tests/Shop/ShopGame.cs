@@ -37,14 +37,24 @@ public sealed class ShopGame : IAsyncDisposable
 
     public GameEconomy Economy => Services.GameEconomy;
 
-    public static async Task<ShopGame> StartAsync(string language = "EN", int width = 540, int height = 960, Action<ProjectServiceProvider>? beforeMenu = null)
+    /// <param name="sampleStories">The server serves the game's own stories; else an empty catalogue.</param>
+    public static async Task<ShopGame> StartAsync(string language = "EN", int width = 540, int height = 960, bool sampleStories = false)
     {
         var game = new ShopGame();
         var address = new TaskCompletionSource<Uri?>();
         game.Run = new GameRun(null, game.DataFolder, language, width, height, address.Task);
         game.Clock = game.Run.Host.Clock!;
-        Directory.CreateDirectory(Path.Combine(game._root, "content"));
-        File.WriteAllText(Path.Combine(game._root, "content", "home.json"), """{"hotCategories":[],"categories":[]}""");
+        var content = Path.Combine(game._root, "content");
+        if (sampleStories)
+        {
+            SampleContent.CopyTo(content);
+        }
+        else
+        {
+            Directory.CreateDirectory(content);
+            File.WriteAllText(Path.Combine(content, "home.json"), """{"hotCategories":[],"categories":[]}""");
+        }
+
         await game.StartServer();
         address.SetResult(game._server!.BaseUrl);
         game.Run.Start();

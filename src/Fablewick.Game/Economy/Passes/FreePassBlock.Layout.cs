@@ -5,12 +5,14 @@ namespace Fablewick.Game;
 
 public sealed partial class FreePassBlock
 {
-    public const float Width = 180;
+    public const float KeyWidth = 180;
     public const float KeyHeight = 228;
+    public const float Width = (2 * KeyWidth) + Space.Gap;
 
     /// <summary>
-    /// A column of two keys for the story page's side, silver for the chapter and gold for the
-    /// story, each with its turning shine, its countdown under it and a small marker of an owned pass.
+    /// A row of two keys for the top of the story page's cover, left of its column of round buttons,
+    /// silver for the chapter and gold for the story, each with its turning shine, its countdown
+    /// under it and a small marker of an owned pass in its place. It slides in from the right.
     /// </summary>
     public static FreePassBlock Build()
     {
@@ -24,12 +26,12 @@ public sealed partial class FreePassBlock
             Components = { block, block._myAnimator },
             Children =
             {
-                chapter.Node.AtTop(KeyHeight),
-                chapterMarker.Sized(72, 72, new Vector2(0.5f, 1), new Vector2(0, -60)),
-                story.Node.AtTop(KeyHeight, KeyHeight + Space.Gap),
-                storyMarker.Sized(72, 72, new Vector2(0.5f, 1), new Vector2(0, -KeyHeight - Space.Gap - 60)),
+                chapter.Node.Sized(KeyWidth, KeyHeight, new Vector2(0, 1)),
+                chapterMarker.Sized(72, 72, new Vector2(0, 1), new Vector2((KeyWidth - 72) / 2, -44)),
+                story.Node.Sized(KeyWidth, KeyHeight, new Vector2(1, 1)),
+                storyMarker.Sized(72, 72, new Vector2(1, 1), new Vector2(-(KeyWidth - 72) / 2, -44)),
             },
-        }.Sized(Width, (2 * KeyHeight) + Space.Gap, new Vector2(1, 0.5f), new Vector2(-Space.Margin, 0));
+        }.Sized(Width, KeyHeight, new Vector2(1, 1), new Vector2(-Space.Margin - Space.IconButton - Space.Gap, -Space.Margin));
         return block;
     }
 

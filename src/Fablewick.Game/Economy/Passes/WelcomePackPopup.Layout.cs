@@ -15,6 +15,9 @@ public sealed partial class WelcomePackPopup
         popup._bg = new Image { Color = Color.White.WithAlpha(0.55f), RaycastTarget = false };
         popup._bgAspectRatio = new AspectRatioFitter { AspectMode = AspectMode.EnvelopeParent, AspectRatio = 9 / 16f };
         popup._storyNameText = Typography.Title.Make("", TextAlignment.Center);
+
+        // A long story title shrinks to one line between the close button and its mirror space.
+        popup._storyNameText.MinFontSize = 44;
         popup._chapterIndexText = Typography.Caption.WithColor(Palette.ActionTo).Make("", TextAlignment.Center);
         popup._chapterNameText = Typography.Control.Make("", TextAlignment.Center);
         popup._timerText = Typography.Control.WithColor(Palette.Energy).Make("", TextAlignment.Center);
@@ -44,9 +47,12 @@ public sealed partial class WelcomePackPopup
             {
                 new Node("Cover") { Components = { popup._bg, popup._bgAspectRatio } }.Sized(1080, 1920, new Vector2(0.5f, 0.5f)),
                 new Node("Scrim") { Components = { new Scrim { Depth = 0.96f } } }.Stretched(),
+
+                // A cover's own lettering lies where the headings are: they get a ground of their own.
+                new Node("HeadingScrim") { Components = { new Image { Color = Palette.Ground.WithAlpha(0.88f), RaycastTarget = false } } }.AtTop(396),
                 new Node("Heading")
                 {
-                    Components = { Controls.Stack(Space.Grid, new RectOffset((int)Space.Margin, (int)Space.Margin, 0, 0)) },
+                    Components = { Controls.Stack(Space.Grid, new RectOffset((int)(Space.IconButton + Space.Gap), (int)(Space.IconButton + Space.Gap), 0, 0)) },
                     Children =
                     {
                         new Node("StoryName") { Components = { popup._storyNameText } },

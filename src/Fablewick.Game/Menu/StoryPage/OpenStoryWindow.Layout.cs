@@ -11,9 +11,10 @@ public partial class OpenStoryWindow
     public static readonly Color Paper = Color.FromBytes(0xF4, 0xEF, 0xFA);
 
     /// <summary>
-    /// The cover across the top with the title and author on its scrim and the like, comments and
-    /// energy column at its right; under it the characteristics, the current chapter with the start
-    /// button, the plot, the chapters and the release information. The comments sheet lies over all.
+    /// The cover across the top with the title and author on its scrim, the like, comments and
+    /// energy column at its right and the pass offer's keys at its top; under it the
+    /// characteristics, the current chapter with the start button, the plot, the chapters and the
+    /// release information. The comments sheet lies over all.
     /// </summary>
     public static OpenStoryWindow Build()
     {
@@ -42,7 +43,7 @@ public partial class OpenStoryWindow
         window._storyImage = new Image { Color = Palette.Raised, RaycastTarget = false };
         window._storyImageApectRatio = new AspectRatioFitter { AspectMode = AspectMode.EnvelopeParent, AspectRatio = 2f / 3f };
         window._characteristicsPanel = CharacteristicsPanelLayout.Row(new CharacteristicsPanel());
-        window._passOfferPlace = new Node("PassOffer") { Components = { Controls.Stack(0) } };
+        window._freePassBlock = FreePassBlock.Build();
         window._authorName = AuthorLine();
         window._releaseInfoBlock = ReleaseInfo();
         window._likeStoryButton = Like();
@@ -88,6 +89,7 @@ public partial class OpenStoryWindow
                     Children = { WindowFrame.Text("Title", window.title), window._authorName.Node },
                 }.Stretched(left: Space.Margin, right: Space.Margin + Space.IconButton + 48, top: 360, bottom: Space.Gap),
                 rightPanel,
+                window._freePassBlock.Node,
             },
         }.Tall(CoverHeight);
         window._coverSize = cover.GetComponent<LayoutElement>()!;
@@ -104,7 +106,6 @@ public partial class OpenStoryWindow
                 WindowFrame.Text("ChapterDescription", window._chapterDescription),
                 StartRow(window),
                 Controls.Secondary("CallFriends", out window._callFriendsButton, out window._callFriendsText, MenuIcons.Together),
-                window._passOfferPlace,
                 WindowFrame.Text("PlotHeading", window._description),
                 WindowFrame.Text("Plot", window._descriptionText),
                 WindowFrame.Text("ChaptersHeading", window._chapters),

@@ -5,10 +5,10 @@ namespace Fablewick.Game;
 
 /// <summary>
 /// The page of one story: its cover, title, plot, chapters, characteristics, author, like, comments
-/// and energy, and the button that starts its current chapter. The page owns the start: the pass
-/// offer when one is bound, the energy, the replay of a finished story, the save and the loading
-/// scene. A start that fails comes back to this page with a word of what happened; energy already
-/// taken is never taken again, since the chapter then counts as paid.
+/// and energy, the pass offer's two keys, and the button that starts its current chapter. The page
+/// owns the start: the pass offer, the energy, the replay of a finished story, the save and the
+/// loading scene. A start that fails comes back to this page with a word of what happened; energy
+/// already taken is never taken again, since the chapter then counts as paid.
 /// </summary>
 public partial class OpenStoryWindow : BaseWindow
 {
@@ -33,11 +33,9 @@ public partial class OpenStoryWindow : BaseWindow
     public EnergyRightPanel _energyPanel = null!;
     public OpenStoryLightSwitcher _mySwitcher = null!;
     public CommentsPanel _commentsPanel = null!;
+    public FreePassBlock _freePassBlock = null!;
     public ReleaseInfoBlock _releaseInfoBlock = null!;
     public AuthorNameView _authorName = null!;
-
-    /// <summary>Where the pass offer's block goes; the page starts chapters straight away while it holds none.</summary>
-    public Node _passOfferPlace = null!;
 
     /// <summary>Playing the story together: shown once the menu has a window or popup to lead to.</summary>
     public Button _callFriendsButton = null!;
@@ -51,7 +49,6 @@ public partial class OpenStoryWindow : BaseWindow
     private readonly List<ChapterElement> _chapterElements = [];
     private StoryModel _currentStory = null!;
     private ChapterModel? _currentChapter;
-    private IStoryPassOffer? _freePassBlock;
     private int _commentsRequest;
     private bool _starting;
 
@@ -60,9 +57,6 @@ public partial class OpenStoryWindow : BaseWindow
     public ChapterModel? CurrentChapter => _currentChapter;
 
     public IReadOnlyList<ChapterElement> ChapterElements => _chapterElements;
-
-    /// <summary>The pass offer the page shows and runs before a chapter; none until the shop binds one.</summary>
-    public IStoryPassOffer? PassOffer => _freePassBlock;
 
     private CRM_Services? _crmServices => _projectServices.CRMServices;
 
@@ -109,8 +103,7 @@ public partial class OpenStoryWindow : BaseWindow
         _reloadStoryButton.InitializeReloadButton();
         _commentsPanel.InitializePanel(this);
         _energyPanel.InitializeRightPanel();
-        _freePassBlock = _passOfferPlace.GetComponentInChildren<IStoryPassOffer>(includeInactive: true);
-        _freePassBlock?.InitializeButtons(StartGame);
+        _freePassBlock.InitializeButtons(StartGame);
         _releaseInfoBlock.Initialize();
         _callFriendsText.Text = StoryPageTexts.CallFriends(_language);
         _callFriendsButton.OnClick.AddListener(myManager.OpenmultiplayerWindow);
@@ -144,7 +137,7 @@ public partial class OpenStoryWindow : BaseWindow
         LoadComments();
         _energyPanel.SetupPanel();
         startStoryButton.Setup(story.id);
-        _freePassBlock?.SetupButtons(story, _currentChapter, false);
+        _freePassBlock.SetupButtons(story, _currentChapter, false);
         SetupCallFriends(story);
         _analyticService.SendAnalyticEvent(AnalyticEventType.ViewStory, new AnalyticEventViewStoryPayload { storyId = story.id });
     }
@@ -348,27 +341,27 @@ public partial class OpenStoryWindow : BaseWindow
     private void OnStartGameClick()
     {
         var save = _playerData.GetProgress().GetOrCreateSave(_currentStory);
-        if (_freePassBlock is null || !_popupManager.HasTemplate(PopupType.WelcomePackPopup)
-            || save.StoryPass || save.IsTimerFinished || _currentChapter is not { hasWelcomePromo: true })
+        if (save.StoryPass || save.IsTimerFinished || _currentChapter is not { hasWelcomePromo: true })
         {
             StartGame();
             return;
         }
 
-        OfferPass(_freePassBlock, save).Forget(Device.Log, "pass offer");
+        OfferPass(save).Forget(Device.Log, "pass offer");
     }
 
-    private async Task OfferPass(IStoryPassOffer offer, StorySave save)
+    /// <summary>An unpaid start begins the offer's three hours anew; the welcome pack then leads on to the chapter whichever way it is left.</summary>
+    private async Task OfferPass(StorySave save)
     {
         try
         {
             if (isNeedToPayEnergy())
             {
-                await offer.SetTimerValue();
-                offer.SetupButtons(_currentStory, _currentChapter, true);
+                await _freePassBlock.SetTimerValue();
+                _freePassBlock.SetupButtons(_currentStory, _currentChapter, true);
             }
 
-            _popupManager.ShowWelcomePackPopup(StartGame, offer.SetSubTimer, _currentStory, _currentChapter, true, save.ChapterPass);
+            _popupManager.ShowWelcomePackPopup(StartGame, _freePassBlock.SetSubTimer, _currentStory, _currentChapter, true, save.ChapterPass);
         }
         catch (Exception e) when (e is not OperationCanceledException)
         {
