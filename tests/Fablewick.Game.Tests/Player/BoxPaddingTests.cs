@@ -2,7 +2,8 @@ namespace Fablewick.Game.Tests;
 
 /// <summary>
 /// The text of every box stands inside its theme's paddings (or the game's own), and the frame is
-/// as tall as its text and those paddings, whatever height the theme's frame picture has.
+/// as tall as its text and those paddings, whatever height the theme's frame picture has, and
+/// wholly on the screen, also on a tablet.
 /// </summary>
 public sealed class BoxPaddingTests
 {
@@ -17,10 +18,12 @@ public sealed class BoxPaddingTests
 
     /// <param name="proseTop">The prose text's top padding; the spoken boxes' is <paramref name="spokenTop"/>, and they keep 103 more from the edge away from their speaker.</param>
     [Theory]
-    [InlineData("none", 56, 56, 64, 48)]
-    [InlineData("lantern", 48, 84, 64, 48)]
-    [InlineData("clockwork", 48, 84, 64, 48)]
-    public async Task Text_stands_inside_the_paddings_of_a_frame_as_tall_as_it(string theme, int proseTop, int spokenTop, int side, int bottom)
+    [InlineData("none", 56, 56, 64, 48, 540, 960)]
+    [InlineData("lantern", 48, 84, 64, 48, 540, 960)]
+    [InlineData("clockwork", 48, 84, 64, 48, 540, 960)]
+    [InlineData("none", 56, 56, 64, 48, 768, 1024)]
+    [InlineData("lantern", 48, 84, 64, 48, 768, 1024)]
+    public async Task Text_stands_inside_the_paddings_of_a_frame_as_tall_as_it(string theme, int proseTop, int spokenTop, int side, int bottom, int width, int height)
     {
         var themeFrom = theme switch { "lantern" => "\"themeFrom\": 1,", "clockwork" => "\"themeFrom\": 2,", _ => "" };
         var fixture = StoryFixture.FromJson("paddings", $$"""
@@ -30,7 +33,7 @@ public sealed class BoxPaddingTests
               "steps": []
             }
             """);
-        await using var play = await StoryPlay.StartAsync(fixture.Serve);
+        await using var play = await StoryPlay.StartAsync(fixture.Serve, width, height);
         play.Open(911);
         foreach (var (name, top, onTheRight) in new[] { ("ProseBox", proseTop, false), ("DialogueBox", spokenTop, false), ("ThinkingBox", spokenTop, true) })
         {
@@ -45,6 +48,7 @@ public sealed class BoxPaddingTests
             Assert.Equal(bottom, text.Y - frame.Y, 0.5f);
             var far = name == "ProseBox" ? side : side + 103;
             Assert.Equal(onTheRight ? (far, side) : (side, far), (MathF.Round(text.X - frame.X), MathF.Round(frame.XMax - text.XMax)));
+            Assert.True(frame.Y >= Space.Margin - 0.5f, $"{name}'s frame reaches down to {frame.Y}, below the screen's margin");
             play.PressTap();
         }
 
