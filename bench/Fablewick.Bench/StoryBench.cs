@@ -70,6 +70,24 @@ public static class StoryBench
             }
         }
 
+        // The stage's fades run for a fixed length of game time, and every frame of them is drawn:
+        // their wall time is left out of the ready figure, which then shows the loading alone.
+        var fading = 0.0;
+        var stepStart = 0.0;
+        var wasFading = false;
+        bool Stepped(Func<bool> condition)
+        {
+            var now = watch.Elapsed.TotalMilliseconds;
+            if (wasFading && ready == 0)
+            {
+                fading += now - stepStart;
+            }
+
+            stepStart = now;
+            wasFading = IsStageFading(host);
+            return condition();
+        }
+
         host.Device.Log.MessageReceived += Note;
         host.Device.RunOnMainThread(() =>
         {
@@ -79,11 +97,31 @@ public static class StoryBench
             services.LoadingScreen.ShowLoadingScreen(LoadingType.ChapterStartLoading, null);
             services.SceneLoader.StartLoadingScene();
         });
-        host.RunUntil(() => host.Device.Scenes.Active?.Name == StoryGameScene.Name && !services.LoadingScreen.IsShown, Patience, Patience);
+        host.RunUntil(() => Stepped(() => host.Device.Scenes.Active?.Name == StoryGameScene.Name && !services.LoadingScreen.IsShown), Patience, Patience);
         var open = watch.Elapsed.TotalMilliseconds;
         host.RunUntil(() => Tap(host) is not null, Patience, Patience);
         host.Device.Log.MessageReceived -= Note;
-        return (ready, open, watch.Elapsed.TotalMilliseconds);
+        return (ready - fading, open, watch.Elapsed.TotalMilliseconds);
+    }
+
+    /// <summary>Whether a background of the play scene is fading in, out or across.</summary>
+    private static bool IsStageFading(HeadlessHost host)
+    {
+        if (host.Device.Scenes.Active?.Name != StoryGameScene.Name || host.FindComponent<BackGroundController>() is not { } stage)
+        {
+            return false;
+        }
+
+        var tweens = host.Device.Tweens;
+        foreach (var animation in stage.Node.GetComponentsInChildren<BackgroundAnimation>())
+        {
+            if ((animation.BgFade is { } overlay && tweens.IsTweening(overlay)) || (animation.Node.GetComponent<BackGroundView>() is { } view && tweens.IsTweening(view.MainCanvasGroup)))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static void Taps(HeadlessHost host, int count)

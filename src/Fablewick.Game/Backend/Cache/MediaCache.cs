@@ -69,22 +69,23 @@ public sealed class MediaCache
     /// <summary>A cached picture; a file that cannot be read or decoded is removed and gives null.</summary>
     public async Task<Texture?> ReadPictureAsync(string path)
     {
-        if (await ReadAsync(path) is not { } bytes)
-        {
-            Discard(path);
-            return null;
-        }
-
+        // Read and decode in one trip off the main thread: a chapter reads dozens of pictures one
+        // after another, and every return to the main thread waits for a frame.
         try
         {
-            return await _device.MainThread.RunIo(_ => Task.FromResult(Pictures.Decode(bytes, Path.GetFileName(path))));
+            return await _device.MainThread.RunIo(async t => Pictures.Decode(await File.ReadAllBytesAsync(path, t), Path.GetFileName(path)));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _device.Log.Warning($"Cached file {Path.GetFileName(path)} could not be read: {e.Message}");
         }
         catch (InvalidDataException e)
         {
             _device.Log.Warning($"Cached picture {Path.GetFileName(path)} is damaged and is fetched again: {e.Message}");
-            Discard(path);
-            return null;
         }
+
+        Discard(path);
+        return null;
     }
 
     /// <summary>Fetches a picture and decodes it off the main thread; the failure says why there is none.</summary>

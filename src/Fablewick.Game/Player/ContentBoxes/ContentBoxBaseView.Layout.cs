@@ -33,7 +33,7 @@ public partial class ContentBoxBaseView
         view._heroName = Typography.Control.WithColor(Palette.Ground).Make("", TextAlignment.Center);
         view._balanceValue = Typography.Control.WithColor(Palette.Diamond).Make("0", TextAlignment.Left);
         view._generalFrame = new Image { Sprite = frameSprite, Type = ImageType.Sliced };
-        view._textBoxLayout = new VerticalLayoutGroup { Padding = new RectOffset(64, 64, 56, 48), ChildControlWidth = true, ChildControlHeight = true, ChildForceExpandHeight = false };
+        view._textBoxLayout = new VerticalLayoutGroup { Padding = new RectOffset(64, 64, 56, 48), ChildControlWidth = true, ChildControlHeight = true, ChildForceExpandWidth = true, ChildForceExpandHeight = false };
         view._parentLayout = new VerticalLayoutGroup { ChildControlWidth = true, ChildControlHeight = true, ChildForceExpandHeight = false };
         view._choiseBoxLayout = new VerticalLayoutGroup { Spacing = Space.Gap, Padding = new RectOffset(0, 0, 24, 24), ChildControlWidth = true, ChildControlHeight = true, ChildForceExpandWidth = true, ChildForceExpandHeight = false, ChildAlignment = TextAlignment.Top };
         var namePlate = new Image { Sprite = PlayerLook.NamePlate(), Type = ImageType.Sliced };
@@ -44,7 +44,7 @@ public partial class ContentBoxBaseView
         var head = new Node("HeadPadding") { Components = { namePlate, new LayoutElement { IgnoreLayout = true } }, Children = { new Node("Name") { Components = { view._heroName } }.Stretched(24, 8, 24, 8) } };
         var frame = new Node("Frame")
         {
-            Components = { view._generalFrame, view._parentLayout, new ContentSizeFitter { VerticalFit = FitMode.PreferredSize } },
+            Components = { view._generalFrame, view._parentLayout, new TextSizedFrame { Layout = view._parentLayout }, new ContentSizeFitter { VerticalFit = FitMode.PreferredSize } },
             Children =
             {
                 new Node("TextBlock") { Components = { view._textBoxLayout }, Children = { new Node("Text") { Components = { view._generalText } } } },

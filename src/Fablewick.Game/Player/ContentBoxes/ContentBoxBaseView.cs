@@ -117,9 +117,17 @@ public partial class ContentBoxBaseView : Component
 
     public virtual Task SetText(SceneItemModel sceneItem) => _myAnimator.AnimateText(_generalText, sceneItem.text ?? "");
 
-    public virtual void SetNoChoiseRect() => DeviceScaler.Instance.SetNoChoiseFrameRect(_generalFrame.RectTransform);
+    public virtual void SetNoChoiseRect()
+    {
+        DeviceScaler.Instance.SetNoChoiseFrameRect(_generalFrame.RectTransform);
+        KeepFrameAboveBottom();
+    }
 
-    public virtual void SetCoiseRect() => DeviceScaler.Instance.SetCoiseFrameRect(_generalFrame.RectTransform);
+    public virtual void SetCoiseRect()
+    {
+        DeviceScaler.Instance.SetCoiseFrameRect(_generalFrame.RectTransform);
+        KeepFrameAboveBottom();
+    }
 
     /// <summary>Skins the chapter's choice template once with this box's theme, loader and scene services.</summary>
     public async Task<ChoiseButton> ConstructChoise(ChoiseButton choiseButton, ContentBoxModel? model)
@@ -141,6 +149,23 @@ public partial class ContentBoxBaseView : Component
         if (Node.Parent is { } parent)
         {
             DeviceScaler.Instance.FixContentBoxHeight(RectTransform, parent.RectTransform.Rect.Height, RectTransform.Rect.Height);
+        }
+
+        KeepFrameAboveBottom();
+    }
+
+    /// <summary>
+    /// Lifts the frame when its lower edge would come nearer the box's bottom than a page margin:
+    /// on a tablet-shaped screen the frame is centred on that bottom, which would hide half of it.
+    /// </summary>
+    protected void KeepFrameAboveBottom()
+    {
+        Device.Layout.Run();
+        var frame = _generalFrame.RectTransform;
+        var bottom = frame.AnchoredPosition.Y - (frame.Pivot.Y * frame.Rect.Height);
+        if (bottom < Space.Margin)
+        {
+            frame.AnchoredPosition = frame.AnchoredPosition with { Y = frame.AnchoredPosition.Y + Space.Margin - bottom };
         }
     }
 

@@ -30,8 +30,9 @@ public abstract class SpokenBoxView : ContentBoxBaseView
 
         var left = hero.isMain;
         MirrorTexts(left ? 1 : -1);
-        var padding = (int)_contentBoxSidePadding;
-        _parentLayout.Padding = left ? _parentLayout.Padding with { Left = 0, Right = padding } : _parentLayout.Padding with { Left = padding, Right = 0 };
+        // The side padding keeps the text away from the far edge. The layout turns with the frame,
+        // so in a right-hand box its right padding is the one on the screen's left.
+        _parentLayout.Padding = _parentLayout.Padding with { Left = 0, Right = (int)_contentBoxSidePadding };
         var x = left ? 0f : 1f;
         RectTransform.AnchorMin = RectTransform.AnchorMin with { X = x };
         RectTransform.AnchorMax = RectTransform.AnchorMax with { X = x };
