@@ -149,7 +149,7 @@ public sealed class ShopGame : IAsyncDisposable
     }
 
     public T Window<T>()
-        where T : BaseWindow => Windows.allActiveWindows.OfType<T>().Single();
+        where T : BaseWindow => (T)Windows.allActiveWindows.Single(w => w.GetType() == typeof(T));
 
     /// <summary>The popup shown last of a kind, if one is up.</summary>
     public T? Popup<T>()

@@ -15,14 +15,18 @@ public sealed class LayoutRefresher
 
     public static LayoutRefresher Instance { get; } = new();
 
-    /// <summary>Three rounds of disabling the layout group, waiting 3 ms and enabling it again.</summary>
+    /// <summary>
+    /// Three rounds of disabling the layout group, waiting 3 ms and enabling it again; ends, cancelled,
+    /// when the group's node is destroyed meanwhile (its scene was left).
+    /// </summary>
     public async Task ResetLayoutAsync(Component layoutGroup)
     {
         var device = layoutGroup.Device;
+        var gone = layoutGroup.Node.DestroyToken;
         for (var i = 0; i < Rounds; i++)
         {
             layoutGroup.Enabled = false;
-            await device.Timers.Delay(Pause, realtime: true);
+            await device.Timers.Delay(Pause, gone, realtime: true);
             layoutGroup.Enabled = true;
         }
     }
@@ -30,11 +34,14 @@ public sealed class LayoutRefresher
     /// <summary>The same rounds as a timed routine, waiting game time; start it on a host.</summary>
     public IEnumerator ResetLayoutCorutine(Component layoutGroup)
     {
-        for (var i = 0; i < Rounds; i++)
+        for (var i = 0; i < Rounds && !layoutGroup.IsDestroyed; i++)
         {
             layoutGroup.Enabled = false;
             yield return Wait.Seconds(Pause);
-            layoutGroup.Enabled = true;
+            if (!layoutGroup.IsDestroyed)
+            {
+                layoutGroup.Enabled = true;
+            }
         }
     }
 
