@@ -16,7 +16,7 @@ public sealed partial class Renderer
     public static readonly SKColor Ground = new(0x14, 0x10, 0x1F);
 
     private readonly Device _device;
-    private readonly SceneWalk _walk = new();
+    private readonly SceneWalk _walk = new() { SkipMaskedAway = true };
     private readonly List<Placed> _placed = [];
     private readonly List<FadeLayer> _fades = [];
     private readonly List<int> _openLayers = [];

@@ -8,8 +8,9 @@ namespace Fablewick.Engine;
 /// full-screen picture costs milliseconds to rescale). A copy is made only once the same size has
 /// been asked for twice in a row, so that a picture in a scale animation is drawn directly and no
 /// copy is made per frame. The tint and fade are applied when the copy is drawn, not kept in it.
+/// A graphic that keeps one clears it when it is disabled and disposes of it when it is destroyed.
 /// </summary>
-internal sealed class ScaledPictureCache : IDisposable
+public sealed class ScaledPictureCache : IDisposable
 {
     /// <summary>Resampling for the one-off copy: smooth even when it shrinks a picture a lot.</summary>
     public static readonly SKSamplingOptions CopySampling = new(SKFilterMode.Linear, SKMipmapMode.Linear);
@@ -26,7 +27,8 @@ internal sealed class ScaledPictureCache : IDisposable
     /// <summary>
     /// Draws the picture that <paramref name="render"/> paints into the area <paramref name="dest"/>
     /// (in the space of the canvas's current matrix), from a copy at the drawn size when the matrix
-    /// is upright and the picture has been steady, else directly.
+    /// is upright and the picture has been steady, else directly. The key must change whenever what
+    /// <paramref name="render"/> paints changes; the paint's colour and filter are applied to the copy.
     /// </summary>
     public void Draw<TState>(SKCanvas canvas, SKRect dest, in Key key, SKPaint paint, TState state, Action<SKCanvas, SKRect, SKSamplingOptions, SKPaint, TState> render)
     {
