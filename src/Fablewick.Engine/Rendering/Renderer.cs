@@ -15,7 +15,7 @@ public sealed partial class Renderer
     /// <summary>The ground colour: the side bars and whatever the scene leaves uncovered.</summary>
     public static readonly SKColor Ground = new(0x14, 0x10, 0x1F);
 
-    private const int CopiesPerDrawing = 2;
+    private const int CopiesPerDrawing = 1;
 
     private readonly Device _device;
     private readonly SceneWalk _walk = new() { SkipMaskedAway = true };
