@@ -10,7 +10,7 @@ namespace Fablewick.Engine;
 /// copy is made per frame. The tint and fade are applied when the copy is drawn, not kept in it.
 /// A graphic that keeps one clears it when it is disabled and disposes of it when it is destroyed.
 /// </summary>
-public sealed class ScaledPictureCache : IDisposable
+internal sealed class ScaledPictureCache : IDisposable
 {
     /// <summary>Resampling for the one-off copy: smooth even when it shrinks a picture a lot.</summary>
     public static readonly SKSamplingOptions CopySampling = new(SKFilterMode.Linear, SKMipmapMode.Linear);
