@@ -8,14 +8,15 @@ namespace Fablewick.Bench;
 
 /// <summary>
 /// Scrolls the catalogue's story cards, 200 of them with covers of 400 by 600 pixels, at 540 by 960,
-/// and prints the time of a frame: the step and the drawing of what changed.
+/// and prints the time of a frame: the step and the drawing of what changed. With a folder for shots
+/// it saves the screen, untimed, at a few places of each pass, to compare the look between builds.
 /// </summary>
 public static class CatalogueScroll
 {
     private const int Stories = 200;
     private const int Frames = 600;
 
-    public static void Run()
+    public static void Run(string? shots = null)
     {
         using var host = new HeadlessHost(540, 960);
         var covers = Enumerable.Range(0, 6).Select(Cover).ToArray();
@@ -62,6 +63,10 @@ public static class CatalogueScroll
             host.Step();
             watch.Stop();
             times.Add(watch.Elapsed.TotalMilliseconds);
+            if (shots is not null && frame % 300 is 0 or 37 or 150 or 299)
+            {
+                host.SaveScreenshot(Path.Combine(shots, $"catalogue-{frame:000}.png"));
+            }
         }
 
         // The first pass meets every card once (text shaped, covers scaled); the second is the steady scroll.

@@ -21,8 +21,11 @@ public static class Program
             case ["catalogue"]:
                 CatalogueScroll.Run();
                 return 0;
+            case ["catalogue", "--shots", var folder]:
+                CatalogueScroll.Run(folder);
+                return 0;
             default:
-                Console.Error.WriteLine("usage: Fablewick.Bench engine [--picture FILE.png] | window | stage [--content DIR] [--size WxH] [--shots DIR] [--frames N] [--changes N] | catalogue | story [--content DIR]");
+                Console.Error.WriteLine("usage: Fablewick.Bench engine [--picture FILE.png] | window | stage [--content DIR] [--size WxH] [--shots DIR] [--frames N] [--changes N] | catalogue [--shots DIR] | story [--content DIR]");
                 return 2;
         }
     }

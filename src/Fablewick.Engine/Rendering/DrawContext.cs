@@ -21,6 +21,12 @@ public sealed class DrawContext
 
     public float PixelScale { get; internal set; } = 1;
 
+    /// <summary>
+    /// How many more pictures this drawing may copy at their drawn size. Each copy took about a
+    /// millisecond, so a drawing makes only a few and the rest follow on the drawings after it.
+    /// </summary>
+    internal int CopiesLeft { get; set; } = int.MaxValue;
+
     /// <summary>A paint for the caller to fill; it is reset before every graphic.</summary>
     public SKPaint Paint { get; } = new() { IsAntialias = true };
 }

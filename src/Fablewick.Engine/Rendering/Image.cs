@@ -131,7 +131,7 @@ public sealed partial class Image : Graphic, ILayoutElement
         _cache.Tint(paint, Color, context.Alpha);
         var source = _sprite.Texture.Image;
         var key = new ScaledPictureCache.Key(source, SKRect.Empty, dest.Width, dest.Height, Sliced ? _sprite.Border : default, 0);
-        _cache.Draw(canvas, dest, key, paint, this, RenderPicture);
+        _cache.Draw(context, dest, key, paint, this, RenderPicture);
     }
 
     protected override void OnDisable()

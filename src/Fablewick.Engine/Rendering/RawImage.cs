@@ -76,7 +76,7 @@ public sealed partial class RawImage : Graphic
 
         // The version is part of the key: a texture whose pixels change in place is copied anew.
         var key = new ScaledPictureCache.Key(_texture.Image, SourceRect(), dest.Width, dest.Height, default, Version);
-        _cache.Draw(context.Canvas, dest, key, context.Paint, this, RenderTexture);
+        _cache.Draw(context, dest, key, context.Paint, this, RenderTexture);
     }
 
     protected override void OnDisable()

@@ -15,8 +15,10 @@ public sealed partial class Renderer
     /// <summary>The ground colour: the side bars and whatever the scene leaves uncovered.</summary>
     public static readonly SKColor Ground = new(0x14, 0x10, 0x1F);
 
+    private const int CopiesPerDrawing = 1;
+
     private readonly Device _device;
-    private readonly SceneWalk _walk = new();
+    private readonly SceneWalk _walk = new() { SkipMaskedAway = true };
     private readonly List<Placed> _placed = [];
     private readonly List<FadeLayer> _fades = [];
     private readonly List<int> _openLayers = [];
@@ -81,6 +83,7 @@ public sealed partial class Renderer
 
         FramesDrawn++;
         var context = ContextFor(canvas);
+        context.CopiesLeft = CopiesPerDrawing;
         canvas.Save();
         canvas.ResetMatrix();
         canvas.ClipRect(area);

@@ -8,6 +8,7 @@ namespace Fablewick.Engine;
 /// full-screen picture costs milliseconds to rescale). A copy is made only once the same size has
 /// been asked for twice in a row, so that a picture in a scale animation is drawn directly and no
 /// copy is made per frame. The tint and fade are applied when the copy is drawn, not kept in it.
+/// A graphic that keeps one clears it when it is disabled and disposes of it when it is destroyed.
 /// </summary>
 internal sealed class ScaledPictureCache : IDisposable
 {
@@ -26,10 +27,12 @@ internal sealed class ScaledPictureCache : IDisposable
     /// <summary>
     /// Draws the picture that <paramref name="render"/> paints into the area <paramref name="dest"/>
     /// (in the space of the canvas's current matrix), from a copy at the drawn size when the matrix
-    /// is upright and the picture has been steady, else directly.
+    /// is upright and the picture has been steady and the drawing has copies left, else directly. The key must change whenever what
+    /// <paramref name="render"/> paints changes; the paint's colour and filter are applied to the copy.
     /// </summary>
-    public void Draw<TState>(SKCanvas canvas, SKRect dest, in Key key, SKPaint paint, TState state, Action<SKCanvas, SKRect, SKSamplingOptions, SKPaint, TState> render)
+    public void Draw<TState>(DrawContext context, SKRect dest, in Key key, SKPaint paint, TState state, Action<SKCanvas, SKRect, SKSamplingOptions, SKPaint, TState> render)
     {
+        var canvas = context.Canvas;
         var m = canvas.TotalMatrix;
         var upright = m.SkewX == 0 && m.SkewY == 0 && m.Persp0 == 0 && m.Persp1 == 0;
         var pixelWidth = (int)MathF.Round(MathF.Abs(m.ScaleX) * dest.Width);
@@ -44,6 +47,15 @@ internal sealed class ScaledPictureCache : IDisposable
 
         if (_copy is null || sized != _copyKey)
         {
+            // A row of cards scrolled into view asks for many copies at once; past the drawing's
+            // share they are drawn directly and copied on a later drawing.
+            if (context.CopiesLeft <= 0)
+            {
+                render(canvas, dest, LiveSampling, paint, state);
+                return;
+            }
+
+            context.CopiesLeft--;
             _copy?.Dispose();
             _copy = MakeCopy(dest, pixelWidth, pixelHeight, SamplingFor(key, pixelWidth, pixelHeight), state, render);
             _copyKey = sized;

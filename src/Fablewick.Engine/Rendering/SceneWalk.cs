@@ -62,6 +62,12 @@ internal sealed class SceneWalk
 
     public List<WalkFade> Fades { get; } = [];
 
+    /// <summary>
+    /// Leaves out what lies under a mask that shows nothing, as scrolled-away rows and cards do, for
+    /// drawing; presses still walk everything, so that a press on a mask's very edge lands as before.
+    /// </summary>
+    public bool SkipMaskedAway { get; init; }
+
     public void Collect(Device device)
     {
         Items.Clear();
@@ -139,6 +145,10 @@ internal sealed class SceneWalk
         if (node.GetComponent<RectMask>() is { IsActiveAndEnabled: true })
         {
             clip = PushClip(node.RectTransform.Rect, toCanvas, clip);
+            if (SkipMaskedAway && Clips[clip].CanvasBounds is { Width: <= 0 } or { Height: <= 0 })
+            {
+                return;
+            }
         }
 
         foreach (var child in node.ChildrenInternal)

@@ -148,6 +148,32 @@ public sealed class RendererTests
     }
 
     [Fact]
+    public void A_masked_card_scrolled_out_of_its_view_and_back_is_drawn_where_it_shows()
+    {
+        // A view clipping a card that clips its cover, as a scrolled row of story cards does.
+        using var w = new Window();
+        var view = At("View", 100, 100, 400, 400, new RectMask());
+        var card = At("Card", 300, 100, 200, 200, new Image { Color = new Color(0, 0, 1) }, new RectMask());
+        card.Children.Add(At("Cover", 0, 0, 200, 200, new Image { Color = new Color(1, 0, 0) }));
+        view.Children.Add(card);
+        w.Add(view);
+        w.Frame();
+        Near(SKColors.Red, w.At(450, 250));
+        Near(Renderer.Ground, w.At(550, 250));
+
+        card.RectTransform.AnchoredPosition = new Vector2(600, 100);
+        w.Frame();
+        Near(Renderer.Ground, w.At(450, 250));
+        Near(Renderer.Ground, w.At(750, 250));
+
+        card.RectTransform.AnchoredPosition = new Vector2(-100, 100);
+        w.Frame();
+        Near(SKColors.Red, w.At(150, 250));
+        Near(Renderer.Ground, w.At(50, 250));
+        Assert.True(w.Frame().IsEmpty);
+    }
+
+    [Fact]
     public void Group_fades_multiply_down_unless_a_group_starts_afresh()
     {
         using var w = new Window();
