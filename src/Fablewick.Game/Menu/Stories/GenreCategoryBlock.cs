@@ -28,16 +28,20 @@ public sealed partial class GenreCategoryBlock : BaseCategoryBlock
         _categoryText.Text = _projectServiceProvider.TextProvider.Category;
         _mainMenuSceneServiceProvider = services;
         _toCategoriesWindow.OnClick.AddListener(() => _mainMenuSceneServiceProvider.WindowManager.OpenWindow(WindowType.GenreCategoriesWindow, 0));
-        for (var i = 0; i < data.categories.Count; i++)
-        {
-            var button = Node.Scene!.Instantiate(_buttonTemplate, _buttonstContainer);
-            await button.SetupButton(i, data.categories[i], this, services);
-            _categoryButtons.Add(button);
-        }
-
+        await CreateButtons(data.categories);
         await CreateCategoriesBlocks(data.categories);
         ResetScroll();
         ChangeCategory(0);
+    }
+
+    private async Task CreateButtons(List<CategoryModel> categories)
+    {
+        for (var i = 0; i < categories.Count; i++)
+        {
+            var button = Node.Scene!.Instantiate(_buttonTemplate, _buttonstContainer);
+            await button.SetupButton(i, categories[i], this, _mainMenuSceneServiceProvider);
+            _categoryButtons.Add(button);
+        }
     }
 
     public override void ChangeCategory(int index)

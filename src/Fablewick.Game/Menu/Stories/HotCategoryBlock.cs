@@ -18,16 +18,20 @@ public sealed partial class HotCategoryBlock : BaseCategoryBlock
     {
         _currentCategory = data;
         _mainMenuSceneServiceProvider = services;
-        for (var i = 0; i < data.hotCategories.Count; i++)
-        {
-            var button = Node.Scene!.Instantiate(_buttonTemplate, _buttonstContainer);
-            await button.SetupButton(i, data.hotCategories[i], this);
-            _categoryButtons.Add(button);
-        }
-
+        await CreateButtons(data.hotCategories);
         await CreateCategoriesBlocks(data.hotCategories);
         ChangeCategory(selectIndex);
         ResetBlock();
+    }
+
+    private async Task CreateButtons(List<CategoryModel> categories)
+    {
+        for (var i = 0; i < categories.Count; i++)
+        {
+            var button = Node.Scene!.Instantiate(_buttonTemplate, _buttonstContainer);
+            await button.SetupButton(i, categories[i], this);
+            _categoryButtons.Add(button);
+        }
     }
 
     public override void ChangeCategory(int index)

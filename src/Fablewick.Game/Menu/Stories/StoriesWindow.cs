@@ -16,6 +16,9 @@ public sealed partial class StoriesWindow : BaseWindow, ICatalogueWindow
     public Template<HotCategoryBlock> _hotBlockTemplate = null!;
     public Template<GenreCategoryBlock> _genreBlockTemplate = null!;
     public HotCategoryBlock? _hotCategory;
+
+    /// <summary>The featured block's row of tab buttons, once the block is made.</summary>
+    public HorizontalLayoutGroup? _hotButtonsLayoutGroup;
     public GenreCategoryBlock? _genreCategory;
     public CatalogueStatus _status = null!;
     public Node _together = null!;
@@ -55,6 +58,7 @@ public sealed partial class StoriesWindow : BaseWindow, ICatalogueWindow
 
         _madeBlocks.Clear();
         _hotCategory = null;
+        _hotButtonsLayoutGroup = null;
         _genreCategory = null;
         goupIndex = 0;
         await Fill();
@@ -82,6 +86,7 @@ public sealed partial class StoriesWindow : BaseWindow, ICatalogueWindow
         if (data.hotCategories.Count > 0)
         {
             _hotCategory = Make(_hotBlockTemplate);
+            _hotButtonsLayoutGroup = _hotCategory.Node.GetComponentInChildren<HorizontalLayoutGroup>();
             await _hotCategory.SetupCategories(data, 0, _mainSceneServiceProvider);
         }
 
@@ -146,7 +151,7 @@ public sealed partial class StoriesWindow : BaseWindow, ICatalogueWindow
 
     private async Task RefreshTabs()
     {
-        if (_hotCategory?.Node.GetComponentInChildren<HorizontalLayoutGroup>() is not { } tabs || tabs.IsDestroyed)
+        if (_hotButtonsLayoutGroup is not { IsDestroyed: false } tabs)
         {
             return;
         }
