@@ -18,6 +18,9 @@ public abstract class BaseChoiseButtonView : Component
 
     private List<Action> _onClick = [];
     private bool _bound;
+    private ChoiseCharacteristic? _characteristicsFlow;
+    private ChoiseRelations? _relationsFlow;
+    private ChoisePayCurrency? _payCurrencyFlow;
 
     /// <summary>The answer of the item this button belongs to; a press that finds it taken does nothing.</summary>
     public ItemAnswer? Answer { get; set; }
@@ -48,6 +51,35 @@ public abstract class BaseChoiseButtonView : Component
 
     protected void ClearClickActions() => _onClick.Clear();
 
+    /// <summary>
+    /// Applies a choice's characteristic, relation and price rules to this button; a paid choice
+    /// (one without a characteristic) shows the box's diamond balance.
+    /// </summary>
+    protected void ApplyChoiceRules(
+        SceneItemChoises choise, BaseChoiseButtonConstructor constructor, ContentBoxBaseView box, Button adsButton, PanelManager? panels, HeroesController? heroes)
+    {
+        var services = _projectServiceProvider!;
+        var hasCharacteristic = choise.characteristic is { id: not 0 };
+        if (hasCharacteristic)
+        {
+            _characteristicsFlow ??= new ChoiseCharacteristic(this, constructor, services, panels);
+            _characteristicsFlow.SetupChoiseChareacterisitcs(choise);
+        }
+
+        if (choise.relationCost != 0 || choise.relationAmount != 0)
+        {
+            _relationsFlow ??= new ChoiseRelations(this, heroes);
+            _relationsFlow.SetupRelations(choise);
+        }
+
+        if (choise.amount != 0 && !hasCharacteristic)
+        {
+            _payCurrencyFlow ??= new ChoisePayCurrency(this, constructor, box, services);
+            _payCurrencyFlow.SetupPayCurrency(choise, adsButton);
+            box.SetBalanceActive(true, services.GameEconomy.UserWallet.Diamonds);
+        }
+    }
+
     protected void SendAnalyticEvent(SceneItemModel parentSceneItem)
     {
         if (!IsNeedToSendAnalytic || _projectServiceProvider is not { } services)
@@ -73,6 +105,9 @@ public abstract class BaseChoiseButtonView : Component
         _onClick = [];
         _bound = false;
         Answer = null;
+        _characteristicsFlow = null;
+        _relationsFlow = null;
+        _payCurrencyFlow = null;
     }
 
     private void RunClick()

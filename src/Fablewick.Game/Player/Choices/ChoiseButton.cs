@@ -20,9 +20,6 @@ public partial class ChoiseButton : BaseChoiseButtonView
     protected HeroesController? _heroesController;
     protected PanelManager? _panelManager;
 
-    private ChoiseCharacteristic? _characteristicsFlow;
-    private ChoiseRelations? _relationsFlow;
-    private ChoisePayCurrency? _payCurrencyFlow;
     private ContentBoxBaseView? _myContentBox;
 
     public Button Button => _button;
@@ -54,25 +51,7 @@ public partial class ChoiseButton : BaseChoiseButtonView
         _priseBlock.SetActive(false);
         text.Text = SceneItemToLoad.title ?? "";
         ChangeButtonActive(true);
-        var hasCharacteristic = SceneItemToLoad.characteristic is { id: not 0 };
-        if (hasCharacteristic)
-        {
-            _characteristicsFlow ??= new ChoiseCharacteristic(this, _constructor, _projectServiceProvider!, _panelManager);
-            _characteristicsFlow.SetupChoiseChareacterisitcs(SceneItemToLoad);
-        }
-
-        if (SceneItemToLoad.relationCost != 0 || SceneItemToLoad.relationAmount != 0)
-        {
-            _relationsFlow ??= new ChoiseRelations(this, _heroesController);
-            _relationsFlow.SetupRelations(SceneItemToLoad);
-        }
-
-        if (SceneItemToLoad.amount != 0 && !hasCharacteristic)
-        {
-            _payCurrencyFlow ??= new ChoisePayCurrency(this, _constructor, myContentBox, _projectServiceProvider!);
-            _payCurrencyFlow.SetupPayCurrency(SceneItemToLoad, _adsButton);
-            myContentBox.SetBalanceActive(true, _projectServiceProvider!.GameEconomy.UserWallet.Diamonds);
-        }
+        ApplyChoiceRules(SceneItemToLoad, _constructor, myContentBox, _adsButton, _panelManager, _heroesController);
     }
 
     public async Task Show()
@@ -91,14 +70,6 @@ public partial class ChoiseButton : BaseChoiseButtonView
     {
         await _myAnimator.HideButton();
         Node.SetActive(true);
-    }
-
-    protected override void OnCloned(Component original)
-    {
-        base.OnCloned(original);
-        _characteristicsFlow = null;
-        _relationsFlow = null;
-        _payCurrencyFlow = null;
     }
 
     protected override void OnDestroy()

@@ -200,7 +200,7 @@ public partial class ContentBoxBaseView : Component
             return;
         }
 
-        services.TemproraryInfo.SetFirstWindow(WindowType.ShopWindow, BackToGame);
+        services.TemproraryInfo.SetFirstWindow(WindowType.ShopWindow, () => TopDropPanel.BackToGame(services));
         services.SceneLoader.LoadMainMenuScene();
     }
 
@@ -224,15 +224,4 @@ public partial class ContentBoxBaseView : Component
     protected override void OnDestroy() => OnDestroyAction();
 
     protected void OnDestroyAction() => _balanceButton?.OnClick.RemoveAllListeners();
-
-    private void BackToGame()
-    {
-        if (_projectServiceProvider is not { } services)
-        {
-            return;
-        }
-
-        services.LoadingScreen.ShowLoadingScreen(LoadingType.ChapterStartLoading, services.CRMServices.activeStory?.TitleSprite);
-        services.SceneLoader.StartLoadingScene();
-    }
 }

@@ -24,9 +24,6 @@ public sealed partial class ChoiseOutfitButton : BaseChoiseButtonView
     private PanelManager? _panelManager;
     private HeroesController? _heroesController;
     private ChoiseOutfitBox? _myContentBox;
-    private ChoiseCharacteristic? _characteristicsFlow;
-    private ChoiseRelations? _relationsFlow;
-    private ChoisePayCurrency? _payCurrencyFlow;
 
     public string Heading => _headText.Text;
 
@@ -56,33 +53,7 @@ public sealed partial class ChoiseOutfitButton : BaseChoiseButtonView
         _rightButton.OnClick.AddListener(OnRightButtonClick);
         _hideButton.OnClick.AddListener(() => Collapse().Forget(Device.Log, "collapsing an outfit card"));
         _openButton.OnClick.AddListener(() => Expand().Forget(Device.Log, "expanding an outfit card"));
-        var hasCharacteristic = choise.characteristic is { id: not 0 };
-        if (hasCharacteristic)
-        {
-            _characteristicsFlow ??= new ChoiseCharacteristic(this, _constructor, _projectServiceProvider, _panelManager);
-            _characteristicsFlow.SetupChoiseChareacterisitcs(choise);
-        }
-
-        if (choise.relationCost != 0 || choise.relationAmount != 0)
-        {
-            _relationsFlow ??= new ChoiseRelations(this, _heroesController);
-            _relationsFlow.SetupRelations(choise);
-        }
-
-        if (choise.amount != 0 && !hasCharacteristic)
-        {
-            _payCurrencyFlow ??= new ChoisePayCurrency(this, _constructor, myContentBox, _projectServiceProvider);
-            _payCurrencyFlow.SetupPayCurrency(choise, _adsButton);
-            myContentBox.SetBalanceActive(true, _projectServiceProvider.GameEconomy.UserWallet.Diamonds);
-        }
-    }
-
-    protected override void OnCloned(Component original)
-    {
-        base.OnCloned(original);
-        _characteristicsFlow = null;
-        _relationsFlow = null;
-        _payCurrencyFlow = null;
+        ApplyChoiceRules(choise, _constructor, myContentBox, _adsButton, _panelManager, _heroesController);
     }
 
     protected override void OnDestroy()
