@@ -51,6 +51,8 @@ public static class GameEntry
         device.Scenes.Define(StoryGameScene.Definition());
         device.Scenes.Define(TogetherScenes.MultiplayerLoading);
         device.Scenes.Define(TogetherScenes.TogetherStoryLoading);
+        device.Scenes.Define(MultiplayerPlaySceneTree.Multiplayer());
+        device.Scenes.Define(MultiplayerPlaySceneTree.TogetherStory());
         device.Scenes.Load(BootScene.Name);
     }
 

@@ -89,6 +89,10 @@ public sealed class RemoteCallTests
 
         public void Vote(int choiseIndex, int avatarID) => Votes.Add((choiseIndex, avatarID));
 
+        public void ClearPendingMoves()
+        {
+        }
+
         public void LoadScene(int sceneID)
         {
         }

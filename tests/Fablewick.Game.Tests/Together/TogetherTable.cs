@@ -44,14 +44,17 @@ public sealed class TogetherTable : IAsyncDisposable
         }
     }
 
-    public static async Task<TogetherTable> StartAsync(int players, LanguageKey language = LanguageKey.EN)
+    /// <param name="play">Whether the devices have the real shared play scenes rather than stand-ins that record the start.</param>
+    /// <param name="content">Adds to or replaces the catalogue's content before the server starts.</param>
+    public static async Task<TogetherTable> StartAsync(int players, LanguageKey language = LanguageKey.EN, bool play = false, Action<RealServer>? content = null)
     {
         var table = new TogetherTable(new RealServer());
         Catalogue(table.Server);
+        content?.Invoke(table.Server);
         await table.Server.StartAsync(new HeadlessHostClock(HeadlessHostClock.DefaultStart));
         for (var i = 0; i < players; i++)
         {
-            var player = new Player(table.Server.BaseUrl, language, seed: 3 + i);
+            var player = new Player(table.Server.BaseUrl, language, seed: 3 + i, play);
             player.Host.Device.MainThread.WorkQueued += table._work.Set;
             table.Players.Add(player);
         }
@@ -130,7 +133,7 @@ public sealed class TogetherTable : IAsyncDisposable
         private readonly string _accounts = Path.Combine(Path.GetTempPath(), "fablewick-game-tests", "accounts-" + Guid.NewGuid().ToString("N"));
 
         /// <param name="seed">The device's random seed: players draw different avatars.</param>
-        public Player(Uri server, LanguageKey language, int seed)
+        public Player(Uri server, LanguageKey language, int seed, bool play = false)
         {
             Host = new HeadlessHost(new HeadlessHostOptions
             {
@@ -159,9 +162,17 @@ public sealed class TogetherTable : IAsyncDisposable
             Host.Device.Scenes.Define(HomeScene.Definition(new MenuAssets()));
             Host.Device.Scenes.Define(TogetherScenes.MultiplayerLoading);
             Host.Device.Scenes.Define(TogetherScenes.TogetherStoryLoading);
-            foreach (var name in new[] { GameSceneLoader._MultiplayerPlayScene, GameSceneLoader._TogetherStoryPlayScene })
+            if (play)
             {
-                Host.Device.Scenes.Define(new SceneDefinition(name, _ => { }, scene => scene.Instantiate(new Template<MultiplayerPlayStorySceneBoot>(PlayScene))));
+                Host.Device.Scenes.Define(MultiplayerPlaySceneTree.Multiplayer());
+                Host.Device.Scenes.Define(MultiplayerPlaySceneTree.TogetherStory());
+            }
+            else
+            {
+                foreach (var name in new[] { GameSceneLoader._MultiplayerPlayScene, GameSceneLoader._TogetherStoryPlayScene })
+                {
+                    Host.Device.Scenes.Define(new SceneDefinition(name, _ => { }, scene => scene.Instantiate(new Template<MultiplayerPlayStorySceneBoot>(PlayScene))));
+                }
             }
 
             Host.Device.Scenes.Loaded += s => Scenes.Add(s.Name);
@@ -247,6 +258,10 @@ public sealed class TogetherTable : IAsyncDisposable
         public void LoadFirstSceneItem(SceneModel? scene, SceneItemModel? sceneItem) => Starts.Add((scene?.id ?? 0, sceneItem?.id ?? 0));
 
         public void Vote(int choiseIndex, int avatarID)
+        {
+        }
+
+        public void ClearPendingMoves()
         {
         }
 

@@ -12,6 +12,9 @@ public interface IMultiplayerChapterController
     /// <summary>Shows a vote that every device received; its index and avatar are checked already.</summary>
     void Vote(int choiseIndex, int avatarID);
 
+    /// <summary>On a client that the host has just told where it stands: drops the moves received before, which that position already counts.</summary>
+    void ClearPendingMoves();
+
     void LoadScene(int sceneID);
 
     void LoadNextScene();

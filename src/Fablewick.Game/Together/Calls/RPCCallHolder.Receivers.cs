@@ -18,13 +18,13 @@ public sealed partial class RPCCallHolder
 
         ToHost(nameof(VoteOnHostServerRpc), c =>
         {
-            var (index, avatar) = (c.Args.ReadInt(), c.Args.ReadInt());
-            return h => h.VoteOnHostServerRpc(index, avatar, c.SenderClientId);
+            var (index, avatar, item) = (c.Args.ReadInt(), c.Args.ReadInt(), c.Args.ReadInt());
+            return h => h.VoteOnHostServerRpc(index, avatar, item, c.SenderClientId);
         });
         ToClients(nameof(VoteOnClientsClientRpc), c =>
         {
-            var (index, avatar, client) = (c.Args.ReadInt(), c.Args.ReadInt(), c.Args.ReadULong());
-            return h => h.VoteOnClientsClientRpc(index, avatar, client);
+            var (index, avatar, client, item) = (c.Args.ReadInt(), c.Args.ReadInt(), c.Args.ReadULong(), c.Args.ReadInt());
+            return h => h.VoteOnClientsClientRpc(index, avatar, client, item);
         });
         ToHost(nameof(RequestContinueSceneOnHostServerRpc), c =>
         {
@@ -125,7 +125,7 @@ public sealed partial class RPCCallHolder
         return false;
     }
 
-    private void VoteOnHostServerRpc(int choiseIndex, int avatarId, ulong sender)
+    private void VoteOnHostServerRpc(int choiseIndex, int avatarId, int sceneItemId, ulong sender)
     {
         if (!IsVoteInRange(choiseIndex, avatarId))
         {
@@ -134,10 +134,10 @@ public sealed partial class RPCCallHolder
 
         DebugLog.Instance.AddLog("VoteOnHostServerRpc = " + choiseIndex);
         Transmitter.SetVoteChoiseIndex(choiseIndex);
-        SendToClients(nameof(VoteOnClientsClientRpc), new RpcArgs().Int(choiseIndex).Int(avatarId).ULong(sender));
+        SendToClients(nameof(VoteOnClientsClientRpc), new RpcArgs().Int(choiseIndex).Int(avatarId).ULong(sender).Int(sceneItemId));
     }
 
-    private void VoteOnClientsClientRpc(int choiseIndex, int avatarID, ulong clientId)
+    private void VoteOnClientsClientRpc(int choiseIndex, int avatarID, ulong clientId, int sceneItemId)
     {
         if (!IsVoteInRange(choiseIndex, avatarID))
         {
@@ -145,6 +145,7 @@ public sealed partial class RPCCallHolder
         }
 
         DebugLog.Instance.AddLog("VoteOnClientsClientRpc = " + choiseIndex);
+        Transmitter.SetVoteOrigin(clientId, sceneItemId);
         Transmitter.ChapterController?.Vote(choiseIndex, avatarID);
     }
 

@@ -66,16 +66,17 @@ public sealed partial class RPCCallHolder : Component
         Transmitter.SetHeroSaveData(_playerData.myHeroes?.HeroSaves ?? []);
     }
 
-    public void SendChoiseVoteToServer(int choiseIndex, int avatarID)
+    /// <summary>Sends a vote or a ready mark, given on the scene item <paramref name="sceneItemId"/>, to every device through the host.</summary>
+    public void SendChoiseVoteToServer(int choiseIndex, int avatarID, int sceneItemId = 0)
     {
         DebugLog.Instance.AddLog("SendChoiseVoteToServer = " + choiseIndex);
         if (IsHost)
         {
-            SendToClients(nameof(VoteOnClientsClientRpc), new RpcArgs().Int(choiseIndex).Int(avatarID).ULong(0));
+            SendToClients(nameof(VoteOnClientsClientRpc), new RpcArgs().Int(choiseIndex).Int(avatarID).ULong(Network!.LocalClientId).Int(sceneItemId));
             return;
         }
 
-        SendToHost(nameof(VoteOnHostServerRpc), new RpcArgs().Int(choiseIndex).Int(avatarID));
+        SendToHost(nameof(VoteOnHostServerRpc), new RpcArgs().Int(choiseIndex).Int(avatarID).Int(sceneItemId));
     }
 
     public void ShowNextSceneToClient(IMultiplayerChapterController? chapterController, int sceneID)

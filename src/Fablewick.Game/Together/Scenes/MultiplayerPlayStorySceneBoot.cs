@@ -16,6 +16,12 @@ public class MultiplayerPlayStorySceneBoot : BaseSceneBoot, IMultiplayerSceneBoo
     public IMultiplayerChapterController _chapterController = null!;
     public IMultiplayerSceneServices? _sceneServices;
 
+    /// <summary>The scene's top panel, when the scene has one; the play scenes set it.</summary>
+    public PlayMultiplayerTopPanel? _topPanel;
+
+    /// <summary>Fills the scene's holder before anything else starts; the play scenes set it.</summary>
+    public Action? _initializeSceneHolder;
+
     protected ProjectServiceProvider _projectServiceProvider = null!;
     protected RPCCallHolder? _rpcCallHolder;
 
@@ -33,6 +39,7 @@ public class MultiplayerPlayStorySceneBoot : BaseSceneBoot, IMultiplayerSceneBoo
 
     protected override void OnSceneStart()
     {
+        _initializeSceneHolder?.Invoke();
         var service = _projectServiceProvider.MultiplayerService;
         _rpcCallHolder = service.InitializeRPCHolder(_projectServiceProvider, _sceneServices, _chapterController);
         if (service.Network is not { IsHost: true })
@@ -65,20 +72,16 @@ public class MultiplayerPlayStorySceneBoot : BaseSceneBoot, IMultiplayerSceneBoo
         }
 
         _joined = true;
+        _chapterController.ClearPendingMoves();
         JoinHost(hostSave).Forget(Device.Log, "joining the host's chapter");
     }
 
     public void SetHeroSaveByHost(HeroSave heroSave) => _playerData.GetHeroes().AddData(heroSave);
 
-    /// <summary>The host's top panel; the shared scenes' panels set it up.</summary>
-    protected virtual void HostInitialization()
-    {
-    }
+    protected virtual void HostInitialization() => _topPanel?.InitializeTopPanel();
 
-    /// <summary>A client's top panel with its avatar; the shared scenes' panels set it up.</summary>
-    protected virtual void ClientInitialization()
-    {
-    }
+    /// <summary>A client's top panel; its set-up adds the player's avatar, once.</summary>
+    protected virtual void ClientInitialization() => _topPanel?.InitializeTopPanel();
 
     public void LoadFirstSceneItem() => _chapterController.LoadFirstSceneItem(null, null);
 

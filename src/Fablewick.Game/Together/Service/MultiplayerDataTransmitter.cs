@@ -41,6 +41,12 @@ public sealed class MultiplayerDataTransmitter
 
     public int SceneID { get; private set; }
 
+    /// <summary>The player whose vote is being shown now.</summary>
+    public ulong VoteSender { get; private set; }
+
+    /// <summary>The scene item on which the vote being shown now was given; 0 when the voter did not say.</summary>
+    public int VoteSceneItemID { get; private set; }
+
     public void SetStorySaveData(StorySave? save) => SaveStoryData = save;
 
     public void SetHeroSaveData(List<HeroSave> saves) => HeroesSaveData = saves;
@@ -60,4 +66,6 @@ public sealed class MultiplayerDataTransmitter
     public void SetVoteChoiseIndex(int index) => voteChoiseIndex = index;
 
     public void SetSceneID(int id) => SceneID = id;
+
+    public void SetVoteOrigin(ulong sender, int sceneItemId) => (VoteSender, VoteSceneItemID) = (sender, sceneItemId);
 }
