@@ -169,10 +169,10 @@ public sealed class LobbyJourneyTests
         Assert.InRange(host.Requests.Count(r => r == lobby) - before, 5, 7);
     }
 
-    private static GeneralLobbyWindow Room(TogetherTable.Player player) => player.Window<GeneralLobbyWindow>();
+    internal static GeneralLobbyWindow Room(TogetherTable.Player player) => player.Window<GeneralLobbyWindow>();
 
     /// <summary>From the catalogue's together button to the lobby room, as a player presses.</summary>
-    private static void CreateLobby(TogetherTable table, TogetherTable.Player player, string story, string name, string? password = null)
+    internal static void CreateLobby(TogetherTable table, TogetherTable.Player player, string story, string name, string? password = null)
     {
         OpenTogetherStories(table, player);
         var stories = player.Window<TogetherStoriesWindow>();
@@ -222,7 +222,7 @@ public sealed class LobbyJourneyTests
         table.Pass(0.6);
     }
 
-    private static void PickLobby(TogetherTable table, TogetherTable.Player player, string name)
+    internal static void PickLobby(TogetherTable table, TogetherTable.Player player, string name)
     {
         OpenFind(table, player);
         var find = player.Window<FindLobbyWindow>();
@@ -232,7 +232,7 @@ public sealed class LobbyJourneyTests
         table.Pass(0.6);
     }
 
-    private static void TakeSeat(TogetherTable table, TogetherTable.Player player, int seat)
+    internal static void TakeSeat(TogetherTable table, TogetherTable.Player player, int seat)
     {
         table.Until(() => Room(player).OrderButtons.Count > 0 && Room(player).OrderButtons.First(b => b.OrderID == seat)._selectButton.Interactable);
         player.Press(Room(player).OrderButtons.First(b => b.OrderID == seat).Node);

@@ -31,22 +31,9 @@ public sealed class SharedPlayTests
     {
         await using var table = await TogetherTable.StartAsync(2, play: true, content: TwoChapters);
         var (host, friend) = (table[0], table[1]);
-        var shown = new[] { new List<int>(), new List<int>() };
-        for (var i = 0; i < 2; i++)
-        {
-            var (list, player) = (shown[i], table[i]);
-            player.Host.Device.Scenes.Loaded += _ =>
-            {
-                if (player.Host.FindComponent<MultiplayerPlayChapterController>() is { } chapter)
-                {
-                    chapter.SceneItemShown += item => list.Add(item.id);
-                }
-            };
-        }
-
         await Call(table);
-        MultiplayerContentBoxController Boxes(TogetherTable.Player p) => p.Host.FindComponent<MultiplayerContentBoxController>()!;
-        bool BothAt(int item) => shown.All(s => s.Count > 0 && s[^1] == item) && table.Players.All(p => Boxes(p).Taps.Count + Boxes(p).Choices.Count > 0);
+        static MultiplayerContentBoxController Boxes(TogetherTable.Player p) => p.Boxes;
+        bool BothAt(int item) => table.Players.All(p => p.IsAt(item));
 
         table.Until(() => BothAt(1));
         Assert.Equal("One.", Boxes(friend).CurrentContentBox!.Text);
@@ -55,7 +42,7 @@ public sealed class SharedPlayTests
         friend.Press(Boxes(friend).Taps[0].Node);
         table.Pass(1);
         Assert.False(Boxes(friend).Taps[0]._goNextButton.Interactable);
-        Assert.Equal([1], shown[0]);
+        Assert.Equal([1], host.Shown);
 
         host.Press(Boxes(host).Taps[0].Node);
         table.Until(() => BothAt(2) && table.Players.All(p => Boxes(p).Choices.Count == 2));
@@ -66,7 +53,7 @@ public sealed class SharedPlayTests
         table.Until(() => table.Players.All(p => Boxes(p).Choices[1].VoteCount == 1));
         table.Pass(1);
         Assert.All(table.Players, p => Assert.Equal(0, Boxes(p).Choices[0].VoteCount));
-        Assert.Equal([1, 2], shown[0]);
+        Assert.Equal([1, 2], host.Shown);
 
         // The host decides; the art item offers a tap, and the story runs across the chapter's end.
         host.Press(Boxes(host).Choices[0].Node);
@@ -78,8 +65,8 @@ public sealed class SharedPlayTests
         host.Press(Boxes(host).Taps[0].Node);
         table.Until(() => table.Players.All(p => p.IsInMenu) && !host.Network.IsListening && !friend.Network.IsListening);
 
-        Assert.Equal([1, 2, 3, 4, 5], shown[0]);
-        Assert.Equal([1, 2, 3, 4, 5], shown[1]);
+        Assert.Equal([1, 2, 3, 4, 5], host.Shown);
+        Assert.Equal([1, 2, 3, 4, 5], friend.Shown);
         Assert.True(host.Services.PlayerData.myProgress!.GetStorySaveByID(3)!.IsFinished);
     }
 

@@ -176,6 +176,13 @@ public sealed class TogetherTable : IAsyncDisposable
             }
 
             Host.Device.Scenes.Loaded += s => Scenes.Add(s.Name);
+            Host.Device.Scenes.Loaded += _ =>
+            {
+                if (Host.FindComponent<MultiplayerPlayChapterController>() is { } chapter)
+                {
+                    chapter.SceneItemShown += item => Shown.Add(item.id);
+                }
+            };
             Host.Device.RunOnMainThread(() => Host.Device.Scenes.Load(BootScene.Name));
         }
 
@@ -184,6 +191,14 @@ public sealed class TogetherTable : IAsyncDisposable
         public List<string> Log { get; } = [];
 
         public List<string> Scenes { get; } = [];
+
+        /// <summary>The scene items a shared play scene showed on this device, in order.</summary>
+        public List<int> Shown { get; } = [];
+
+        public MultiplayerContentBoxController Boxes => Host.FindComponent<MultiplayerContentBoxController>()!;
+
+        /// <summary>Whether the last item this device showed is <paramref name="item"/>, with its way on in place.</summary>
+        public bool IsAt(int item) => Shown.Count > 0 && Shown[^1] == item && Boxes is { } boxes && boxes.Taps.Count + boxes.Choices.Count > 0;
 
         /// <summary>Paths of requests the server is made to refuse, for faults a test needs.</summary>
         public HashSet<string> Refuse { get; } = [];

@@ -35,7 +35,8 @@ public sealed class MultiplayerPlaySceneTree
         var silent = new Node("SilentMode")
         {
             Active = false,
-            Components = { new Image { Color = Palette.Dim } },
+            // The cover dims the story for those who only listen; it takes no presses, so a confirmation asked for still reaches its tap.
+            Components = { new Image { Color = Palette.Dim, RaycastTarget = false } },
             Children = { new Node("Hush") { Components = { new Icon { Svg = Icons.Moon, Color = Palette.Muted } } }.Sized(160, 160, new Vector2(0.5f, 0.62f)) },
         }.Stretched();
         MultiplayerContentBoxController content = together ? new TogetherStoryContentBoxController { _silentModeBlock = silent } : new MultiplayerContentBoxController();
