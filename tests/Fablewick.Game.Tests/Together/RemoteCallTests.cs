@@ -89,6 +89,8 @@ public sealed class RemoteCallTests
 
         public void Vote(int choiseIndex, int avatarID) => Votes.Add((choiseIndex, avatarID));
 
+        public bool IsStoryEnded => false;
+
         public void ClearPendingMoves()
         {
         }

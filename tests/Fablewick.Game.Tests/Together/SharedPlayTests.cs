@@ -70,6 +70,34 @@ public sealed class SharedPlayTests
         Assert.True(host.Services.PlayerData.myProgress!.GetStorySaveByID(3)!.IsFinished);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task A_friend_whose_host_leaves_or_is_cut_off_is_sent_home_and_told(bool cutOff)
+    {
+        await using var table = await TogetherTable.StartAsync(2, play: true, content: TwoChapters);
+        var (host, friend) = (table[0], table[1]);
+        await Call(table);
+        table.Until(() => table.Players.All(p => p.IsAt(1)));
+        if (cutOff)
+        {
+            host.Host.Device.RunOnMainThread(host.Network.Shutdown);
+        }
+        else
+        {
+            var top = host.Host.FindComponent<PlayMultiplayerTopPanel>()!;
+            host.Press(top._openButton!.Node);
+            table.Pass(0.5);
+            Assert.Equal(host.Multiplayer.MyMultiplayerUserData.ServerCode, top.Code);
+            host.Press(top._exitButton.Node);
+            table.Until(() => host.IsInMenu);
+        }
+
+        table.Until(() => friend.IsInMenu && friend.Host.FindComponent<ConfirmPopup>() is { IsShown: true });
+        Assert.Equal(TogetherTexts.HostLeft(LanguageKey.EN), friend.Window<ConfirmPopup>()._generalText!.Text);
+        Assert.False(friend.Network.IsListening);
+    }
+
     /// <summary>The host calls from story 3's page, the friend joins by code, and the host goes on.</summary>
     private static async Task Call(TogetherTable table)
     {

@@ -276,6 +276,8 @@ public sealed class TogetherTable : IAsyncDisposable
         {
         }
 
+        public bool IsStoryEnded => false;
+
         public void ClearPendingMoves()
         {
         }

@@ -121,6 +121,13 @@ public sealed class MainSceneBoot : BaseSceneBoot
         }
 
         IsMenuReady = true;
+
+        // A shared game whose host went away brought this player back here: it is told why.
+        if (_projectServiceProvider.MultiplayerService.TakeHostLostNotice())
+        {
+            var language = _projectServiceProvider.LocalizationService.CurrentLanguage;
+            _popupManager.ShowConfirmPopup("", TogetherTexts.HostLeft(language), "", _textProvider.Close, null, "", null);
+        }
     }
 
     private async Task InitializeStories()

@@ -6,6 +6,9 @@ public interface IMultiplayerChapterController
     /// <summary>How many options a vote may name now: the choice buttons or outfit cards shown, 0 for none.</summary>
     int VoteOptionsCount { get; }
 
+    /// <summary>Whether this device has played the story's last item: the end of the game then is no loss of the host.</summary>
+    bool IsStoryEnded { get; }
+
     /// <summary>Starts the chapter at a scene item, or at the chapter's start when both are none; the caller does not wait.</summary>
     void LoadFirstSceneItem(SceneModel? scene, SceneItemModel? sceneItem);
 

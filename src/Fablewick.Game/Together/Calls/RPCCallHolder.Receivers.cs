@@ -299,6 +299,11 @@ public sealed partial class RPCCallHolder
         }
 
         DebugLog.Instance.AddLog("EndSessionAndReturnToMainMenu");
+        if (Transmitter.ChapterController is { IsStoryEnded: false } && Device.Scenes.Active?.Name is GameSceneLoader._MultiplayerPlayScene or GameSceneLoader._TogetherStoryPlayScene)
+        {
+            _service.NoteHostLost();
+        }
+
         network.Shutdown();
         _service.ReturnToMainMenu();
     }

@@ -55,7 +55,6 @@ public sealed partial class CreateTogetherStoryPopup : BasePopup
     private void OnPrivateChanged(bool isOn)
     {
         _passwordBlock.SetActive(isOn);
-        _toggleLabel.Node.SetActive(!isOn);
     }
 
     private void Create() => CreateAsync().Forget(Device.Log, "creating a lobby");

@@ -32,6 +32,8 @@ public class MultiplayerPlayChapterController : Component, IMultiplayerChapterCo
 
     public int VoteOptionsCount => _contentBoxController.VoteOptionsCount;
 
+    public bool IsStoryEnded { get; private set; }
+
     /// <summary>Raised when an item's box (or its way on) is in place on this device, once per item shown.</summary>
     public event Action<SceneItemModel>? SceneItemShown;
 
@@ -348,6 +350,7 @@ public class MultiplayerPlayChapterController : Component, IMultiplayerChapterCo
         }
 
         DebugLog.Instance.AddLog("The end of chapter!");
+        IsStoryEnded = _crmService.activeStory?.GetChapterByID(_crmService.chapterData?.chapter?.id ?? 0)?.nextChapter is not { id: not 0 };
         if (IsHost)
         {
             _transmitter.SetHostDataReady(false);

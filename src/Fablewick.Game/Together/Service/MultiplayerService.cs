@@ -239,6 +239,9 @@ public sealed class MultiplayerService
         }
     }
 
+    /// <summary>Marks that the host ended the game before its end, for the home screen to tell.</summary>
+    internal void NoteHostLost() => HostLostNotice = true;
+
     /// <summary>Reads the host-lost notice once.</summary>
     public bool TakeHostLostNotice()
     {
