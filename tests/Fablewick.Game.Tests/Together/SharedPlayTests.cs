@@ -98,6 +98,77 @@ public sealed class SharedPlayTests
         Assert.False(friend.Network.IsListening);
     }
 
+    /// <summary>
+    /// The host taps on as soon as it can while its friends handle its calls late, by chance; a third
+    /// friend joins midway, and the first leaves before the end. Every friend shows the host's items
+    /// in the host's order, each once, from the item it joined at; a friend far behind may have its
+    /// last items cut short when the host changes the chapter or ends the story.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public async Task Friends_who_lag_or_join_late_show_the_hosts_items_in_order_each_once(int seed)
+    {
+        await using var table = await TogetherTable.StartAsync(3, play: true, content: TwoChapters);
+        var (host, early, late) = (table[0], table[1], table[2]);
+        var lag = new Random(seed);
+        await Call(table);
+        var joinAt = lag.Next(2, 4);
+        var pressed = 0;
+        while (host.Shown.LastOrDefault() != 5 || pressed < 5)
+        {
+            table.Until(() => host.IsAt(pressed + 1) || (host.Shown.LastOrDefault() == 5 && pressed == 5), lag);
+            if (pressed + 1 == joinAt && late.Scene != GameSceneLoader._MultiplayerPlayScene)
+            {
+                // The host moves on just after telling the late friend where it stands.
+                JoinByCode(table, late, host.Multiplayer.MyMultiplayerUserData.ServerCode);
+                table.Until(() => late.Log.Contains("I Host story: 3 chapter: 30"));
+                Assert.Empty(late.Shown);
+            }
+
+            if (pressed + 1 == 4 && early.Network.IsListening)
+            {
+                // The first friend leaves: the others play on without it.
+                var top = early.Host.FindComponent<PlayMultiplayerTopPanel>()!;
+                early.Host.Device.RunOnMainThread(top.ExitStory);
+            }
+
+            if (pressed == 5)
+            {
+                break;
+            }
+
+            var boxes = host.Boxes;
+            host.Press(boxes.Choices.Count > 0 ? boxes.Choices[0].Node : boxes.Taps[0].Node);
+            pressed++;
+            if (pressed == joinAt)
+            {
+                // It joins at the item it was told of, then follows the move the host made meanwhile.
+                table.Until(() => late.Shown.Count >= 2, lag);
+            }
+        }
+
+        table.Until(() => table.Players.All(p => p.IsInMenu));
+        Assert.Equal([1, 2, 3, 4, 5], host.Shown);
+        Assert.NotEmpty(early.Shown);
+        Assert.NotEmpty(late.Shown);
+        Assert.Equal(host.Shown.Skip(host.Shown.IndexOf(early.Shown[0])).Take(early.Shown.Count), early.Shown);
+        Assert.Equal(host.Shown.Skip(host.Shown.IndexOf(late.Shown[0])).Take(late.Shown.Count), late.Shown);
+        Assert.Equal(joinAt, late.Shown[0]);
+    }
+
+    private static void JoinByCode(TogetherTable table, TogetherTable.Player player, string code)
+    {
+        player.Press("JoinByCode");
+        table.Until(() => player.Host.FindComponent<ConnectPopup>() is { IsShown: true });
+        table.Pass(0.6);
+        var popup = player.Window<ConnectPopup>();
+        player.TypeInto(popup._codeField.Node, code);
+        player.Press(popup._leftButton!.Node);
+    }
+
     /// <summary>The host calls from story 3's page, the friend joins by code, and the host goes on.</summary>
     private static async Task Call(TogetherTable table)
     {
@@ -113,12 +184,7 @@ public sealed class SharedPlayTests
         table.Until(() => call.IsShown && call._codeText.Text.Length == 6 && host.Network.IsHost && call._continueButton.Interactable);
         var code = call._codeText.Text;
         table.Pass(0.6);
-        friend.Press("JoinByCode");
-        table.Until(() => friend.Host.FindComponent<ConnectPopup>() is { IsShown: true });
-        table.Pass(0.6);
-        var popup = friend.Window<ConnectPopup>();
-        friend.TypeInto(popup._codeField.Node, code);
-        friend.Press(popup._leftButton!.Node);
+        JoinByCode(table, friend, code);
         table.Until(() => host.Network.Players.Count == 2);
         host.Press(call._continueButton.Node);
         await Task.CompletedTask;

@@ -64,7 +64,13 @@ public sealed class TogetherTable : IAsyncDisposable
     }
 
     /// <summary>Steps every device, one frame each in turn, until the condition holds; outside work runs in real time meanwhile.</summary>
-    public void Until(Func<bool> condition, double realSeconds = 30)
+    public void Until(Func<bool> condition, double realSeconds = 30) => Until(condition, null, realSeconds);
+
+    /// <summary>
+    /// As <see cref="Until(Func{bool}, double)"/>, but each round steps each device only by chance, so
+    /// that every device handles the calls it receives after a delay of its own.
+    /// </summary>
+    public void Until(Func<bool> condition, Random? lag, double realSeconds = 30)
     {
         var deadline = Stopwatch.GetTimestamp() + (long)(realSeconds * Stopwatch.Frequency);
         while (!condition())
@@ -76,7 +82,10 @@ public sealed class TogetherTable : IAsyncDisposable
 
             foreach (var player in Players)
             {
-                player.Host.Step();
+                if (lag is null || lag.NextDouble() < 0.4)
+                {
+                    player.Host.Step();
+                }
             }
 
             Rest();
