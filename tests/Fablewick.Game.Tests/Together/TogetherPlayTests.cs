@@ -6,7 +6,7 @@ namespace Fablewick.Game.Tests;
 public sealed class TogetherPlayTests
 {
     /// <summary>Story 1 of three seats: an item all confirm, a silent item of seat 2 that others may confirm, seat 2's choices, and seat 1's last item.</summary>
-    private static void Seats(RealServer server) => server.AddContent("chapters/10.json", """
+    internal static void Seats(RealServer server) => server.AddContent("chapters/10.json", """
         {"id":10,"scenes":[{"id":1,"isStartNode":true,"sceneItems":[
           {"id":1,"isStartNode":true,"type":"prose","text":"All of us.","multiplayerOrder":0,"multiplayerConfirm":true,"nextSceneItem":{"id":2}},
           {"id":2,"type":"prose","text":"Yours, two.","multiplayerOrder":2,"multiplayerConfirm":true,"multiplayerSilentMode":true,"nextSceneItem":{"id":3}},
@@ -20,16 +20,7 @@ public sealed class TogetherPlayTests
     {
         await using var table = await TogetherTable.StartAsync(3, play: true, content: Seats);
         var (host, ada, bo) = (table[0], table[1], table[2]);
-        LobbyJourneyTests.CreateLobby(table, host, "Story 1", "Lamps");
-        table.Until(() => host.Multiplayer.MyMultiplayerUserData.ServerCode.Length == 6);
-        LobbyJourneyTests.PickLobby(table, ada, "Lamps");
-        LobbyJourneyTests.PickLobby(table, bo, "Lamps");
-        table.Until(() => host.Network.Players.Count == 3);
-        LobbyJourneyTests.TakeSeat(table, host, 1);
-        LobbyJourneyTests.TakeSeat(table, ada, 2);
-        LobbyJourneyTests.TakeSeat(table, bo, 3);
-        table.Until(() => LobbyJourneyTests.Room(host)._startButton.Interactable);
-        host.Press(LobbyJourneyTests.Room(host)._startButton.Node);
+        Start(table);
         bool AllAt(int item) => table.Players.All(p => p.IsAt(item));
         static OrderInfo Order(TogetherTable.Player p) => p.Host.FindComponent<OrderInfo>()!;
         static TogetherStoryContentBoxController Boxes(TogetherTable.Player p) => (TogetherStoryContentBoxController)p.Boxes;
@@ -83,5 +74,21 @@ public sealed class TogetherPlayTests
         host.Press(host.Boxes.Taps[0].Node);
         table.Until(() => table.Players.All(p => p.IsInMenu && !p.Network.IsListening));
         Assert.All(table.Players, p => Assert.Equal([1, 2, 3, 4], p.Shown));
+    }
+
+    /// <summary>The host makes a lobby of story 1, the others join, take seats 1, 2 and 3 in turn, and the host starts.</summary>
+    internal static void Start(TogetherTable table)
+    {
+        var (host, ada, bo) = (table[0], table[1], table[2]);
+        LobbyJourneyTests.CreateLobby(table, host, "Story 1", "Lamps");
+        table.Until(() => host.Multiplayer.MyMultiplayerUserData.ServerCode.Length == 6);
+        LobbyJourneyTests.PickLobby(table, ada, "Lamps");
+        LobbyJourneyTests.PickLobby(table, bo, "Lamps");
+        table.Until(() => host.Network.Players.Count == 3);
+        LobbyJourneyTests.TakeSeat(table, host, 1);
+        LobbyJourneyTests.TakeSeat(table, ada, 2);
+        LobbyJourneyTests.TakeSeat(table, bo, 3);
+        table.Until(() => LobbyJourneyTests.Room(host)._startButton.Interactable);
+        host.Press(LobbyJourneyTests.Room(host)._startButton.Node);
     }
 }

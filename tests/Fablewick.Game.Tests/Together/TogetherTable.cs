@@ -165,7 +165,7 @@ public sealed class TogetherTable : IAsyncDisposable
             Host.Device.Log.MessageReceived += e => Log.Add((e.Type is LogType.Error or LogType.Exception ? "E " : e.Type == LogType.Warning ? "W " : "I ") + e.Message);
             Host.Device.Preferences.SetString(LocalPrefsData.Localization, language.ToString());
             var build = new BuildStatus(ProjectStatus.Dev, new BuildSettings()).WithServer(server);
-            var avatars = new TestSpriteHolder { sprites = [.. Enumerable.Range(0, 4).Select(i => new Sprite(new Texture(SKImage.FromBitmap(new SKBitmap(2, 2)), "avatar" + i)))] };
+            var avatars = new TestSpriteHolder { sprites = [.. Enumerable.Range(0, 4).Select(i => new Sprite(new Texture(Avatar(i), "avatar" + i)))] };
             Host.Device.Scenes.Define(BootScene.Definition(build, avatars));
             Host.Device.Scenes.Define(new SceneDefinition(GameSceneLoader._authenticationSceneName, _ => { }, scene => scene.Instantiate(new Template<SignIn>(SignIn.Build))));
             Host.Device.Scenes.Define(HomeScene.Definition(new MenuAssets()));
@@ -261,6 +261,14 @@ public sealed class TogetherTable : IAsyncDisposable
                     : base.SendAsync(request, cancellationToken);
             }
         }
+    }
+
+    /// <summary>A plain avatar of its own colour, so that pictures tell the voters apart.</summary>
+    private static SKImage Avatar(int i)
+    {
+        using var bitmap = new SKBitmap(64, 64);
+        bitmap.Erase(new[] { SKColors.Coral, SKColors.MediumSeaGreen, SKColors.SkyBlue, SKColors.Gold }[i]);
+        return SKImage.FromBitmap(bitmap);
     }
 
     /// <summary>A play scene of its starter and a chapter loop that only records where it was asked to start.</summary>

@@ -54,6 +54,7 @@ public class PlayMultiplayerTopPanel : MultiplayerBasePanel
                 exit.Tall(Space.ControlHeight),
             },
         }.AtTop(600, 168, Space.Margin, Space.Margin);
+        close.AddComponent(new LayoutElement { IgnoreLayout = true });
         close.SetParent(panel._body);
         panel._openPanel = panel._body;
         _ = new Node(typeof(T).Name)

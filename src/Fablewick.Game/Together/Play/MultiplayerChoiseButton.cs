@@ -10,7 +10,7 @@ namespace Fablewick.Game;
 /// </summary>
 public sealed class MultiplayerChoiseButton : ChoiseButton
 {
-    public const float AvatarSize = 72;
+    public const float AvatarSize = 64;
 
     public Node _voteContainer = null!;
 
@@ -26,9 +26,8 @@ public sealed class MultiplayerChoiseButton : ChoiseButton
         var button = Build(new MultiplayerChoiseButton(), "MultiplayerChoiseButton");
         button._voteContainer = new Node("Votes")
         {
-            Components = { new HorizontalLayoutGroup { Spacing = 6, ChildAlignment = TextAlignment.Left, ChildControlWidth = false, ChildControlHeight = false, ChildForceExpandWidth = false } },
-        }.Sized(6 * (AvatarSize + 6), AvatarSize, new Vector2(0, 1), new Vector2(24, 0));
-        button._voteContainer.RectTransform.Pivot = new Vector2(0, 0.5f);
+            Components = { new HorizontalLayoutGroup { Spacing = 6, ChildAlignment = TextAlignment.Right, ChildControlWidth = false, ChildControlHeight = false, ChildForceExpandWidth = false } },
+        }.Sized(6 * (AvatarSize + 6), AvatarSize, new Vector2(1, 0.5f), new Vector2(-24, 0));
         button._voteContainer.SetParent(button.Node);
         return button;
     });

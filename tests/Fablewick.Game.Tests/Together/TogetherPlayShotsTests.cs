@@ -1,0 +1,45 @@
+using Fablewick.Engine;
+
+namespace Fablewick.Game.Tests;
+
+/// <summary>Pictures of the together-story play screen, in English and Ukrainian at 540x960, to be looked at.</summary>
+public sealed class TogetherPlayShotsTests
+{
+    private static readonly string Folder = Path.Combine(Path.GetTempPath(), "fablewick-screens", "together-play");
+
+    [Theory]
+    [InlineData(LanguageKey.EN)]
+    [InlineData(LanguageKey.UA)]
+    public async Task The_play_screen_is_drawn_with_its_confirmations_seat_silent_mode_votes_and_top_panel(LanguageKey language)
+    {
+        await using var table = await TogetherTable.StartAsync(3, language, play: true, content: TogetherPlayTests.Seats);
+        var (host, ada, bo) = (table[0], table[1], table[2]);
+        void Shot(TogetherTable.Player player, string name)
+        {
+            table.Pass(1);
+            player.Host.Settle();
+            player.Host.StepFrames(3);
+            Directory.CreateDirectory(Folder);
+            player.Host.SaveScreenshot(Path.Combine(Folder, $"{name}-{language}.png"));
+        }
+
+        TogetherPlayTests.Start(table);
+        table.Until(() => table.Players.All(p => p.IsAt(1)));
+        host.Press(host.Boxes.Taps[0].Node);
+        ada.Press(ada.Boxes.Taps[0].Node);
+        Shot(bo, "confirm");
+        bo.Press(bo.Boxes.Taps[0].Node);
+        table.Until(() => table.Players.All(p => p.IsAt(2)));
+        Shot(bo, "silent-seat-2");
+        Shot(ada, "owner-seat-2");
+        ada.Press(ada.Boxes.Taps[0].Node);
+        table.Until(() => table.Players.All(p => p.IsAt(3) && p.Boxes.Choices.Count == 2));
+        bo.Press(bo.Boxes.Choices[1].Node);
+        host.Press(host.Boxes.Choices[0].Node);
+        table.Until(() => table.Players.All(p => p.Boxes.Choices[0].VoteCount + p.Boxes.Choices[1].VoteCount == 2));
+        Shot(ada, "votes");
+        var top = bo.Host.FindComponent<PlayMultiplayerTopPanel>()!;
+        bo.Press(top._openButton!.Node);
+        Shot(bo, "top-panel");
+    }
+}
