@@ -245,17 +245,18 @@ public sealed class NetworkSession : IAsyncDisposable
         }
 
         _connection = null;
-        ActiveScene = null;
         foreach (var id in _players.Keys.ToList())
         {
             Despawn(id);
         }
 
+        // Those who hear of the host's loss can still read the scene it last sent everyone to.
         if (hostLost)
         {
             HostLost?.Invoke();
         }
 
+        ActiveScene = null;
         Stopped?.Invoke();
     }
 

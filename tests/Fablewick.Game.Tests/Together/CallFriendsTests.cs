@@ -10,17 +10,9 @@ public sealed class CallFriendsTests
     {
         await using var table = await TogetherTable.StartAsync(2);
         var (host, friend) = (table[0], table[1]);
-        var call = host.Window<CallFiendsWindow>();
 
         // A story played alone calls friends from its page.
-        host.Host.Device.RunOnMainThread(() =>
-        {
-            host.Services.CRMServices.storyData!.SetActiveStoryID(3);
-            host.Window<WindowManager>().OpenWindow(WindowType.OpenStoryWindow, 0);
-        });
-        table.Pass(0.6);
-        host.Press(((OpenStoryWindow)host.Window<WindowManager>().GetWindowByType(WindowType.OpenStoryWindow)!)._callFriendsButton.Node);
-        table.Until(() => call.IsShown && call._codeText.Text.Length == 6 && host.Network.IsHost);
+        var call = table.CallFriends(host);
         var first = call._codeText.Text;
 
         // Each showing hosts anew.

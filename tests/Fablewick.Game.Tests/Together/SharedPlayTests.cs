@@ -169,19 +169,52 @@ public sealed class SharedPlayTests
         player.Press(popup._leftButton!.Node);
     }
 
+    [Fact]
+    public async Task The_hosts_tap_opens_the_outfit_offer_everywhere_a_friends_select_is_a_vote_and_the_hosts_moves_everyone()
+    {
+        await using var table = await TogetherTable.StartAsync(2, play: true, content: server =>
+        {
+            TwoChapters(server);
+            server.AddContent("chapters/30.json", """
+                {"id":30,"nextChapter":{"id":31},"scenes":[{"id":1,"isStartNode":true,"sceneItems":[
+                  {"id":1,"isStartNode":true,"type":"dialog","text":"Dress up.","sceneItemChoises":[
+                    {"id":11,"amount":30,"title":"Coat","heroAppearance":{"id":7},"nextSceneItem":{"id":2}},
+                    {"id":12,"amount":0,"title":"Cap","heroAppearance":{"id":8},"nextSceneItem":{"id":2}}]},
+                  {"id":2,"type":"prose","text":"Dressed."}]}]}
+                """);
+        });
+        var (host, friend) = (table[0], table[1]);
+        await Call(table);
+        table.Until(() => table.Players.All(p => p.IsAt(1)));
+
+        // A friend's tap opens nothing; the host's opens the cards on both devices, the cheapest first.
+        friend.Press(friend.Boxes.Taps[0].Node);
+        table.Pass(1);
+        Assert.False(friend.Boxes.OutfitBox!.Node.ActiveSelf);
+        host.Press(host.Boxes.Taps[0].Node);
+        table.Until(() => table.Players.All(p => p.Boxes.OutfitBox!.Cards.Count == 2 && p.Boxes.OutfitBox.Node.ActiveSelf));
+        Assert.Equal(["Cap", "Coat\n30"], friend.Boxes.OutfitBox!.Cards.Select(c => c._generalText.Text));
+
+        // The friend browses to the second card and selects it: a vote, shown on that card everywhere, once.
+        var box = friend.Boxes.OutfitBox!;
+        friend.Press(box.CurrentCard!._rightButton.Node);
+        friend.Press(box.CurrentCard!._button.Node);
+        friend.Press(box.CurrentCard!._button.Node);
+        table.Until(() => table.Players.All(p => p.Boxes.OutfitBox!.VoteContainer(1).Children.Count == 1));
+        table.Pass(1);
+        Assert.All(table.Players, p => Assert.Single(p.Boxes.OutfitBox!.VoteContainer(1).Children));
+        Assert.Equal([1], host.Shown);
+
+        host.Press(host.Boxes.OutfitBox!.CurrentCard!._button.Node);
+        table.Until(() => table.Players.All(p => p.IsAt(2)));
+    }
+
     /// <summary>The host calls from story 3's page, the friend joins by code, and the host goes on.</summary>
     private static async Task Call(TogetherTable table)
     {
         var (host, friend) = (table[0], table[1]);
-        var call = host.Window<CallFiendsWindow>();
-        host.Host.Device.RunOnMainThread(() =>
-        {
-            host.Services.CRMServices.storyData!.SetActiveStoryID(3);
-            host.Window<WindowManager>().OpenWindow(WindowType.OpenStoryWindow, 0);
-        });
-        table.Pass(0.6);
-        host.Press(((OpenStoryWindow)host.Window<WindowManager>().GetWindowByType(WindowType.OpenStoryWindow)!)._callFriendsButton.Node);
-        table.Until(() => call.IsShown && call._codeText.Text.Length == 6 && host.Network.IsHost && call._continueButton.Interactable);
+        var call = table.CallFriends(host);
+        table.Until(() => call._continueButton.Interactable);
         var code = call._codeText.Text;
         table.Pass(0.6);
         JoinByCode(table, friend, code);

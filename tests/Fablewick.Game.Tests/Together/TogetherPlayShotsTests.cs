@@ -14,14 +14,7 @@ public sealed class TogetherPlayShotsTests
     {
         await using var table = await TogetherTable.StartAsync(3, language, play: true, content: TogetherPlayTests.Seats);
         var (host, ada, bo) = (table[0], table[1], table[2]);
-        void Shot(TogetherTable.Player player, string name)
-        {
-            table.Pass(1);
-            player.Host.Settle();
-            player.Host.StepFrames(3);
-            Directory.CreateDirectory(Folder);
-            player.Host.SaveScreenshot(Path.Combine(Folder, $"{name}-{language}.png"));
-        }
+        void Shot(TogetherTable.Player player, string name) => table.Shot(player, Folder, name, language);
 
         TogetherPlayTests.Start(table);
         table.Until(() => table.Players.All(p => p.IsAt(1)));

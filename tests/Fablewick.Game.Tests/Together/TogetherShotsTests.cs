@@ -16,14 +16,7 @@ public sealed class TogetherShotsTests
         var (host, guest) = (table[0], table[1]);
         var windows = host.Window<WindowManager>();
         var popups = host.Window<PopupManager>();
-        void Shot(TogetherTable.Player player, string name)
-        {
-            table.Pass(1);
-            player.Host.Settle();
-            player.Host.StepFrames(3);
-            Directory.CreateDirectory(Folder);
-            player.Host.SaveScreenshot(Path.Combine(Folder, $"{name}-{language}.png"));
-        }
+        void Shot(TogetherTable.Player player, string name) => table.Shot(player, Folder, name, language);
 
         table.Pass(0.6);
         host.Press("TogetherStories");

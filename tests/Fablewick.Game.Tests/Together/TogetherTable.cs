@@ -125,6 +125,31 @@ public sealed class TogetherTable : IAsyncDisposable
         }
     }
 
+    /// <summary>The player opens story 3's page, played alone, and presses to call friends; completes when its code is shown.</summary>
+    public CallFiendsWindow CallFriends(Player player)
+    {
+        var call = player.Window<CallFiendsWindow>();
+        player.Host.Device.RunOnMainThread(() =>
+        {
+            player.Services.CRMServices.storyData!.SetActiveStoryID(3);
+            player.Window<WindowManager>().OpenWindow(WindowType.OpenStoryWindow, 0);
+        });
+        Pass(0.6);
+        player.Press(((OpenStoryWindow)player.Window<WindowManager>().GetWindowByType(WindowType.OpenStoryWindow)!)._callFriendsButton.Node);
+        Until(() => call.IsShown && call._codeText.Text.Length == 6 && player.Network.IsHost);
+        return call;
+    }
+
+    /// <summary>Draws a device once it has settled, to a picture under the folder, named by the picture and language.</summary>
+    public void Shot(Player player, string folder, string name, LanguageKey language)
+    {
+        Pass(1);
+        player.Host.Settle();
+        player.Host.StepFrames(3);
+        Directory.CreateDirectory(folder);
+        player.Host.SaveScreenshot(Path.Combine(folder, $"{name}-{language}.png"));
+    }
+
     public async ValueTask DisposeAsync()
     {
         foreach (var player in Players)

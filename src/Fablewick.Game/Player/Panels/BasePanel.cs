@@ -35,13 +35,18 @@ public abstract class BasePanel : Component
     /// <summary>Colours the main text with the theme's body colour when the theme has one and a loader is given.</summary>
     public virtual Task CunstructPanel(ContentBoxModel? model, ContentBoxLoader? loader)
     {
-        if (model is not null && !string.IsNullOrEmpty(model.bodyTextColor) && loader is not null && _general is not null
+        ColourText(_general, model, loader);
+        return Task.CompletedTask;
+    }
+
+    /// <summary>Gives a panel's main text the theme's body colour, when the theme has one and a loader is given.</summary>
+    public static void ColourText(Label? text, ContentBoxModel? model, ContentBoxLoader? loader)
+    {
+        if (model is not null && !string.IsNullOrEmpty(model.bodyTextColor) && loader is not null && text is not null
             && loader.CreateColorByRGBAString(model.bodyTextColor) is { } color)
         {
-            _general.Color = color;
+            text.Color = color;
         }
-
-        return Task.CompletedTask;
     }
 
     public virtual void OnHide() => _body?.SetActive(false);

@@ -144,39 +144,11 @@ public sealed partial class FindLobbyWindow : BaseWindow
 
     private async Task JoinAsync(Lobby lobby, string password)
     {
+        LobbyJoinResult result;
         _joinButton.Interactable = false;
         try
         {
-            var result = await _multiplayerService.JoinLobbyAsync(lobby.id, password);
-            if (Node.IsDestroyed)
-            {
-                return;
-            }
-
-            if (result == LobbyJoinResult.Joined)
-            {
-                AskPassword(null);
-                _myWindwoManager.OpenWindow(WindowType.GeneralLobbyWindow, 0);
-                return;
-            }
-
-            if (result != LobbyJoinResult.WrongPassword)
-            {
-                AskPassword(null);
-            }
-            else
-            {
-                _passwordField.Text = "";
-            }
-
-            Say(result switch
-            {
-                LobbyJoinResult.WrongPassword => TogetherTexts.WrongPassword(Language),
-                LobbyJoinResult.Full => TogetherTexts.LobbyFull(Language),
-                LobbyJoinResult.Gone => TogetherTexts.LobbyGone(Language),
-                _ => TogetherTexts.JoinFailed(Language),
-            });
-            await ListLobbies();
+            result = await _multiplayerService.JoinLobbyAsync(lobby.id, password);
         }
         finally
         {
@@ -185,6 +157,37 @@ public sealed partial class FindLobbyWindow : BaseWindow
                 _joinButton.Interactable = true;
             }
         }
+
+        if (Node.IsDestroyed)
+        {
+            return;
+        }
+
+        if (result == LobbyJoinResult.Joined)
+        {
+            AskPassword(null);
+            _myWindwoManager.OpenWindow(WindowType.GeneralLobbyWindow, 0);
+            return;
+        }
+
+        if (result != LobbyJoinResult.WrongPassword)
+        {
+            AskPassword(null);
+        }
+        else
+        {
+            _passwordField.Text = "";
+        }
+
+        // Said before the list is read again, so that the player can try at once.
+        Say(result switch
+        {
+            LobbyJoinResult.WrongPassword => TogetherTexts.WrongPassword(Language),
+            LobbyJoinResult.Full => TogetherTexts.LobbyFull(Language),
+            LobbyJoinResult.Gone => TogetherTexts.LobbyGone(Language),
+            _ => TogetherTexts.JoinFailed(Language),
+        });
+        await ListLobbies();
     }
 
     private void Say(string text, bool error = true)

@@ -27,12 +27,7 @@ public abstract class MultiplayerBasePanel : Component
 
     public virtual Task CunstructPanel(ContentBoxModel? model, ContentBoxLoader? loader)
     {
-        if (model is not null && !string.IsNullOrEmpty(model.bodyTextColor) && loader is not null && _general is not null
-            && loader.CreateColorByRGBAString(model.bodyTextColor) is { } color)
-        {
-            _general.Color = color;
-        }
-
+        BasePanel.ColourText(_general, model, loader);
         return Task.CompletedTask;
     }
 

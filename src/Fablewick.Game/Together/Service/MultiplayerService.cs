@@ -304,6 +304,13 @@ public sealed class MultiplayerService
 
     private void OnHostLost()
     {
+        // A host that sent everyone home closes its game there: nobody was left behind.
+        if (Network?.ActiveScene == GameSceneLoader._mainMenuSceneName)
+        {
+            DebugLog.Instance.AddLog("The host ended the game at home");
+            return;
+        }
+
         DebugLog.Instance.AddLog("The host left the game");
         HostLostNotice = true;
         HostLost?.Invoke();
