@@ -12,10 +12,10 @@ namespace Fablewick.Screens.Tests;
 public sealed class ScreenshotTour
 {
     private const int MainStory = 1;
+    private const int OutfitLine = 100081;
     private const int DialogueLine = 100082;
     private const int ChoiceLine = 100087;
     private const int UkrainianStory = 4;
-    private const int OutfitLine = 100081;
     private const int UkrainianDialogueLine = 400026;
 
     [TourFact]
@@ -57,7 +57,7 @@ public sealed class ScreenshotTour
 
         Play(game, MainStory);
 
-        // The line before the outfit offer brings the outfit cards up with a tap.
+        // The outfit offer's line brings its cards up after a tap.
         ChapterReader.ReadTo(game.Run, OutfitLine);
         game.Host.Press(ChapterReader.Tap(game.Run)!);
         game.Until(() => ChapterReader.Boxes(game.Run).OutfitBox?.CurrentCard is { Node.ActiveInHierarchy: true, RectTransform.LocalScale.X: >= 0.999f });
