@@ -233,19 +233,10 @@ public sealed class WindowTests(ITestOutputHelper output)
     /// <summary>Grabs the window's part of the X screen as the display shows it, saves it beside the tests and decodes it.</summary>
     private async Task<SKBitmap> Screenshot(XvfbDisplay display, string id, string fileName)
     {
-        var geometry = (await display.RunAsync("xdotool", "getwindowgeometry", "--shell", id))
-            .Split('\n', StringSplitOptions.RemoveEmptyEntries)
-            .Select(l => l.Split('='))
-            .ToDictionary(p => p[0], p => int.Parse(p[1], CultureInfo.InvariantCulture));
         var path = Path.Combine(AppContext.BaseDirectory, "screenshots", fileName);
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        await display.RunAsync(
-            "ffmpeg", "-loglevel", "error", "-y", "-f", "x11grab", "-draw_mouse", "0",
-            "-video_size", $"{geometry["WIDTH"]}x{geometry["HEIGHT"]}",
-            "-i", $"{display.Name}+{geometry["X"]},{geometry["Y"]}",
-            "-frames:v", "1", path);
+        var shot = await display.GrabWindowAsync(id, path);
         output.WriteLine($"Screenshot: {path}");
-        return SKBitmap.Decode(path);
+        return shot;
     }
 
     private static void AssertColor(SKColor expected, SKColor actual, int tolerance = 2) =>

@@ -70,6 +70,22 @@ public sealed class XvfbDisplay : IAsyncDisposable
         return await output;
     }
 
+    /// <summary>Saves a window's part of the screen, as the display shows it, to a PNG file and decodes it.</summary>
+    public async Task<SkiaSharp.SKBitmap> GrabWindowAsync(string window, string path)
+    {
+        var geometry = (await RunAsync("xdotool", "getwindowgeometry", "--shell", window))
+            .Split('\n', StringSplitOptions.RemoveEmptyEntries)
+            .Select(l => l.Split('='))
+            .ToDictionary(p => p[0], p => int.Parse(p[1], CultureInfo.InvariantCulture));
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        await RunAsync(
+            "ffmpeg", "-loglevel", "error", "-y", "-f", "x11grab", "-draw_mouse", "0",
+            "-video_size", $"{geometry["WIDTH"]}x{geometry["HEIGHT"]}",
+            "-i", $"{Name}+{geometry["X"]},{geometry["Y"]}",
+            "-frames:v", "1", path);
+        return SkiaSharp.SKBitmap.Decode(path);
+    }
+
     public async ValueTask DisposeAsync()
     {
         if (!_server.HasExited)

@@ -174,6 +174,7 @@ public sealed class MultiplayerService
 
         MyClient = GetMyClient();
         RpcCallHolder = MyClient?.Node.GetComponent<RPCCallHolder>();
+        DebugLog.Instance.AddLog("Hosting with join code " + allocation.joinCode);
         return allocation.joinCode;
     }
 
@@ -196,6 +197,7 @@ public sealed class MultiplayerService
         ShutdownNetwork();
         await online.Network.StartClientAsync(allocation);
         MyMultiplayerUserData.InitData(joincode, online.Network.LocalClientId, UserData.PlayerName, MyMultiplayerUserData.SpriteId);
+        DebugLog.Instance.AddLog("Joined the game of join code " + joincode);
         MyClient = GetMyClient();
         RpcCallHolder = MyClient?.Node.GetComponent<RPCCallHolder>();
         onSuccess();
