@@ -30,6 +30,34 @@ public sealed class MenuJourneyTests
         Assert.InRange(refill.Ticks, HeadlessHostClock.DefaultStart.UtcDateTime.AddHours(1.9).Ticks, HeadlessHostClock.DefaultStart.UtcDateTime.AddHours(2.1).Ticks);
     }
 
+    [Fact]
+    public async Task Energy_bought_while_the_refill_counts_down_fills_the_bar_and_the_refill_adds_none_beyond_it()
+    {
+        await using var game = await MenuGame.StartAsync(s => MenuContent.Catalogue(s), beforeMenu: async services =>
+        {
+            await services.GameEconomy.MinusCurrencyToBalance(CurrencyType.Energy, services.GameEconomy.UserWallet.Energy);
+            services.PlayerData.GetTimers().SetupEnergyTimer(HeadlessHostClock.DefaultStart.UtcDateTime.AddHours(-1));
+        });
+        var panel = game.Host.FindComponent<MenuTopPanel>()!;
+        game.Host.RunUntil(() => panel._timerText.Text.StartsWith("01:59", StringComparison.Ordinal), TimeSpan.FromSeconds(5));
+
+        // Five energy from the shop, as its coin card gives them, while the countdown runs.
+        var bought = game.Do(async () =>
+        {
+            await game.Services.GameEconomy.PlusCurrencyToBalance(CurrencyType.Energy, 5);
+            game.Windows.UpdateTopPanels();
+        });
+        game.Host.RunUntil(() => bought.IsCompleted, TimeSpan.FromSeconds(5));
+        game.PassSeconds(3, () => false);
+        Assert.Equal("Full", panel._timerText.Text);
+
+        game.PassSeconds(7300, () => false);
+        game.Host.Settle();
+        Assert.Equal(5, game.Services.GameEconomy.UserWallet.Energy);
+        Assert.Equal("5", panel._energiesCount.Text);
+        Assert.Equal("Full", panel._timerText.Text);
+    }
+
     [Theory]
     [InlineData("missing")]
     [InlineData("unreadable")]
