@@ -341,6 +341,24 @@ public sealed class StoryPageJourneyTests
         Assert.True(settings.IsSupportShown);
     }
 
+    /// <summary>A story without characteristics leaves no empty row between its cover and its chapter, also after one with them.</summary>
+    [Fact]
+    public async Task The_characteristics_row_stands_only_on_the_page_of_a_story_that_has_them()
+    {
+        await using var game = await MenuGame.StartAsync(s => MenuContent.Catalogue(s));
+        game.Fades();
+        foreach (var (id, row) in new[] { (2, false), (1, true), (2, false) })
+        {
+            MenuWindowsScreenTests.OpenStory(game, id);
+            var page = Assert.IsType<OpenStoryWindow>(game.Windows.CurrentWindow);
+            Assert.Equal(row, page._characteristicsPanel.Node.ActiveSelf);
+            var cover = game.Do(() => page._coverSize.RectTransform.CanvasBounds());
+            var heading = game.Do(() => page._chapterCountAndName.RectTransform.CanvasBounds());
+            var gap = cover.Y - heading.YMax;
+            Assert.True(row ? gap > 84 : gap < Space.GroupGap + Space.Gap + 1, $"story {id}: {gap} between the cover and the chapter");
+        }
+    }
+
     [Fact]
     public async Task Pages_opened_again_while_shown_or_fading_out_stay_shown_with_their_content_once()
     {

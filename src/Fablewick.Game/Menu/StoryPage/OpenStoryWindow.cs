@@ -219,6 +219,11 @@ public partial class OpenStoryWindow : BaseWindow
             var hasSave = _playerData.GetProgress().IsHaveSave(story.id);
             await _characteristicsPanel.SetupCharacteristics([.. story.characteristics], _mainSceneServiceProvider.ContentLoader, hasSave);
         }
+        else
+        {
+            // An empty row would leave a gap between the cover and the chapter.
+            _characteristicsPanel.Node.SetActive(false);
+        }
     }
 
     private void ShowCurrentChapter()
