@@ -343,7 +343,7 @@ public sealed class StoryPageJourneyTests
 
     /// <summary>A story without characteristics leaves no empty row between its cover and its chapter, also after one with them.</summary>
     [Fact]
-    public async Task The_characteristics_row_stands_only_on_the_page_of_a_story_that_has_them()
+    public async Task The_page_leaves_no_gap_for_absent_characteristics_or_chapter_description()
     {
         await using var game = await MenuGame.StartAsync(s => MenuContent.Catalogue(s));
         game.Fades();
@@ -356,6 +356,10 @@ public sealed class StoryPageJourneyTests
             var heading = game.Do(() => page._chapterCountAndName.RectTransform.CanvasBounds());
             var gap = cover.Y - heading.YMax;
             Assert.True(row ? gap > 84 : gap < Space.GroupGap + Space.Gap + 1, $"story {id}: {gap} between the cover and the chapter");
+
+            // A chapter without a description leaves no empty line above the start button either.
+            var start = game.Do(() => page.startStoryButton.RectTransform.CanvasBounds());
+            Assert.Equal(Space.Gap, heading.Y - start.YMax, 1f);
         }
     }
 
