@@ -57,6 +57,9 @@ public partial class ContentBoxBaseView : Component
 
     public bool IsBalanceShown => _balanceButton.Node.ActiveSelf;
 
+    /// <summary>How near the screen's bottom the frame may come: a page margin, or more where a button stands under it.</summary>
+    public float BottomClearance { get; set; } = Space.Margin;
+
     /// <summary>Whether the box stands on the left edge (main hero) or the right (another hero); prose stands in the middle.</summary>
     public float Side => RectTransform.Pivot.X;
 
@@ -176,8 +179,8 @@ public partial class ContentBoxBaseView : Component
     /// Places the frame and the choice area against the bottom of the screen rather than of the box's
     /// area: on a screen taller than that area it hangs from the top, and a short box would float
     /// high above the bottom. The frame is then lifted when its lower edge would come nearer the
-    /// screen's bottom than a page margin: on a tablet-shaped screen it is centred on that bottom,
-    /// which would hide half of it.
+    /// screen's bottom than <see cref="BottomClearance"/>: on a tablet-shaped screen it is centred on
+    /// that bottom, which would hide half of it.
     /// </summary>
     protected void KeepFrameAboveBottom()
     {
@@ -188,9 +191,9 @@ public partial class ContentBoxBaseView : Component
         var drop = (box.AnchorMin.Y * parentHeight) + box.AnchoredPosition.Y - (box.Pivot.Y * box.Rect.Height);
         var y = _frameY - drop;
         var bottom = drop + y - (frame.Pivot.Y * frame.Rect.Height);
-        if (bottom < Space.Margin)
+        if (bottom < BottomClearance)
         {
-            y += Space.Margin - bottom;
+            y += BottomClearance - bottom;
         }
 
         frame.AnchoredPosition = frame.AnchoredPosition with { Y = y };
