@@ -1,0 +1,38 @@
+extern alias server;
+
+using server::Fablewick.Server;
+
+namespace Fablewick.Screens.Tests;
+
+/// <summary>
+/// The game's real server on a loopback port serving a copy of the sample stories, in a folder of its
+/// own that the tests may also use for devices; the copy can be changed while the server runs.
+/// </summary>
+public sealed class SampleServer : IAsyncLifetime
+{
+    private RunningServer? _server;
+
+    public string Root { get; } = Path.Combine(Path.GetTempPath(), "fablewick-screens-tests", "sample-" + Guid.NewGuid().ToString("N"));
+
+    public string Content => Path.Combine(Root, "content");
+
+    public Uri BaseUrl => _server!.BaseUrl;
+
+    public async Task InitializeAsync()
+    {
+        SampleContent.CopyTo(Content);
+        _server = await ServerHost.StartAsync(new ServerOptions { Listen = "http://127.0.0.1:0", DataFolder = Path.Combine(Root, "data"), ContentFolder = Content });
+    }
+
+    public async Task DisposeAsync()
+    {
+        await _server!.DisposeAsync();
+        try
+        {
+            Directory.Delete(Root, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}
