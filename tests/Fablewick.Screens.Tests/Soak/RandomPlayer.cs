@@ -13,8 +13,9 @@ namespace Fablewick.Screens.Tests;
 /// </summary>
 /// <param name="kind">Starts the names of a failure's screenshots, e.g. "random-play".</param>
 /// <param name="describe">Names the run in a failure's report, e.g. "Random play, seed 4"; read when it fails.</param>
+/// <param name="tolerated">Logged exceptions that are the game reporting a failure it handles, not a fault; none when null.</param>
 /// <param name="replay">The environment that replays the run, e.g. "FABLEWICK_SOAK_SEED=4 FABLEWICK_SOAK_ACTIONS={0}" where {0} is the failing step.</param>
-public sealed class RandomPlayer(Uri server, string dataFolder, int seed, string kind, Func<string> describe, string replay)
+public sealed class RandomPlayer(Uri server, string dataFolder, int seed, string kind, Func<string> describe, string replay, Func<LogEntry, bool>? tolerated = null)
 {
     private static readonly TimeSpan WayOnPatience = TimeSpan.FromSeconds(60);
     private static readonly TimeSpan RealPatience = TimeSpan.FromSeconds(60);
@@ -192,7 +193,7 @@ public sealed class RandomPlayer(Uri server, string dataFolder, int seed, string
         List<LogEntry> thrown;
         lock (run.Lines)
         {
-            thrown = run.Lines.Where(l => l.Type == LogType.Exception).ToList();
+            thrown = run.Lines.Where(l => l.Type == LogType.Exception && tolerated?.Invoke(l) != true).ToList();
         }
 
         if (thrown.Count > _exceptionsSeen)
