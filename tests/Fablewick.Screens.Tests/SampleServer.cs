@@ -8,7 +8,8 @@ namespace Fablewick.Screens.Tests;
 /// The game's real server on a loopback port serving a copy of the sample stories, in a folder of its
 /// own that the tests may also use for devices; the copy can be changed while the server runs.
 /// </summary>
-public sealed class SampleServer : IAsyncLifetime
+/// <param name="attemptsPerMinute">Sign-ins one address may make a minute; the server's own limit when null.</param>
+public sealed class SampleServer(int? attemptsPerMinute = null) : IAsyncLifetime
 {
     private RunningServer? _server;
 
@@ -21,7 +22,8 @@ public sealed class SampleServer : IAsyncLifetime
     public async Task InitializeAsync()
     {
         SampleContent.CopyTo(Content);
-        _server = await ServerHost.StartAsync(new ServerOptions { Listen = "http://127.0.0.1:0", DataFolder = Path.Combine(Root, "data"), ContentFolder = Content });
+        var options = new ServerOptions { Listen = "http://127.0.0.1:0", DataFolder = Path.Combine(Root, "data"), ContentFolder = Content };
+        _server = await ServerHost.StartAsync(attemptsPerMinute is { } limit ? options with { AttemptsPerMinute = limit } : options);
     }
 
     public async Task DisposeAsync()

@@ -4,18 +4,18 @@ using Fablewick.Game;
 namespace Fablewick.Screens.Tests;
 
 /// <summary>
-/// The game fed spoilt replies: each variant picks, from its seed, one reply of the server (the
-/// catalogue, a story, a chapter, a media file or another backend reply), spoils it with a
-/// <see cref="ContentMutation"/>, and plays into it from a device that has already read the intro:
-/// the story the reply belongs to is started and played at random. Nothing may throw or hang, and
-/// every screen must keep a way on. The test run plays a few variants;
+/// The game fed spoilt replies: each variant picks, from its seed, a story and one reply of the
+/// server that starting the game or opening that story asks for (the catalogue, the story, its first
+/// chapter, a media file or another backend reply), spoils it with a <see cref="ContentMutation"/>,
+/// and plays into it from a device that has already read the intro: the story is started and played
+/// at random. Nothing may throw or hang, and every screen must keep a way on. The test run plays a few variants;
 /// <c>FABLEWICK_SOAK_VARIANTS=2000 FABLEWICK_SOAK_SEED=1</c> plays that many from that seed.
 /// </summary>
 public sealed class BadContentTests : IAsyncLifetime
 {
     private const int ActionsPerVariant = 30;
     private static readonly int[] SingleStories = [1, 4, 5, 6];
-    private readonly SampleServer _server = new();
+    private readonly SampleServer _server = new(attemptsPerMinute: 100_000);
     private ReplyRewriter? _rewriter;
     private string _template = "";
 
@@ -34,25 +34,25 @@ public sealed class BadContentTests : IAsyncLifetime
     [Fact]
     public void Spoilt_replies_neither_crash_nor_hang_the_game_and_leave_it_a_way_on()
     {
-        var keys = Keys();
+        var started = _rewriter!.Seen.Keys.Order(StringComparer.Ordinal).ToList();
         var media = Directory.GetFiles(Path.Combine(_server.Content, "media")).Order(StringComparer.Ordinal).ToList();
         var first = SoakSettings.FirstSeed(bounded: 1);
-        var variants = SoakSettings.Variants(bounded: 4);
+        var variants = SoakSettings.Variants(bounded: 30);
         var failures = new SoakFailures();
         for (var seed = first; seed < first + variants; seed++)
         {
             var random = new Random(seed);
-            var key = Pick(keys, random);
+            var story = SingleStories[random.Next(SingleStories.Length)];
+            var key = Pick(started.Concat(Opening(story)).Distinct().Order(StringComparer.Ordinal).ToList(), random);
             var mutation = new ContentMutation(seed);
             var others = new[] { media[random.Next(media.Count)] }.Select(File.ReadAllBytes).ToList();
             byte[]? spoilt = null;
-            _rewriter!.Rewrite = (k, body) => k == key ? spoilt ??= mutation.Apply(body, others) : null;
+            _rewriter.Rewrite = (k, body) => k == key ? spoilt ??= mutation.Apply(body, others) : null;
 
             var device = Path.Combine(_server.Root, "variant-" + seed);
             CopyDevice(_template, device);
-            var story = StoryOf(key) ?? SingleStories[random.Next(SingleStories.Length)];
-            var player = new RandomPlayer(_rewriter.BaseUrl, device, seed, "bad-content", () => $"Bad content, seed {seed}, {key} spoilt ({(mutation.What.Length == 0 ? "never asked for" : mutation.What)})", $"FABLEWICK_SOAK_SEED={seed} FABLEWICK_SOAK_VARIANTS=1", Reported);
-            failures.Run($"seed {seed}, {key}:", () => player.Play(ActionsPerVariant, run => Open(run, story)));
+            var player = new RandomPlayer(_rewriter.BaseUrl, device, seed, "bad-content", () => $"Bad content, seed {seed}, {key} spoilt ({Spoilt(mutation)})", $"FABLEWICK_SOAK_SEED={seed} FABLEWICK_SOAK_VARIANTS=1", Reported);
+            failures.Run($"seed {seed}, story {story}, {key}:", () => player.Play(ActionsPerVariant, run => Open(run, story)), () => $" {Spoilt(mutation)}; ended in {player.EndedIn}; reported failures: {(player.Tolerated.Count == 0 ? "none" : string.Join(" | ", player.Tolerated))}");
             Directory.Delete(device, recursive: true);
         }
 
@@ -67,18 +67,6 @@ public sealed class BadContentTests : IAsyncLifetime
         }
 
         await _server.DisposeAsync();
-    }
-
-    /// <summary>Every reply a variant may spoil: the content folder's, then the backend's that the first start asked for.</summary>
-    private List<string> Keys()
-    {
-        var content = _server.Content;
-        var keys = new List<string> { "/api/home" };
-        keys.AddRange(Directory.GetFiles(Path.Combine(content, "stories")).Select(f => "/api/story/" + Path.GetFileNameWithoutExtension(f)));
-        keys.AddRange(Directory.GetFiles(Path.Combine(content, "chapters")).Select(f => "/admin/scene/chapters/" + Path.GetFileNameWithoutExtension(f)));
-        keys.AddRange(Directory.GetFiles(Path.Combine(content, "media")).Select(f => "/media?path=/" + Path.GetFileName(f)));
-        keys.AddRange(_rewriter!.Seen.Keys.Where(k => !k.StartsWith("/media", StringComparison.Ordinal)));
-        return keys.Distinct().Order(StringComparer.Ordinal).ToList();
     }
 
     /// <summary>
@@ -104,23 +92,30 @@ public sealed class BadContentTests : IAsyncLifetime
         return kind.Count > 0 ? kind[random.Next(kind.Count)] : keys[random.Next(keys.Count)];
     }
 
-    /// <summary>The single-player story whose story, chapter or media reply this is, if any.</summary>
-    private int? StoryOf(string key)
+    /// <summary>
+    /// The replies that opening a story asks for: the story, its first chapter and the media the two
+    /// name. With the replies of the first start, each is asked for by nearly every variant that spoils it.
+    /// </summary>
+    private IEnumerable<string> Opening(int story)
     {
-        foreach (var story in SingleStories)
+        var content = _server.Content;
+        var text = File.ReadAllText(Path.Combine(content, "stories", story + ".json"));
+        var chapters = JsonNode.Parse(text)!["chapters"] as JsonArray ?? [];
+        var start = chapters.FirstOrDefault(c => c?["isStartNode"]?.GetValue<bool>() == true)?["id"]?.GetValue<int>();
+        yield return "/api/story/" + story;
+        if (start is not null)
         {
-            var file = Path.Combine(_server.Content, "stories", story + ".json");
-            var chapters = (JsonNode.Parse(File.ReadAllText(file))!["chapters"] as JsonArray ?? []).Select(c => (int)c!["id"]!).ToList();
-            var texts = chapters.Select(c => File.ReadAllText(Path.Combine(_server.Content, "chapters", c + ".json"))).Append(File.ReadAllText(file));
-            if (key == "/api/story/" + story || chapters.Any(c => key == "/admin/scene/chapters/" + c)
-                || (key.StartsWith("/media?path=/", StringComparison.Ordinal) && texts.Any(t => t.Contains("store:" + key["/media?path=/".Length..], StringComparison.Ordinal))))
-            {
-                return story;
-            }
+            yield return "/admin/scene/chapters/" + start;
+            text += File.ReadAllText(Path.Combine(content, "chapters", start + ".json"));
         }
 
-        return null;
+        foreach (System.Text.RegularExpressions.Match file in System.Text.RegularExpressions.Regex.Matches(text, "store:([^\"]+)"))
+        {
+            yield return "/media?path=/" + file.Groups[1].Value;
+        }
     }
+
+    private static string Spoilt(ContentMutation mutation) => mutation.What.Length == 0 ? "never asked for" : mutation.What;
 
     /// <summary>Starts the story's chapter as its page's start button does, once the menu has the catalogue.</summary>
     private static void Open(GameRun run, int storyId)

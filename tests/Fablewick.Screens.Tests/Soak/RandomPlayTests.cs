@@ -15,7 +15,7 @@ public sealed class RandomPlayTests : IAsyncLifetime
     [Fact]
     public void Random_play_throws_nothing_strands_no_screen_and_keeps_balances_at_zero_or_above()
     {
-        var left = SoakSettings.Actions(bounded: 500);
+        var left = SoakSettings.Actions(bounded: 1000);
         var failures = new SoakFailures();
         var games = 0;
         for (var seed = SoakSettings.FirstSeed(bounded: 1); left > 0; seed++)

@@ -30,9 +30,17 @@ public sealed class RandomPlayer(Uri server, string dataFolder, int seed, string
     private readonly Queue<string> _recent = new();
     private GameRun? _run;
     private int _exceptionsSeen;
+    private readonly List<string> _toleratedBefore = [];
+    private List<string> _toleratedNow = [];
     private int _step;
 
     public int Restarts { get; private set; }
+
+    /// <summary>The scene the run ended in, for the figures of a run.</summary>
+    public string? EndedIn { get; private set; }
+
+    /// <summary>The messages of the logged exceptions let pass as failures the game reports, over every start of the run.</summary>
+    public IReadOnlyList<string> Tolerated => [.. _toleratedBefore, .. _toleratedNow];
 
     /// <summary>
     /// Plays a number of actions, after <paramref name="opening"/> (when given) has led the started
@@ -74,6 +82,7 @@ public sealed class RandomPlayer(Uri server, string dataFolder, int seed, string
         }
         finally
         {
+            EndedIn = _run?.Scene;
             _run?.Dispose();
         }
     }
@@ -81,6 +90,8 @@ public sealed class RandomPlayer(Uri server, string dataFolder, int seed, string
     private GameRun Start()
     {
         _exceptionsSeen = 0;
+        _toleratedBefore.AddRange(_toleratedNow);
+        _toleratedNow = [];
         var (width, height) = Sizes[_random.Next(2)];
         var run = new GameRun(server, dataFolder, width: width, height: height, seed: seed).Start();
         WaitForWayOn(run);
@@ -193,7 +204,9 @@ public sealed class RandomPlayer(Uri server, string dataFolder, int seed, string
         List<LogEntry> thrown;
         lock (run.Lines)
         {
-            thrown = run.Lines.Where(l => l.Type == LogType.Exception && tolerated?.Invoke(l) != true).ToList();
+            var exceptions = run.Lines.Where(l => l.Type == LogType.Exception).ToList();
+            thrown = exceptions.Where(l => tolerated?.Invoke(l) != true).ToList();
+            _toleratedNow = exceptions.Except(thrown).Select(l => l.Message).ToList();
         }
 
         if (thrown.Count > _exceptionsSeen)

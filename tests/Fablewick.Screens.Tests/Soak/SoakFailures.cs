@@ -5,8 +5,8 @@ public sealed class SoakFailures
 {
     private readonly List<SoakFailure> _found = [];
 
-    /// <summary>Runs one game or variant, keeping its fault if it has one.</summary>
-    public void Run(string name, Action play)
+    /// <summary>Runs one game or variant, keeping its fault if it has one; <paramref name="after"/> adds to its line in the run's log.</summary>
+    public void Run(string name, Action play, Func<string>? after = null)
     {
         var start = System.Diagnostics.Stopwatch.GetTimestamp();
         var outcome = "passed";
@@ -20,7 +20,7 @@ public sealed class SoakFailures
             outcome = "FAILED: " + failure.Message.Split('\n')[0];
         }
 
-        SoakSettings.Report($"{name} {outcome} ({System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalSeconds:0.0} s)");
+        SoakSettings.Report($"{name} {outcome} ({System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalSeconds:0.0} s){after?.Invoke()}");
     }
 
     /// <summary>Fails with every fault found, the first in full and the others by their first lines.</summary>
