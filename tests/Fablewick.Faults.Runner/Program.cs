@@ -73,14 +73,37 @@ public static class Program
             return false;
         }
 
-        run.Host.Press(card.Node);
+        try
+        {
+            run.Host.Press(card.Node);
+        }
+        catch (InvalidOperationException)
+        {
+            // The card is scrolled out of sight in its row: the story's page is opened as the end of a chapter opens it.
+            run.Services.TemproraryInfo.SetFirstWindow(WindowType.OpenStoryWindow, card.Story!.id);
+            run.Services.SceneLoader.LoadMainMenuScene();
+            run.Until(() => run.Host.FindComponent<MainSceneBoot>() is { IsMenuReady: true } && run.Host.FindComponent<WindowManager>()?.CurrentWindow is OpenStoryWindow);
+        }
+
         Settle(run);
         var page = run.Host.FindComponent<WindowManager>()!.CurrentWindow as OpenStoryWindow ?? throw new InvalidOperationException("The story's page did not open.");
         run.Host.Press(page.startStoryButton._button.Node);
         Settle(run);
         if (run.Host.FindComponent<PopupManager>()?.Node.GetComponentsInChildren<WelcomePackPopup>().LastOrDefault(p => p.IsShown) is { } welcome)
         {
-            run.Host.Press(welcome._skipButton.Node);
+            // The offer fades in over the page before it can be skipped.
+            for (var tries = 0; tries < 50 && welcome.IsShown; tries++)
+            {
+                try
+                {
+                    run.Host.Press(welcome._skipButton.Node);
+                    break;
+                }
+                catch (InvalidOperationException)
+                {
+                    run.Host.Advance(TimeSpan.FromSeconds(0.2));
+                }
+            }
         }
 
         return true;

@@ -171,9 +171,10 @@ public sealed class FaultJourney : IAsyncDisposable
         }
 
         Host.Press(page.startStoryButton._button.Node);
-        Run.Until(() => ChapterReader.Chapter(Run) is not null || IsLoadFailed() || Popup<PurchaseFailedPopup>() is not null);
+        Run.Until(() => ChapterReader.Chapter(Run) is not null || IsLoadFailed() || Popup<SettingsPopup>() is not null);
         if (ChapterReader.Chapter(Run) is null)
         {
+            // The page said the chapter could not start: the player starts the game again.
             return false;
         }
 
@@ -225,7 +226,13 @@ public sealed class FaultJourney : IAsyncDisposable
         {
             Host.Press(card._purchaseButton.Node);
             Fades();
-            Host.Press("Confirm");
+
+            // A purchase still waiting to be granted is delivered by the press, without the sheet.
+            if (Host.FindComponent<PurchaseSheet>() is { IsShown: true })
+            {
+                Host.Press("Confirm");
+            }
+
             Run.Until(() => Popup<PurchaseResultPopup>() is not null);
             var success = Popup<PurchaseSuccessPopup>() is not null;
             ClosePopups();

@@ -8,7 +8,7 @@ namespace Fablewick.Screens.Tests;
 /// The journey played clean, then again with each of its requests refused, cut off mid-reply, or
 /// done by the server with its answer lost. The player always gets on, and the server ends with the
 /// same balances, inventory and progress as after the clean journey: nothing lost, nothing given twice.
-/// A run takes a seeded sample of the faults, each of another kind of request; FABLEWICK_FAULTS=all takes every one, and
+/// A run takes a seeded sample of the faults, each of another kind of request; FABLEWICK_FAULTS=all takes every one, a list such as "Lost PUT api/saves #3;Cut GET api/saves #1" takes those, and
 /// FABLEWICK_FAULTS_SEED picks the sample again.
 /// </summary>
 public sealed class RequestFaultTests(ITestOutputHelper output)
@@ -32,13 +32,19 @@ public sealed class RequestFaultTests(ITestOutputHelper output)
 
         output.WriteLine($"{requests.Count} requests: " + string.Join(", ", requests));
         var faults = requests.Distinct().SelectMany(r => Enum.GetValues<FaultKind>().Select(k => new RequestFault(r, k))).ToList();
-        var all = Environment.GetEnvironmentVariable("FABLEWICK_FAULTS") == "all";
+        var asked = Environment.GetEnvironmentVariable("FABLEWICK_FAULTS") ?? "";
+        var all = asked == "all";
         var seed = int.TryParse(Environment.GetEnvironmentVariable("FABLEWICK_FAULTS_SEED"), out var s) ? s : Environment.TickCount;
         // The sample takes requests of different kinds: a journey makes far more saves than purchases.
         var random = new Random(seed);
         var kinds = faults.GroupBy(f => f.Request[..f.Request.LastIndexOf(" #", StringComparison.Ordinal)]).ToArray();
         random.Shuffle(kinds);
         var chosen = all ? faults : [.. kinds.Take(Sample).Select(k => k.ElementAt(random.Next(k.Count())))];
+        if (!all && asked.Length > 0)
+        {
+            chosen = [.. faults.Where(f => asked.Split(';').Contains(f.ToString()))];
+        }
+
         if (Environment.GetEnvironmentVariable("FABLEWICK_FAULTS_SHARD") is { } shard && shard.Split('/') is [var index, var count])
         {
             chosen = [.. chosen.Where((_, i) => i % int.Parse(count, CultureInfo.InvariantCulture) == int.Parse(index, CultureInfo.InvariantCulture))];
@@ -56,6 +62,10 @@ public sealed class RequestFaultTests(ITestOutputHelper output)
             if (journey.Handler.IsSprung)
             {
                 found.AddRange(ServerState.Differences(clean.WithPrizes(cleanPrizes, journey.Prizes), state));
+                if (journey.Prizes.Count != cleanPrizes.Count)
+                {
+                    found.Add($"the wheel gave {journey.Prizes.Count} prizes, the clean journey {cleanPrizes.Count}");
+                }
             }
 
             output.WriteLine($"{fault}: {journey.Starts} starts" + string.Concat(found.Select(f => "\n  " + fault + ": " + f)));

@@ -65,7 +65,8 @@ public sealed record ServerState(SortedDictionary<string, long> Balances, List<s
             yield return $"inventory is [{string.Join(", ", actual.Inventory)}], expected [{string.Join(", ", expected.Inventory)}]";
         }
 
-        foreach (var key in expected.Saves.Keys.Union(actual.Saves.Keys))
+        // The moments of the last start differ with every start of the game again.
+        foreach (var key in expected.Saves.Keys.Union(actual.Saves.Keys).Where(k => k != "LastActiveTime"))
         {
             var (e, a) = (expected.Saves.GetValueOrDefault(key), actual.Saves.GetValueOrDefault(key));
             if (e != a)
