@@ -8,12 +8,15 @@ namespace Fablewick.Screens.Tests;
 /// The journey played clean, then again with each of its requests refused, cut off mid-reply, or
 /// done by the server with its answer lost. The player always gets on, and the server ends with the
 /// same balances, inventory and progress as after the clean journey: nothing lost, nothing given twice.
-/// A run takes a seeded sample of the faults, each of another kind of request; FABLEWICK_FAULTS=all takes every one, a list such as "Lost PUT api/saves #3;Cut GET api/saves #1" takes those, and
+/// A run takes the faults that were once found, and a seeded sample of the others, each of another kind of request; FABLEWICK_FAULTS=all takes every one, a list such as "Lost PUT api/saves #3;Cut GET api/saves #1" takes those, and
 /// FABLEWICK_FAULTS_SEED picks the sample again.
 /// </summary>
 public sealed class RequestFaultTests(ITestOutputHelper output)
 {
-    private const int Sample = 3;
+    private const int Sample = 2;
+
+    // Faults that once lost or doubled something, or left the player without a word: every run takes them.
+    private static readonly string[] Mended = ["Lost POST api/economy/balances/DIAMOND/increment #1", "Refused DELETE api/economy/inventory/{id} #1"];
 
     [Fact]
     public async Task Every_request_of_the_journey_can_fail_in_every_way_and_nothing_is_lost_or_given_twice()
@@ -39,7 +42,7 @@ public sealed class RequestFaultTests(ITestOutputHelper output)
         var random = new Random(seed);
         var kinds = faults.GroupBy(f => f.Request[..f.Request.LastIndexOf(" #", StringComparison.Ordinal)]).ToArray();
         random.Shuffle(kinds);
-        var chosen = all ? faults : [.. kinds.Take(Sample).Select(k => k.ElementAt(random.Next(k.Count())))];
+        var chosen = all ? faults : [.. faults.Where(f => Mended.Contains(f.ToString())).Concat(kinds.Take(Sample).Select(k => k.ElementAt(random.Next(k.Count())))).Distinct()];
         if (!all && asked.Length > 0)
         {
             chosen = [.. faults.Where(f => asked.Split(';').Contains(f.ToString()))];
