@@ -80,8 +80,13 @@ public static class Program
         catch (InvalidOperationException)
         {
             // The card is scrolled out of sight in its row: the story's page is opened as the end of a chapter opens it.
-            run.Services.TemproraryInfo.SetFirstWindow(WindowType.OpenStoryWindow, card.Story!.id);
-            run.Services.SceneLoader.LoadMainMenuScene();
+            var services = run.Services;
+            var id = card.Story!.id;
+            run.Device.RunOnMainThread(() =>
+            {
+                services.TemproraryInfo.SetFirstWindow(WindowType.OpenStoryWindow, id);
+                services.SceneLoader.LoadMainMenuScene();
+            });
             run.Until(() => run.Host.FindComponent<MainSceneBoot>() is { IsMenuReady: true } && run.Host.FindComponent<WindowManager>()?.CurrentWindow is OpenStoryWindow);
         }
 
