@@ -251,28 +251,37 @@ public sealed class FaultJourney : IAsyncDisposable
         Host.Press("Spinner");
         Fades();
         var wheel = Windows().allActiveWindows.OfType<SpinWindow>().Single();
-        if (!wheel._freeSpinBlock.Node.ActiveSelf)
+        for (var i = 0; i < Attempts; i++)
         {
-            // The free spin is gone; whether its prize came is for the server's state to say.
-            return true;
+            if (!wheel._freeSpinBlock.Node.ActiveSelf)
+            {
+                // The free spin is gone; whether its prize came is for the server's state to say.
+                return true;
+            }
+
+            Host.Press("FreeSpin");
+            Host.Settle();
+            for (var t = 0; t < 80; t++)
+            {
+                Host.Step(0.1);
+            }
+
+            Run.Until(() => Popup<PurchaseResultPopup>() is not null);
+            var success = Popup<PurchaseSuccessPopup>() is not null;
+            if (success && wheel._freeSpinBlock.LastPrize is { } prize)
+            {
+                Prizes.Add(prize);
+            }
+
+            // A spin the service did not take says so, and the player presses again.
+            ClosePopups();
+            if (success)
+            {
+                return true;
+            }
         }
 
-        Host.Press("FreeSpin");
-        Host.Settle();
-        for (var t = 0; t < 80; t++)
-        {
-            Host.Step(0.1);
-        }
-
-        Run.Until(() => Popup<PurchaseResultPopup>() is not null);
-        var success = Popup<PurchaseSuccessPopup>() is not null;
-        if (success && wheel._freeSpinBlock.LastPrize is { } prize)
-        {
-            Prizes.Add(prize);
-        }
-
-        ClosePopups();
-        return success;
+        return false;
     }
 
     private void Quit()
