@@ -84,13 +84,35 @@ public sealed class WheelJourneyTests
     }
 
     [Fact]
+    public async Task A_free_spin_the_service_never_took_says_the_purchase_failed_and_the_next_press_rolls_it()
+    {
+        using var faults = new FaultHandler(new RequestFault("DELETE api/economy/inventory/{id} #1", FaultKind.Refused));
+        await using var game = await ShopGame.StartAsync(transport: faults.ForRun());
+        game.Press("Spinner");
+        var wheel = game.Window<SpinWindow>();
+        var before = Balances(game);
+
+        game.Host.Press("FreeSpin");
+        game.Wait(1);
+        Assert.True(faults.IsSprung);
+        Assert.NotNull(game.Popup<PurchaseFailedPopup>());
+        Assert.Null(game.Popup<PurchaseSuccessPopup>());
+        Assert.False(wheel.IsRolling);
+        Assert.True(game.Economy.UserInventory.isHaveFreeSpin());
+        Assert.Equal(before, Balances(game));
+        game.ClosePopups();
+        Assert.True(wheel._freeSpinBlock._spinButton.Interactable);
+
+        SpendFreeSpin(game);
+        AssertPrize(game, wheel._freeSpinBlock.LastPrize!, before);
+        Assert.False(game.Economy.UserInventory.isHaveFreeSpin());
+    }
+
+    [Fact]
     public async Task An_ad_spin_follows_the_ad_closed_early_and_the_refills_record_the_servers_time()
     {
         await using var game = await ShopGame.StartAsync();
-        game.Press("Spinner");
-        var wheel = game.Window<SpinWindow>();
-        SpendFreeSpin(game);
-        var ads = (AdsSpinBlock)wheel._adsSpinBlock;
+        var ads = AdSpinsAfterTheFreeSpin(game);
         var timers = game.Services.PlayerData.GetTimers();
         Assert.Equal("5/5", ads._spinCount.Text);
 
@@ -180,6 +202,39 @@ public sealed class WheelJourneyTests
         game.Host.Settle();
         AssertPrize(game, ads.LastPrize!, (before.Diamonds, before.Coins - 20, before.Energy));
         Assert.True(game.Host.Device.Tweens.IsTweening(other.RectTransform));
+    }
+
+    [Fact]
+    public async Task Leaving_the_scene_mid_roll_of_the_first_ad_spin_reports_no_fault_and_the_next_menu_counts_the_spin_back()
+    {
+        await using var game = await ShopGame.StartAsync();
+        var ads = AdSpinsAfterTheFreeSpin(game);
+        game.Host.Press("AdSpin");
+        game.Host.Settle();
+        game.Host.Press(game.Host.FindComponent<HouseAdPresenter>()!.Node.GetComponentsInChildren<Button>().First().Node);
+        game.Host.Settle();
+        Assert.True(ads.IsRolling);
+
+        game.Do(game.Services.SceneLoader.LoadMainMenuScene);
+        game.UntilMenu();
+        game.Wait(7);
+        game.Until(() => !ads.IsRolling);
+        Assert.Equal(4, game.Economy.UserWallet.SpinsAds);
+        Assert.DoesNotContain(game.Run.Lines, l => l.Type == LogType.Exception);
+
+        // The countdown the roll could not start is started by the wheel of the new menu.
+        game.Press("Spinner");
+        var again = (AdsSpinBlock)game.Window<SpinWindow>()._adsSpinBlock;
+        game.Until(() => again._timerText._timerText!.Node.ActiveSelf);
+    }
+
+    /// <summary>Opens the wheel and spends its free spin, which leaves the ad spins to use.</summary>
+    private static AdsSpinBlock AdSpinsAfterTheFreeSpin(ShopGame game)
+    {
+        game.Press("Spinner");
+        var wheel = game.Window<SpinWindow>();
+        SpendFreeSpin(game);
+        return (AdsSpinBlock)wheel._adsSpinBlock;
     }
 
     private static void SpendFreeSpin(ShopGame game)
