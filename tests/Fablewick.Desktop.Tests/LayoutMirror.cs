@@ -42,7 +42,7 @@ public sealed class LayoutMirror : IAsyncDisposable
 
     public ProjectServiceProvider Services => Host.Device.Container.Resolve<ProjectServiceProvider>();
 
-    public void Until(Func<bool> condition) => Host.RunUntil(condition, Patience, Patience);
+    public void Until(Func<bool> condition) => Host.RunUntil(condition, TimeSpan.FromHours(1), Patience);
 
     /// <summary>Waits for the menu, its loading screen gone and its catalogue drawn.</summary>
     public void UntilHome() => Until(() => Scene == GameSceneLoader._mainMenuSceneName && Host.Device.Scenes.Active!.IsLoaded

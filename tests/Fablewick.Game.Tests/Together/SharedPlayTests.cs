@@ -169,10 +169,12 @@ public sealed class SharedPlayTests
         player.Press(popup._leftButton!.Node);
     }
 
-    [Fact]
-    public async Task The_hosts_tap_opens_the_outfit_offer_everywhere_a_friends_select_is_a_vote_and_the_hosts_moves_everyone()
+    [Theory]
+    [InlineData(LanguageKey.EN)]
+    [InlineData(LanguageKey.UA)]
+    public async Task The_hosts_tap_opens_the_outfit_offer_everywhere_a_friends_select_is_a_vote_and_the_hosts_moves_everyone(LanguageKey language)
     {
-        await using var table = await TogetherTable.StartAsync(2, play: true, content: server =>
+        await using var table = await TogetherTable.StartAsync(2, language, play: true, content: server =>
         {
             TwoChapters(server);
             server.AddContent("chapters/30.json", """
@@ -204,6 +206,7 @@ public sealed class SharedPlayTests
         table.Pass(1);
         Assert.All(table.Players, p => Assert.Single(p.Boxes.OutfitBox!.VoteContainer(1).Children));
         Assert.Equal([1], host.Shown);
+        table.Shot(friend, Path.Combine(Path.GetTempPath(), "fablewick-screens", "together-play"), "outfit-votes", language);
 
         host.Press(host.Boxes.OutfitBox!.CurrentCard!._button.Node);
         table.Until(() => table.Players.All(p => p.IsAt(2)));

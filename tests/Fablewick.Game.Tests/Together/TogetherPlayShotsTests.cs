@@ -10,7 +10,7 @@ public sealed class TogetherPlayShotsTests
     [Theory]
     [InlineData(LanguageKey.EN)]
     [InlineData(LanguageKey.UA)]
-    public async Task The_play_screen_is_drawn_with_its_confirmations_seat_silent_mode_votes_and_top_panel(LanguageKey language)
+    public async Task The_play_screen_is_drawn_with_its_confirmations_seat_silent_mode_votes_top_panel_and_host_left_notice(LanguageKey language)
     {
         await using var table = await TogetherTable.StartAsync(3, language, play: true, content: TogetherPlayTests.Seats);
         var (host, ada, bo) = (table[0], table[1], table[2]);
@@ -34,5 +34,13 @@ public sealed class TogetherPlayShotsTests
         var top = bo.Host.FindComponent<PlayMultiplayerTopPanel>()!;
         bo.Press(top._openButton!.Node);
         Shot(bo, "top-panel");
+
+        // The host leaves: each friend is brought home and told why.
+        var hostTop = host.Host.FindComponent<PlayMultiplayerTopPanel>()!;
+        host.Press(hostTop._openButton!.Node);
+        table.Pass(0.6);
+        host.Press(hostTop._exitButton.Node);
+        table.Until(() => new[] { ada, bo }.All(p => p.IsInMenu && p.Window<ConfirmPopup>() is { IsShown: true }));
+        Shot(ada, "host-left");
     }
 }

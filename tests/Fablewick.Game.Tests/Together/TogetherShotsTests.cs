@@ -29,8 +29,8 @@ public sealed class TogetherShotsTests
         var create = host.Window<CreateTogetherStoryPopup>();
         host.TypeInto(create._lobbyNameField.Node, "Lantern Night");
         host.Press(create._privateToggle.Node);
+        host.TypeInto(create._passwordField.Node, "moth");
         Shot(host, "create-lobby-popup");
-        host.Press(create._privateToggle.Node);
         host.Press(create._leftButton!.Node);
         table.Until(() => host.Window<GeneralLobbyWindow>().PlayerItems.Count == 1 && host.Window<GeneralLobbyWindow>().OrderButtons.Count == 3);
         table.Pass(0.6);
@@ -43,6 +43,10 @@ public sealed class TogetherShotsTests
         Shot(guest, "find-lobby");
         table.Pass(0.6);
         guest.Press(find.Items[0]._connectButton.Node);
+        table.Until(() => find._passwordBlock.ActiveSelf);
+        guest.TypeInto(find._passwordField.Node, "moth");
+        Shot(guest, "password-prompt");
+        guest.Press(find._joinButton.Node);
         table.Until(() => guest.Network.IsClient && host.Window<GeneralLobbyWindow>().PlayerItems.Count == 2 && host.Window<GeneralLobbyWindow>().OrderButtons.Count(b => b.IsTaken) == 1);
         Shot(host, "lobby-room-host");
         Shot(guest, "lobby-room-member");
