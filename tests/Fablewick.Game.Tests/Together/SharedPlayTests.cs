@@ -105,10 +105,7 @@ public sealed class SharedPlayTests
     /// last items cut short when the host changes the chapter or ends the story.
     /// </summary>
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
+    [MemberData(nameof(Seeds))]
     public async Task Friends_who_lag_or_join_late_show_the_hosts_items_in_order_each_once(int seed)
     {
         await using var table = await TogetherTable.StartAsync(3, play: true, content: TwoChapters);
@@ -158,6 +155,8 @@ public sealed class SharedPlayTests
         Assert.Equal(host.Shown.Skip(host.Shown.IndexOf(late.Shown[0])).Take(late.Shown.Count), late.Shown);
         Assert.Equal(joinAt, late.Shown[0]);
     }
+
+    public static TheoryData<int> Seeds => [.. Enumerable.Range(1, 10)];
 
     private static void JoinByCode(TogetherTable table, TogetherTable.Player player, string code)
     {
