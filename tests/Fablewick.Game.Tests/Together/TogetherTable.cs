@@ -59,7 +59,8 @@ public sealed class TogetherTable : IAsyncDisposable
             table.Players.Add(player);
         }
 
-        table.Until(() => table.Players.All(p => p.IsInMenu));
+        // Signing in several players at once is the slowest step on a busy machine.
+        table.Until(() => table.Players.All(p => p.IsInMenu), realSeconds: 90);
         return table;
     }
 

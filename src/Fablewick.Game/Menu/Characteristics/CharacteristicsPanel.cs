@@ -71,7 +71,13 @@ public class CharacteristicsPanel : Component
         var template = isHaveCount ? _withCountTemplate : _iconTemplate;
         foreach (var model in models)
         {
-            var view = Node.Scene!.Instantiate(template, characterecteristicsContent);
+            // An icon can arrive after the player has left the page or the menu: the rest are not made.
+            if (Node.IsDestroyed || Node.Scene is not { } scene)
+            {
+                return;
+            }
+
+            var view = scene.Instantiate(template, characterecteristicsContent);
             _myViewers.Add(view);
             await view.SetupCaracteristic(model, _contentLoader!, 0);
         }
