@@ -96,6 +96,10 @@ public sealed class SharedPlayTests
         table.Until(() => friend.IsInMenu && friend.Host.FindComponent<ConfirmPopup>() is { IsShown: true });
         Assert.Equal(TogetherTexts.HostLeft(LanguageKey.EN), friend.Window<ConfirmPopup>()._generalText!.Text);
         Assert.False(friend.Network.IsListening);
+
+        // The host that left is not told that its host left.
+        Assert.False(host.Host.FindComponent<ConfirmPopup>() is { IsShown: true });
+        Assert.False(host.Multiplayer.HostLostNotice);
     }
 
     /// <summary>
@@ -206,6 +210,10 @@ public sealed class SharedPlayTests
         Assert.All(table.Players, p => Assert.Single(p.Boxes.OutfitBox!.VoteContainer(1).Children));
         Assert.Equal([1], host.Shown);
         table.Shot(friend, Path.Combine(Path.GetTempPath(), "fablewick-screens", "together-play"), "outfit-votes", language);
+        var top = friend.Host.FindComponent<PlayMultiplayerTopPanel>()!;
+        friend.Press(top._openButton!.Node);
+        table.Shot(friend, Path.Combine(Path.GetTempPath(), "fablewick-screens", "together-play"), "call-top-panel", language);
+        friend.Press(top._closeButton!.Node);
 
         host.Press(host.Boxes.OutfitBox!.CurrentCard!._button.Node);
         table.Until(() => table.Players.All(p => p.IsAt(2)));

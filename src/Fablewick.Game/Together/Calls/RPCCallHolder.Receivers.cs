@@ -299,7 +299,8 @@ public sealed partial class RPCCallHolder
         }
 
         DebugLog.Instance.AddLog("EndSessionAndReturnToMainMenu");
-        if (Transmitter.ChapterController is { IsStoryEnded: false } && Device.Scenes.Active?.Name is GameSceneLoader._MultiplayerPlayScene or GameSceneLoader._TogetherStoryPlayScene)
+        // The host's own copy of the call comes back to it too; only those it leaves behind are told.
+        if (!network.IsHost && Transmitter.ChapterController is { IsStoryEnded: false } && Device.Scenes.Active?.Name is GameSceneLoader._MultiplayerPlayScene or GameSceneLoader._TogetherStoryPlayScene)
         {
             _service.NoteHostLost();
         }

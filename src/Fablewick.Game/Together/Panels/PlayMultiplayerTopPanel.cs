@@ -48,7 +48,8 @@ public class PlayMultiplayerTopPanel : MultiplayerBasePanel
             Components = { new RoundedBox { Fill = Fill.Solid(Palette.Surface), Border = Palette.Outline, BorderWidth = 2, Radius = Space.Radius }, Controls.Stack(Space.Gap, new RectOffset(48, 48, 48, 48)) },
             Children =
             {
-                new Node("Caption") { Components = { panel._giveCodeText } }.Tall(96),
+                // Inset on both sides, so that a caption of two lines keeps clear of the close button in the corner.
+                new Node("Caption") { Children = { new Node("Text") { Components = { panel._giveCodeText } }.Stretched(left: 80, right: 80) } }.Tall(96),
                 new Node("Code") { Components = { panel._codeText } }.Tall(96),
                 customize.Tall(Space.ControlHeight),
                 exit.Tall(Space.ControlHeight),
