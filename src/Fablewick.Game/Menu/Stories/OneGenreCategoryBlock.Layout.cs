@@ -1,0 +1,25 @@
+using Fablewick.Engine;
+
+namespace Fablewick.Game;
+
+public sealed partial class OneGenreCategoryBlock
+{
+    /// <summary>The genre's name as a heading over its one row.</summary>
+    public static OneGenreCategoryBlock Build(Sprite? viewsIcon)
+    {
+        var block = new OneGenreCategoryBlock
+        {
+            _categoryName = Typography.Heading.Make("", TextAlignment.Left),
+            _categoryViewTemplate = new Template<BaseCategoryView>(() => BaseCategoryView.Build(viewsIcon)),
+            _categoriesContainer = CategoryLayout.Column("Categories", 0),
+        };
+        block._categoryName.Wrap = false;
+        block._categoryName.Overflow = TextOverflow.Ellipsis;
+        _ = new Node("OneGenreCategoryBlock")
+        {
+            Components = { block, Controls.Stack(Space.Gap) },
+            Children = { new Node("Name") { Components = { block._categoryName } }.Stretched(left: Space.Margin, right: Space.Margin).Tall(84), block._categoriesContainer },
+        };
+        return block;
+    }
+}
