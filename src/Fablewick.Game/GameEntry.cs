@@ -40,7 +40,7 @@ public static class GameEntry
         }
         else
         {
-            device.Log.Warning("The game has no server: it will ask the player to try again.");
+            DebugLog.For(device).AddWarningLog("The game has no server: it will ask the player to try again.");
         }
 
         if (options.Language is { } language)
