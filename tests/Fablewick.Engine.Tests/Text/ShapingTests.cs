@@ -52,11 +52,12 @@ public sealed class ShapingTests
     [Fact]
     public void A_character_the_fonts_lack_falls_back_to_a_system_font_that_has_it()
     {
-        var shaped = LabelFixture.Make("Inter 中文").Shaped();
+        // Georgian: neither of the game's fonts has it, and the fonts that come with the system's font configuration do.
+        var shaped = LabelFixture.Make("Inter ანი").Shaped();
 
         var face = shaped.Runs[shaped.Clusters[^1].Run].Face;
         Assert.NotEqual("Inter", face.FamilyName);
-        Assert.True(face.HasGlyph('中'));
+        Assert.True(face.HasGlyph('ა'));
         Assert.All(shaped.Runs, r => Assert.DoesNotContain((ushort)0, r.Glyphs));
     }
 
