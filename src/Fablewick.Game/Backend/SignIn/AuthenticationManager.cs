@@ -215,14 +215,14 @@ public sealed class AuthenticationManager : Component
         }
 
         ads.InitializationCompleted += OnInitializationCompleted;
-        ads.InitializationFailed += error => Device.Log.Warning("Initialization error: " + error);
+        ads.InitializationFailed += error => DebugLog.For(Device).AddWarningLog("Initialization error: " + error);
         try
         {
             ads.Init(_appKey);
         }
         catch (Exception e) when (e is not OperationCanceledException)
         {
-            Device.Log.Warning("Initialization error: " + e.Message);
+            DebugLog.For(Device).AddWarningLog("Initialization error: " + e.Message);
         }
     }
 

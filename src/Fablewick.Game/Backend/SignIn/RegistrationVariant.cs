@@ -180,9 +180,6 @@ public sealed partial class RegistrationVariant : BaseAuthenticationVariant
     private void OpenPolicy()
     {
         var site = _projectServiceProvider.BuildStatus.PrivacyPolicySiteUrl.TrimEnd('/');
-        if (Uri.TryCreate(site + "/policy", UriKind.Absolute, out var address) && address.Scheme is "http" or "https")
-        {
-            Device.Platform.OpenUrl(address);
-        }
+        WebAddress.Open(Device, site + "/policy");
     }
 }

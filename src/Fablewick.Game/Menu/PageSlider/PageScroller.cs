@@ -6,6 +6,7 @@ namespace Fablewick.Game;
 /// Snaps a sideways scroll of pages, each as wide as the view, to whole pages: a drag that passes a
 /// tenth of a page turns it, a shorter one springs back. A drag that starts during a snap ends it.
 /// </summary>
+// No screen of the game has one yet: it stands ready for a preview screen.
 public sealed class PageScroller : Component
 {
     public float _minDeltaDrag = 0.1f;

@@ -3,6 +3,7 @@ using Fablewick.Engine;
 namespace Fablewick.Game;
 
 /// <summary>A row of pages turned by its scroller; after the last page comes the first.</summary>
+// No screen of the game has one yet: it stands ready for a preview screen.
 public sealed class PageSlider : Component
 {
     public List<Node> _pages = [];

@@ -3,7 +3,7 @@ using Fablewick.Engine;
 namespace Fablewick.Game.Tests;
 
 /// <summary>The energy refill, a catalogue that does not come, and the window and popup frameworks, in the running menu.</summary>
-public sealed class MenuJourneyTests
+public sealed class RunningMenuTests
 {
     [Fact]
     public async Task Energy_spent_an_hour_ago_refills_after_two_more_hours_in_the_menu()
