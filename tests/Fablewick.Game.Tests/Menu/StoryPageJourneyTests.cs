@@ -326,6 +326,7 @@ public sealed class StoryPageJourneyTests
         Assert.Equal((true, false), (account._authorBlock.ActiveSelf, account._playerBlock.ActiveSelf));
         Assert.Equal(game.Services.UserData.GetEmail(), account._authorName.Text);
         Assert.Equal(game.Services.UserData.GetNickOnly(), account._playerName.Text);
+        Assert.Equal((game.Services.UserData.GetEmail(), true), (account._playerId.Text, account._playerId.Node.ActiveSelf));
         MenuWindowsScreenTests.Shot(game, "account-author-en-540x960");
 
         host.Press("ToSettings");
@@ -339,6 +340,21 @@ public sealed class StoryPageJourneyTests
         host.Press("ToSettings");
         game.Fades();
         Assert.True(settings.IsSupportShown);
+    }
+
+    /// <summary>A guest has no e-mail: the name stands alone beside the avatar's middle, with no empty line under it.</summary>
+    [Fact]
+    public async Task A_guest_s_name_stands_beside_the_middle_of_the_avatar()
+    {
+        await using var game = await MenuGame.StartAsync(s => MenuContent.Catalogue(s));
+        game.Fades();
+        game.Host.Press("Account");
+        game.Fades();
+        var account = game.Host.FindComponent<AccountWindow>()!;
+        Assert.False(account._playerId.Node.ActiveSelf);
+        var avatar = game.Do(() => game.Host.Find("Avatar").RectTransform.CanvasBounds());
+        var name = game.Do(() => account._playerName.RectTransform.CanvasBounds());
+        Assert.Equal(avatar.Center.Y, name.Center.Y, 1f);
     }
 
     /// <summary>A story without characteristics leaves no empty row between its cover and its chapter, also after one with them.</summary>

@@ -126,7 +126,8 @@ public sealed class BoxPaddingTests
 
         Assert.Equal((ContentBoxBaseView.NamePlateWidth, ContentBoxBaseView.NamePlateHeight, Typography.Control.Size), seen[0]);
         Assert.InRange(seen[1].Width, ContentBoxBaseView.NamePlateWidth + 1, ContentBoxBaseView.NamePlateMaxWidth);
-        Assert.Equal((ContentBoxBaseView.NamePlateHeight, Typography.Control.Size), (seen[1].Height, seen[1].Size));
+        Assert.Equal(ContentBoxBaseView.NamePlateHeight, seen[1].Height);
+        Assert.InRange(seen[1].Size, Typography.Control.MinSize, Typography.Control.Size);
         Assert.Equal(ContentBoxBaseView.NamePlateMaxWidth, seen[2].Width);
         Assert.InRange(seen[2].Height, ContentBoxBaseView.NamePlateHeight + 1, ContentBoxBaseView.NamePlateMaxHeight);
         Assert.Empty(play.Errors);

@@ -42,6 +42,8 @@ public sealed partial class AccountWindow : BaseWindow
         base.Show();
         _playerName.Text = _userData.GetNickOnly();
         _playerId.Text = _userData.GetEmail() ?? "";
+        // A guest has no e-mail: the name alone stands beside the avatar's middle.
+        _playerId.Node.SetActive(_playerId.Text.Length > 0);
         CheckAuthor();
     }
 

@@ -20,8 +20,8 @@ public partial class ContentBoxBaseView
     /// <summary>The widest name plate: it ends short of the balance widget at the frame's other corner.</summary>
     public const float NamePlateMaxWidth = 588;
 
-    /// <summary>The room the name leaves on either side inside its plate.</summary>
-    public const float NamePlatePadding = 24;
+    /// <summary>The room the name leaves on either side inside its plate, clear of a theme's rounded border.</summary>
+    public const float NamePlatePadding = 40;
 
     /// <summary>The room the name leaves above and below inside its plate.</summary>
     public const float NamePlateInset = 8;

@@ -5,7 +5,8 @@ namespace Fablewick.Game;
 
 public sealed partial class ChoiseOutfitButton
 {
-    public const float CardHeight = 560;
+    /// <summary>Low enough that the hero's face stays above the card on a tablet-shaped screen too.</summary>
+    public const float CardHeight = 460;
 
     /// <summary>
     /// A card across the bottom of the screen: heading plate, the choice's title, arrows at both
@@ -84,7 +85,7 @@ public sealed partial class ChoiseOutfitButton
             Children =
             {
                 new Node("Head") { Components = { c._headImage }, Children = { new Node("Text") { Components = { c._headText } }.Stretched(24, 8, 24, 8) } }.Sized(520, 88, new Vector2(0.5f, 1), new Vector2(0, 44)),
-                new Node("Title") { Components = { c._generalText } }.Stretched(140, 96, 140, 200),
+                new Node("Title") { Components = { c._generalText } }.Stretched(140, 88, 140, 188),
                 Arrow("Previous", c._previousArrowImage, card._leftButton, 0),
                 Arrow("Next", c._nextArrowImage, card._rightButton, 1),
                 new Node("Collapse") { Components = { new Image { Color = Color.Clear }, card._hideButton }, Children = { new Node("Icon") { Components = { new Icon { Svg = Icons.Close, Color = Palette.Muted } } }.Stretched(24, 24, 24, 24) } }

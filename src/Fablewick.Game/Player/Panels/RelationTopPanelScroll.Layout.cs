@@ -50,6 +50,8 @@ public sealed partial class RelationHeroView
             Children =
             {
                 view._headContainer,
+                // A figure taller than its place reaches down behind the name: the card's colour rises over it.
+                new Node("Shade") { Components = { new Scrim { Color = Palette.Raised, Depth = 1 } } }.AtBottom(108, 60),
                 new Node("Name") { Components = { view._heroName } }.AtBottom(60, 72, 12, 12),
                 new Node("Relation")
                 {
