@@ -17,7 +17,7 @@ public static class GameEntry
         BootstrapInstaller.InstallBindings(builder);
         OnlineBindings.Install(
             builder,
-            device => new OnlineServices(device, ServerAddressHandler.StandIn, Path.Combine(device.DataFolder, AccountsFolder), new ServerAddressHandler(options.Server)),
+            device => new OnlineServices(device, ServerAddressHandler.StandIn, Path.Combine(device.DataFolder, AccountsFolder), new ServerAddressHandler(options.Server, options.Transport)),
             device => new LocalNotifications(device, Path.Combine(device.DataFolder, "notifications"), new LoggedNotifications(device)));
         builder.RegisterInstance(PlatformGameAccount.Desktop);
     }

@@ -14,4 +14,10 @@ public sealed record LaunchOptions
     /// the window opens, and the game awaits this before its first request. Null without a server.
     /// </summary>
     public Task<Uri?> Server { get; init; } = Task.FromResult<Uri?>(null);
+
+    /// <summary>
+    /// What sends the online services' requests once they carry the server's address; null sends them
+    /// over the machine's sockets. The game disposes it with its online services.
+    /// </summary>
+    public HttpMessageHandler? Transport { get; init; }
 }

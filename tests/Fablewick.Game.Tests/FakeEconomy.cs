@@ -61,11 +61,22 @@ public sealed class FakeEconomy : IOnlineEconomy
         return Task.CompletedTask;
     }
 
-    public Task DeleteInventoryItemAsync(string playersInventoryItemId)
+    /// <summary>The next deletes fail: before the service takes them, or after, with the reply lost.</summary>
+    public (bool Fail, bool Taken) FailDeletes { get; set; }
+
+    public async Task DeleteInventoryItemAsync(string playersInventoryItemId)
     {
         Calls.Add("delete " + playersInventoryItemId);
-        Items.RemoveAll(i => i.PlayersInventoryItemId == playersInventoryItemId);
-        return Task.CompletedTask;
+        if (!FailDeletes.Fail || FailDeletes.Taken)
+        {
+            Items.RemoveAll(i => i.PlayersInventoryItemId == playersInventoryItemId);
+        }
+
+        if (FailDeletes.Fail)
+        {
+            await Task.Yield();
+            throw new HttpRequestException("The connection was reset.");
+        }
     }
 
     public Task SyncConfigurationAsync()

@@ -4,18 +4,22 @@ namespace Fablewick.Online.Tests;
 
 public sealed class EconomyClientTests(LoopbackServer server) : IClassFixture<LoopbackServer>
 {
-    [Fact]
-    public async Task A_change_whose_answer_was_lost_is_sent_again_and_applied_once()
+    [Theory]
+    [InlineData(false, 10, 40)]
+    [InlineData(true, 10, 40)]
+    [InlineData(true, -10, 20)]
+    public async Task A_change_whose_answer_was_lost_is_sent_again_and_applied_once(bool asErrorReply, int change, int expected)
     {
-        var lossy = new LoseFirstReply { InnerHandler = new HttpClientHandler() };
+        var lossy = new LoseFirstReply(asErrorReply) { InnerHandler = new HttpClientHandler() };
         await using var device = new OnlineTestDevice(server.BaseUrl, handler: lossy);
         await device.RunAsync(() => device.Online.Accounts.SignInAnonymouslyAsync());
         lossy.Armed = true;
-        var balance = await device.RunAsync(() => device.Online.Economy.IncrementBalanceAsync("DIAMOND", 10));
+        var economy = device.Online.Economy;
+        var balance = await device.RunAsync(() => change > 0 ? economy.IncrementBalanceAsync("DIAMOND", change) : economy.DecrementBalanceAsync("DIAMOND", -change));
         Assert.Equal(2, lossy.Sent);
-        Assert.Equal(40, balance.balance);
-        var balances = await device.RunAsync(() => device.Online.Economy.GetBalancesAsync());
-        Assert.Equal(40, balances.balances.Single(b => b.currencyId == "DIAMOND").balance);
+        Assert.Equal(expected, balance.balance);
+        var balances = await device.RunAsync(() => economy.GetBalancesAsync());
+        Assert.Equal(expected, balances.balances.Single(b => b.currencyId == "DIAMOND").balance);
     }
 
     [Fact]
@@ -40,8 +44,8 @@ public sealed class EconomyClientTests(LoopbackServer server) : IClassFixture<Lo
         Assert.Empty((await device.RunAsync(() => economy.GetInventoryAsync())).items);
     }
 
-    /// <summary>Lets the first armed request reach the server, then loses its answer on the way back.</summary>
-    private sealed class LoseFirstReply : DelegatingHandler
+    /// <summary>Lets the first armed request reach the server, then loses its answer on the way back: the connection drops, or a gateway answers with an error.</summary>
+    private sealed class LoseFirstReply(bool asErrorReply) : DelegatingHandler
     {
         public bool Armed { get; set; }
 
@@ -59,7 +63,9 @@ public sealed class EconomyClientTests(LoopbackServer server) : IClassFixture<Lo
             if (Sent == 1)
             {
                 response.Dispose();
-                throw new HttpRequestException("The connection was reset.", null, HttpStatusCode.BadGateway);
+                return asErrorReply
+                    ? new HttpResponseMessage(HttpStatusCode.BadGateway) { Content = new StringContent("") }
+                    : throw new HttpRequestException("The connection was reset.", null, HttpStatusCode.BadGateway);
             }
 
             return response;

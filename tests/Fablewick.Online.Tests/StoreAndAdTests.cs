@@ -48,6 +48,47 @@ public sealed class StoreAndAdTests(LoopbackServer server) : IClassFixture<Loopb
     }
 
     [Fact]
+    public async Task A_purchase_confirmed_while_the_pending_ones_are_read_is_neither_dropped_nor_delivered_again()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "fablewick-online-tests", Guid.NewGuid().ToString("N"));
+        await using var device = new OnlineTestDevice(server.BaseUrl, folder);
+        var sheet = new HeldSheet();
+        var store = new InAppStore(device.Device, sheet, Products, Path.Combine(folder, "store"));
+        var completed = new List<PendingPurchase>();
+        store.PurchaseCompleted += (_, purchase) => completed.Add(purchase);
+        Task buying = null!;
+        Task loading = null!;
+        device.Device.RunOnMainThread(() => buying = store.PurchaseAsync("starter_pack"));
+        await device.PumpUntilAsync(() => sheet.IsAsked);
+
+        // The sheet is confirmed while the file of the pending purchases, still without it, is being read.
+        device.Device.RunOnMainThread(() =>
+        {
+            loading = store.LoadPendingAsync();
+            sheet.Confirm();
+        });
+        await device.PumpUntilAsync(() => buying.IsCompleted && loading.IsCompleted);
+        var purchase = Assert.Single(completed.DistinctBy(p => p.transactionId));
+        Assert.Single(store.Pending);
+        await device.RunAsync(async () =>
+        {
+            await store.ConfirmPendingPurchaseAsync(purchase);
+            await store.LoadPendingAsync();
+            return 0;
+        });
+        Assert.Empty(store.Pending);
+
+        var next = new InAppStore(device.Device, new Sheet(true), Products, Path.Combine(folder, "store"));
+        await device.RunAsync(async () =>
+        {
+            await next.LoadPendingAsync();
+            return 0;
+        });
+        Assert.Empty(next.Pending);
+        Directory.Delete(folder, recursive: true);
+    }
+
+    [Fact]
     public async Task A_store_that_takes_no_purchases_fails_with_reason_zero()
     {
         await using var device = new OnlineTestDevice(server.BaseUrl);
@@ -121,6 +162,22 @@ public sealed class StoreAndAdTests(LoopbackServer server) : IClassFixture<Loopb
             Notices.Add(notice);
             return Task.FromResult(confirm);
         }
+    }
+
+    /// <summary>A sheet that waits for the test to confirm it.</summary>
+    private sealed class HeldSheet : IPurchaseSheet
+    {
+        private readonly TaskCompletionSource<bool> _answer = new();
+
+        public bool IsAsked { get; private set; }
+
+        public Task<bool> ConfirmAsync(StoreProduct product, string notice)
+        {
+            IsAsked = true;
+            return _answer.Task;
+        }
+
+        public void Confirm() => _answer.SetResult(true);
     }
 
     private sealed class Presenter : IAdPresenter

@@ -27,13 +27,19 @@ public static class ChapterReader
                 return;
             }
 
-            var before = (Chapter(run)!.CurrentAnswer, Card(run));
-            run.Host.Press(Next(run) ?? throw new InvalidOperationException("Nothing to press at line " + Line(run)));
-            run.Until(() => Chapter(run) is not { } chapter || chapter.IsChapterEnded
-                || (IsTurn(run) && (!ReferenceEquals(chapter.CurrentAnswer, before.CurrentAnswer) || !ReferenceEquals(Card(run), before.Item2))));
+            ReadOn(run);
         }
 
         throw new InvalidOperationException("Line " + itemId + " did not come.");
+    }
+
+    /// <summary>Presses what leads on from the line on screen, and waits for the next turn, the chapter's end, or the chapter gone.</summary>
+    public static void ReadOn(GameRun run)
+    {
+        var before = (Chapter(run)!.CurrentAnswer, Card(run));
+        run.Host.Press(Next(run) ?? throw new InvalidOperationException("Nothing to press at line " + Line(run)));
+        run.Until(() => Chapter(run) is not { } chapter || chapter.IsChapterEnded
+            || (IsTurn(run) && (!ReferenceEquals(chapter.CurrentAnswer, before.CurrentAnswer) || !ReferenceEquals(Card(run), before.Item2))));
     }
 
     /// <summary>The tap that leads on from the line on screen, once it can be pressed.</summary>
@@ -48,7 +54,8 @@ public static class ChapterReader
 
     private static ChoiseOutfitButton? Card(GameRun run) => Boxes(run).OutfitBox?.CurrentCard is { Node.ActiveInHierarchy: true } card ? card : null;
 
-    private static bool IsTurn(GameRun run)
+    /// <summary>Whether the chapter is on screen with something for the player to act on, or at its end.</summary>
+    public static bool IsTurn(GameRun run)
     {
         if (Chapter(run) is not { } chapter || run.Loading.IsShown)
         {

@@ -12,9 +12,9 @@ public sealed class GameRun : IDisposable
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
 
-    public GameRun(Uri? server, string dataFolder, string language = "EN", int width = 540, int height = 960, Task<Uri?>? serverTask = null, int seed = 1)
+    public GameRun(Uri? server, string dataFolder, string language = "EN", int width = 540, int height = 960, Task<Uri?>? serverTask = null, int seed = 1, HttpMessageHandler? transport = null)
     {
-        var launch = new LaunchOptions { Language = language, Server = serverTask ?? Task.FromResult(server) };
+        var launch = new LaunchOptions { Language = language, Server = serverTask ?? Task.FromResult(server), Transport = transport };
         Host = new HeadlessHost(new HeadlessHostOptions
         {
             Width = width,

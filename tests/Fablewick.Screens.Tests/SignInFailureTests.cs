@@ -1,5 +1,3 @@
-using System.Net;
-using System.Net.Sockets;
 using Fablewick.Game;
 
 namespace Fablewick.Screens.Tests;
@@ -12,7 +10,7 @@ public sealed class SignInFailureTests : IDisposable
     [Fact]
     public async Task A_failed_step_waits_with_a_message_and_the_retry_signs_the_player_in()
     {
-        var port = FreePort();
+        var port = LoopbackPort.Free();
         var address = new Uri($"http://127.0.0.1:{port}/");
         using var run = new GameRun(address, Path.Combine(_root, "game"), "UA").Start();
         run.Until(() => run.Host.FindComponent<LoadingScreen>() is { IsFailureShown: true });
@@ -41,14 +39,5 @@ public sealed class SignInFailureTests : IDisposable
         catch (IOException)
         {
         }
-    }
-
-    private static int FreePort()
-    {
-        var listener = new TcpListener(IPAddress.Loopback, 0);
-        listener.Start();
-        var port = ((IPEndPoint)listener.LocalEndpoint).Port;
-        listener.Stop();
-        return port;
     }
 }

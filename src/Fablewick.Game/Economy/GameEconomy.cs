@@ -130,7 +130,22 @@ public sealed class GameEconomy
     {
         if (UserInventory.GetFirstItemByID(_SpinFree) is { } spin)
         {
-            await _online.DeleteInventoryItemAsync(spin.PlayersInventoryItemId);
+            try
+            {
+                await _online.DeleteInventoryItemAsync(spin.PlayersInventoryItemId);
+            }
+            catch (Exception e) when (e is not OperationCanceledException)
+            {
+                // The reply can be lost after the service took the spin: then it is spent, and its roll is owed.
+                await ReadInventory();
+                if (UserInventory.InventoryItems.Any(i => i.PlayersInventoryItemId == spin.PlayersInventoryItemId))
+                {
+                    throw;
+                }
+
+                DebugLog.Instance.AddLog("The free spin was taken, its reply lost: " + e.Message);
+                return;
+            }
         }
         else
         {

@@ -45,7 +45,8 @@ public sealed class OnlineEconomy(OnlineHttp http)
         {
             return await send(key);
         }
-        catch (OnlineServiceException e) when (e.IsTransport)
+        // A dropped connection or an error reply on the way back leaves it open whether the server did the change: the key makes a second try safe.
+        catch (OnlineServiceException e) when (e.IsTransport || e.StatusCode >= 500)
         {
             return await send(key);
         }

@@ -21,6 +21,7 @@ public sealed class InAppStore
     private readonly List<StoreProduct> _products;
     private readonly List<PendingPurchase> _pending = [];
     private readonly HashSet<string> _inProgress = [];
+    private readonly HashSet<string> _confirmed = [];
 
     public InAppStore(Device device, IPurchaseSheet sheet, IEnumerable<StoreProduct> products, string folder)
     {
@@ -51,8 +52,14 @@ public sealed class InAppStore
         var text = await _device.MainThread.RunIo(async c => File.Exists(path) ? await File.ReadAllTextAsync(path, c) : "");
         try
         {
-            _pending.Clear();
-            _pending.AddRange(WireJson.Read<PendingPurchase[]>(text) ?? []);
+            // A purchase made or confirmed while the file was read is newer than the file: the file only adds what this run does not know of.
+            foreach (var stored in WireJson.Read<PendingPurchase[]>(text) ?? [])
+            {
+                if (!_confirmed.Contains(stored.transactionId) && _pending.All(p => p.transactionId != stored.transactionId))
+                {
+                    _pending.Add(stored);
+                }
+            }
         }
         catch (JsonException e)
         {
@@ -122,6 +129,7 @@ public sealed class InAppStore
     /// <summary>The game granted the purchase: it is no longer pending.</summary>
     public async Task ConfirmPendingPurchaseAsync(PendingPurchase purchase)
     {
+        _confirmed.Add(purchase.transactionId);
         if (_pending.RemoveAll(p => p.transactionId == purchase.transactionId) > 0)
         {
             await SaveAsync();

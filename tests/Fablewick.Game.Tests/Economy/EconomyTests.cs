@@ -87,6 +87,24 @@ public sealed class EconomyTests
         Assert.Equal(["delete a", "inventory", "inventory"], game.Economy.Calls);
     }
 
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void A_free_spin_whose_reply_is_lost_counts_as_spent_only_when_the_service_took_it(bool taken, bool spent)
+    {
+        using var game = new FoundationDevice();
+        game.Economy.Items.Add(new("a", "SPINFREE"));
+        var economy = Started(game);
+        game.Economy.FailDeletes = (true, taken);
+
+        var spend = game.Do(economy.SpendFreeSpin);
+        game.StepUntil(() => spend.IsCompleted);
+
+        Assert.Equal(spent, spend.IsCompletedSuccessfully);
+        Assert.Equal(!spent, spend.IsFaulted);
+        Assert.Equal(!spent, economy.UserInventory.isHaveFreeSpin());
+    }
+
     [Fact]
     public void Unknown_purchases_and_currencies_are_logged()
     {

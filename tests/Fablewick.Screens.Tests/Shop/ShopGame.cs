@@ -39,11 +39,12 @@ public sealed class ShopGame : IAsyncDisposable
 
     /// <param name="sampleStories">The server serves the game's own stories; else an empty catalogue.</param>
     /// <param name="beforeMenu">Runs once the game has started and before the menu is waited for, as on the first loading screen.</param>
-    public static async Task<ShopGame> StartAsync(string language = "EN", int width = 540, int height = 960, bool sampleStories = false, Action<GameRun>? beforeMenu = null)
+    /// <param name="transport">What the first run sends its requests through; the network by default.</param>
+    public static async Task<ShopGame> StartAsync(string language = "EN", int width = 540, int height = 960, bool sampleStories = false, Action<GameRun>? beforeMenu = null, HttpMessageHandler? transport = null)
     {
         var game = new ShopGame();
         var address = new TaskCompletionSource<Uri?>();
-        game.Run = new GameRun(null, game.DataFolder, language, width, height, address.Task);
+        game.Run = new GameRun(null, game.DataFolder, language, width, height, address.Task, transport: transport);
         game.Clock = game.Run.Host.Clock!;
         var content = Path.Combine(game._root, "content");
         if (sampleStories)

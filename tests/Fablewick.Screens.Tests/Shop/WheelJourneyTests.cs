@@ -84,6 +84,31 @@ public sealed class WheelJourneyTests
     }
 
     [Fact]
+    public async Task A_free_spin_the_service_never_took_says_the_purchase_failed_and_the_next_press_rolls_it()
+    {
+        using var faults = new FaultHandler(new RequestFault("DELETE api/economy/inventory/{id} #1", FaultKind.Refused));
+        await using var game = await ShopGame.StartAsync(transport: faults.ForRun());
+        game.Press("Spinner");
+        var wheel = game.Window<SpinWindow>();
+        var before = Balances(game);
+
+        game.Host.Press("FreeSpin");
+        game.Wait(1);
+        Assert.True(faults.IsSprung);
+        Assert.NotNull(game.Popup<PurchaseFailedPopup>());
+        Assert.Null(game.Popup<PurchaseSuccessPopup>());
+        Assert.False(wheel.IsRolling);
+        Assert.True(game.Economy.UserInventory.isHaveFreeSpin());
+        Assert.Equal(before, Balances(game));
+        game.ClosePopups();
+        Assert.True(wheel._freeSpinBlock._spinButton.Interactable);
+
+        SpendFreeSpin(game);
+        AssertPrize(game, wheel._freeSpinBlock.LastPrize!, before);
+        Assert.False(game.Economy.UserInventory.isHaveFreeSpin());
+    }
+
+    [Fact]
     public async Task An_ad_spin_follows_the_ad_closed_early_and_the_refills_record_the_servers_time()
     {
         await using var game = await ShopGame.StartAsync();

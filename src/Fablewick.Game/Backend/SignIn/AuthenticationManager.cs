@@ -134,7 +134,15 @@ public sealed class AuthenticationManager : Component
     public async Task<SendRequestByTokenApiResponce<SignInToken, RegisterResponce>> SignUpAsAuthor(string email, string password)
     {
         DebugLog.Instance.AddLog("Try to registrate email = " + email);
-        var reply = await _authenticationLoader!.SignUpInCRM(email, password);
+
+        // The sign-in window can be pressed while the sequence that makes the loader still runs:
+        // that press is refused, so the page offers its button again.
+        if (_authenticationLoader is null)
+        {
+            return AuthenticationLoader.NoSession();
+        }
+
+        var reply = await _authenticationLoader.SignUpInCRM(email, password);
         await InitializeInCRM();
         return reply;
     }

@@ -5,7 +5,8 @@ namespace Fablewick.Game;
 /// starts the server while the window opens, so the clients are made with a stand-in address and
 /// each request waits for the real one. Without a server every request fails as unreachable.
 /// </summary>
-public sealed class ServerAddressHandler(Task<Uri?> server) : DelegatingHandler(new SocketsHttpHandler { PooledConnectionLifetime = TimeSpan.FromMinutes(5) })
+public sealed class ServerAddressHandler(Task<Uri?> server, HttpMessageHandler? transport = null)
+    : DelegatingHandler(transport ?? new SocketsHttpHandler { PooledConnectionLifetime = TimeSpan.FromMinutes(5) })
 {
     /// <summary>The stand-in the clients are made with.</summary>
     public static readonly Uri StandIn = new("http://game-server.invalid/");

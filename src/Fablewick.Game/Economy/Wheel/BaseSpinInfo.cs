@@ -6,8 +6,8 @@ namespace Fablewick.Game;
 /// <summary>
 /// A way to spin the prize wheel. A spin is paid for first, then drawn; the prize is granted while
 /// the wheel turns, apart from the wheel, so leaving the window or the scene mid-roll does not lose
-/// it, and it is announced once granted and the wheel stands still. After any roll, failed or not,
-/// the block's buttons work again.
+/// it, and it is announced once granted and the wheel stands still. A spin that could not be paid for is
+/// told as a failed purchase. After any roll, failed or not, the block's buttons work again.
 /// </summary>
 public abstract class BaseSpinInfo : Component
 {
@@ -76,7 +76,22 @@ public abstract class BaseSpinInfo : Component
         _spinButton.Interactable = false;
         try
         {
-            await pay();
+            try
+            {
+                await pay();
+            }
+            catch (Exception e) when (e is not OperationCanceledException)
+            {
+                // Nothing was spent that the service kept: the player hears so, and the button works again.
+                DebugLog.Instance.AddErrorLog("The spin could not be paid for: " + e.Message);
+                if (!Node.IsDestroyed)
+                {
+                    _mainSceneServiceProvider.PopupManager.OpenPupup(PopupType.PurchaseFailPopup, RewardType.None, null);
+                }
+
+                return;
+            }
+
             var prize = _spinnerCalculator.GetRollResult();
             LastPrize = prize;
             DebugLog.Instance.AddLog("RollResult = " + prize.Type + " of " + prize.Count);

@@ -19,6 +19,12 @@ public sealed class PageSlider : Component
             return;
         }
 
+        // The player may have dragged to another page since the last press: the next one follows the page shown.
+        if (_pageScroller is not null)
+        {
+            _currentPage = _pageScroller.TargetPage;
+        }
+
         _currentPage = (_currentPage + 1) % _pages.Count;
         _pageScroller?.ScrollToPage(_currentPage);
     }

@@ -79,7 +79,12 @@ public sealed partial class OneGenreCategoryBlock
         _ = new Node("OneGenreCategoryBlock")
         {
             Components = { block, Controls.Stack(Space.Gap) },
-            Children = { new Node("Name") { Components = { block._categoryName } }.Stretched(left: Space.Margin, right: Space.Margin).Tall(84), block._categoriesContainer },
+            Children =
+            {
+                // The column places its children edge to edge: the name keeps the page margins inside a row of its own.
+                new Node("Heading") { Children = { new Node("Name") { Components = { block._categoryName } }.Stretched(left: Space.Margin, right: Space.Margin) } }.Tall(84),
+                block._categoriesContainer,
+            },
         };
         return block;
     }

@@ -1,0 +1,213 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Microsoft.Data.Sqlite;
+using SkiaSharp;
+using Xunit.Abstractions;
+
+namespace Fablewick.Screens.Tests;
+
+/// <summary>
+/// The game played in a process of its own against the server in another, both sharing one machine's
+/// folders, and the game killed at moments of chance; now and then the server is killed with it. Each
+/// next start comes up and resumes at the server's save, which trails the screen by a write at most; the device's
+/// files and the server's database are whole after every kill. A run makes a few kills;
+/// FABLEWICK_KILLS=N makes N, and FABLEWICK_KILLS_SEED picks the moments again.
+/// </summary>
+public sealed class KillTests(ITestOutputHelper output) : IDisposable
+{
+    private const int ServerEvery = 4;
+    private const int Behind = 3;
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(90);
+    private readonly string _root = Path.Combine(Path.GetTempPath(), "fablewick-screens-tests", "kills-" + Guid.NewGuid().ToString("N"));
+
+    [Fact]
+    public async Task The_game_killed_at_any_moment_starts_again_at_the_last_save_the_server_acknowledged()
+    {
+        var kills = int.TryParse(Environment.GetEnvironmentVariable("FABLEWICK_KILLS"), out var k) ? k : 4;
+        var seed = int.TryParse(Environment.GetEnvironmentVariable("FABLEWICK_KILLS_SEED"), out var s) ? s : Environment.TickCount;
+        output.WriteLine($"seed {seed}, {kills} kills");
+        var random = new Random(seed);
+        var content = Path.Combine(_root, "content");
+        SampleContent.CopyTo(content);
+        var address = "http://127.0.0.1:" + LoopbackPort.Free();
+        var device = Path.Combine(_root, "device");
+        var database = Path.Combine(_root, "server", "fablewick.db");
+        var checkedFiles = new Dictionary<string, DateTime>();
+        var findings = new List<string>();
+        var server = StartServer(address);
+        await server.WaitFor("Listening", Patience);
+        (int Story, int Chapter, int Line)? expected = null;
+        var resumes = 0;
+        try
+        {
+            for (var kill = 0; kill <= kills; kill++)
+            {
+                using var game = new KilledProcess(KilledProcess.Beside("Fablewick.Faults.Runner"), address + "/", device, (seed + kill).ToString(CultureInfo.InvariantCulture));
+                var last = kill == kills;
+
+                // A kill comes in a quarter of the starts at a moment of start-up, else a few lines into the chapter.
+                var inStartUp = random.Next(4) == 0;
+                var moment = TimeSpan.FromSeconds(random.NextDouble() * 6);
+                var lines = random.Next(1, 12);
+                var resumed = await game.WaitFor("resumed ", last ? Patience : inStartUp ? moment : Patience);
+                if (resumed is not null)
+                {
+                    resumes++;
+                    var at = Where(resumed);
+                    if (expected is { } e && at.Story == e.Story && e.Line != 0 && (at.Chapter, at.Line) != (e.Chapter, e.Line))
+                    {
+                        findings.Add($"start {kill} resumed at {at}, the server's save was {e}");
+                    }
+                }
+                else if (!inStartUp || game.HasExited)
+                {
+                    findings.Add($"start {kill} did not come to a chapter: {string.Join(" | ", game.Lines.TakeLast(3))} {game.Errors}");
+                    break;
+                }
+
+                if (last)
+                {
+                    break;
+                }
+
+                if (!inStartUp)
+                {
+                    await game.WaitFor("line ", Patience, lines);
+                    await Task.Delay(TimeSpan.FromSeconds(random.NextDouble() * 0.8));
+                }
+
+                await game.Kill();
+                var read = game.Lines.Where(l => l.StartsWith("line ", StringComparison.Ordinal) || l.StartsWith("resumed ", StringComparison.Ordinal)).Select(l => Where(l)).ToList();
+                var killServer = kill % ServerEvery == ServerEvery - 1;
+                if (killServer)
+                {
+                    await server.Kill();
+                    server.Dispose();
+                }
+
+                findings.AddRange(CheckDatabase(database));
+                var story = game.Lines.LastOrDefault(l => l.StartsWith("resumed ", StringComparison.Ordinal)) is { } r ? Where(r).Story : expected?.Story ?? 1;
+                expected = SavedLine(database, story);
+                // The save may trail the screen by the write in flight, or lead it by the line being typed; more than that is progress lost.
+                if (expected is { Line: not 0 } saved && read.LastIndexOf(saved) is var index and >= 0 && read.Count - 1 - index > Behind)
+                {
+                    findings.Add($"kill {kill}: the server's save {saved} is {read.Count - 1 - index} lines behind the screen's {read[^1]}");
+                }
+
+                findings.AddRange(CheckDeviceFiles(device, checkedFiles).Select(f => $"kill {kill}: {f}"));
+                output.WriteLine($"kill {kill}{(killServer ? " with the server" : "")}: {game.Lines.Count} lines, the save at {expected}");
+                if (killServer)
+                {
+                    server = StartServer(address);
+                    await server.WaitFor("Listening", Patience);
+                }
+            }
+        }
+        finally
+        {
+            await server.Kill();
+            server.Dispose();
+        }
+
+        output.WriteLine($"{resumes} of {kills + 1} starts came to the chapter");
+        Assert.True(findings.Count == 0, string.Join("\n", findings));
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(_root, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    private KilledProcess StartServer(string address) =>
+        new(KilledProcess.Beside("Fablewick.Server"), "--listen", address, "--data", Path.Combine(_root, "server"), "--content", Path.Combine(_root, "content"));
+
+    private static (int Story, int Chapter, int Line) Where(string line)
+    {
+        var parts = line.Split(' ');
+        return (int.Parse(parts[1], CultureInfo.InvariantCulture), int.Parse(parts[2], CultureInfo.InvariantCulture), int.Parse(parts[3], CultureInfo.InvariantCulture));
+    }
+
+    private static SqliteConnection Open(string database)
+    {
+        var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = database, Mode = SqliteOpenMode.ReadOnly, Pooling = false }.ToString());
+        connection.Open();
+        return connection;
+    }
+
+    private static IEnumerable<string> CheckDatabase(string database)
+    {
+        using var connection = Open(database);
+        using var command = connection.CreateCommand();
+        command.CommandText = "PRAGMA integrity_check";
+        var result = (string?)command.ExecuteScalar();
+        return result == "ok" ? [] : ["the database is damaged: " + result];
+    }
+
+    /// <summary>The chapter and line of a story in the player's progress as the server keeps it.</summary>
+    private static (int Story, int Chapter, int Line)? SavedLine(string database, int story)
+    {
+        using var connection = Open(database);
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT value FROM saves WHERE key = 'PlayerProgress'";
+        if (command.ExecuteScalar() is not string json)
+        {
+            return null;
+        }
+
+        var saves = JsonNode.Parse(json)?["AllMySavedStories"]?.AsArray() ?? [];
+        return saves.FirstOrDefault(x => x?["StoryID"]?.GetValue<int>() == story) is { } save
+            ? (story, save["ActiveChapterID"]!.GetValue<int>(), save["ActiveSceneItemID"]!.GetValue<int>())
+            : null;
+    }
+
+    /// <summary>Every file the device wrote since the last look reads whole: its JSON parses and its pictures decode.</summary>
+    private static IEnumerable<string> CheckDeviceFiles(string device, Dictionary<string, DateTime> looked)
+    {
+        var found = new List<string>();
+        foreach (var file in Directory.EnumerateFiles(device, "*", SearchOption.AllDirectories))
+        {
+            var written = File.GetLastWriteTimeUtc(file);
+            if (looked.TryGetValue(file, out var before) && before == written)
+            {
+                continue;
+            }
+
+            looked[file] = written;
+            var name = Path.GetRelativePath(device, file);
+            var extension = Path.GetExtension(file);
+            try
+            {
+                if (extension == ".json")
+                {
+                    JsonNode.Parse(File.ReadAllText(file));
+                }
+                else if (extension is ".png" or ".jpg")
+                {
+                    using var bitmap = SKBitmap.Decode(file);
+                    if (bitmap is null)
+                    {
+                        found.Add(name + " does not decode");
+                    }
+                }
+                else if (extension is ".tmp" or ".partial")
+                {
+                    found.Add(name + " is left half written");
+                }
+            }
+            catch (JsonException e)
+            {
+                found.Add(name + " does not parse: " + e.Message);
+            }
+        }
+
+        return found;
+    }
+}
