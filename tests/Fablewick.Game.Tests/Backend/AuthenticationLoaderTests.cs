@@ -94,10 +94,12 @@ public sealed class AuthenticationLoaderTests : IDisposable
         Assert.Contains("some problem when sign up in CRM", _game.Infos);
     }
 
-    [Fact]
-    public void Without_a_key_nothing_is_sent_and_log_in_fails_without_a_session()
+    [Theory]
+    [InlineData(null, "Can`t receive a secret key")]
+    [InlineData("twelve", "The secret key cannot sign a token")]
+    public void Without_a_key_that_signs_nothing_is_sent_and_log_in_fails_without_a_session(string? key, string error)
     {
-        _key = null;
+        _key = key;
         var loader = Loader();
 
         _game.Run(loader.LoadAuthorDataCRM);
@@ -105,7 +107,7 @@ public sealed class AuthenticationLoaderTests : IDisposable
         var signUp = _game.Run(() => loader.SignUpInCRM("author@b.test", "secret-pass"));
 
         Assert.Empty(Backend);
-        Assert.Equal(["Can`t receive a secret key"], _game.Errors);
+        Assert.Equal([error], _game.Errors);
         Assert.Null(loader.AccessTokenPayload);
         Assert.Null(login);
         Assert.Equal(AuthenticationLoader.NoSessionMessage, signUp.Error?.message);

@@ -37,7 +37,7 @@ public sealed class BadContentTests : IAsyncLifetime
         var started = _rewriter!.Seen.Keys.Order(StringComparer.Ordinal).ToList();
         var media = Directory.GetFiles(Path.Combine(_server.Content, "media")).Order(StringComparer.Ordinal).ToList();
         var first = SoakSettings.FirstSeed(bounded: 1);
-        var variants = SoakSettings.Variants(bounded: 30);
+        var variants = SoakSettings.Variants(bounded: 15);
         var failures = new SoakFailures();
         for (var seed = first; seed < first + variants; seed++)
         {

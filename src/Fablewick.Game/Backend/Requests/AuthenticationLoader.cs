@@ -49,7 +49,7 @@ public sealed class AuthenticationLoader
     /// <summary>The reply of the last "/init-session"; absent when that request failed.</summary>
     public AccessToken? AccessTokenPayload { get; private set; }
 
-    /// <summary>Opens the backend session; without a key nothing is sent and nothing changes.</summary>
+    /// <summary>Opens the backend session; without a key that signs, nothing is sent and nothing changes.</summary>
     public async Task LoadAuthorDataCRM()
     {
         _secret = await GetSecretkey();
@@ -58,7 +58,19 @@ public sealed class AuthenticationLoader
             return;
         }
 
-        var initToken = JWT_Convertor.Instance.GenerateInitToken(_secret, _playerID);
+        string initToken;
+        try
+        {
+            initToken = JWT_Convertor.Instance.GenerateInitToken(_secret, _playerID);
+        }
+        catch (ArgumentException)
+        {
+            // A key too short to sign with is no key: the session stays closed and the game goes on.
+            DebugLog.Instance.AddErrorLog("The secret key cannot sign a token");
+            _secret = null;
+            return;
+        }
+
         var reply = await BackendRequest.SendAccountAsync<AccessToken>(_baseAPI + _userInit, initToken, RequestType.GET, null);
         AccessTokenPayload = reply.Success;
         if (reply.Success is { } token)
