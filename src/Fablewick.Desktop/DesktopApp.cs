@@ -3,6 +3,7 @@ using System.Reflection;
 using System.Runtime.InteropServices;
 using Fablewick.Engine;
 using Fablewick.Game;
+using Fablewick.Online;
 using Fablewick.Server;
 
 namespace Fablewick.Desktop;
@@ -57,7 +58,7 @@ public static class DesktopApp
                 DataFolder = options.DataFolder,
                 Platform = host.Platform,
                 Version = Version,
-                Install = builder => GameEntry.Install(builder, launch),
+                Install = builder => GameEntry.Install(builder, launch, d => new DesktopNotifications(d, Title)),
             });
             device.Log.AddSink(fileLog);
             device.Log.AddSink(new StandardErrorLogSink(error));

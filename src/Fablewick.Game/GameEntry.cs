@@ -10,15 +10,20 @@ public static class GameEntry
     /// <summary>Where this device keeps its players of the online services, one credential a server.</summary>
     public const string AccountsFolder = "accounts";
 
-    /// <summary>Registers the game's services in the device's container; call it from <see cref="DeviceOptions.Install"/>.</summary>
-    public static void Install(ContainerBuilder builder, LaunchOptions options)
+    /// <summary>
+    /// Registers the game's services in the device's container; call it from <see cref="DeviceOptions.Install"/>.
+    /// The host says how a local notification that falls due reaches the player; without one it is written to the log.
+    /// </summary>
+    public static void Install(ContainerBuilder builder, LaunchOptions options, Func<Device, INotificationPresenter>? notifications = null)
     {
         builder.RegisterInstance(options);
+        var presenter = notifications ?? (device => new LoggedNotifications(device));
+        builder.Register(c => presenter(c.Resolve<Device>())).As<INotificationPresenter>().SingleInstance();
         BootstrapInstaller.InstallBindings(builder);
         OnlineBindings.Install(
             builder,
             device => new OnlineServices(device, ServerAddressHandler.StandIn, Path.Combine(device.DataFolder, AccountsFolder), new ServerAddressHandler(options.Server, options.Transport)),
-            device => new LocalNotifications(device, Path.Combine(device.DataFolder, "notifications"), new LoggedNotifications(device)));
+            c => new LocalNotifications(c.Resolve<Device>(), Path.Combine(c.Resolve<Device>().DataFolder, "notifications"), c.Resolve<INotificationPresenter>()));
         builder.RegisterInstance(PlatformGameAccount.Desktop);
     }
 
@@ -35,7 +40,7 @@ public static class GameEntry
         }
         else
         {
-            device.Log.Warning("The game has no server: it will ask the player to try again.");
+            DebugLog.For(device).AddWarningLog("The game has no server: it will ask the player to try again.");
         }
 
         if (options.Language is { } language)

@@ -35,6 +35,26 @@ public sealed class NotificationTests(LoopbackServer server) : IClassFixture<Loo
     }
 
     [Fact]
+    public async Task A_notification_scheduled_before_the_store_is_read_keeps_the_stored_ones()
+    {
+        await using var device = new OnlineTestDevice(server.BaseUrl);
+        var folder = Path.Combine(device.Folder, "notifications");
+        var earlier = new LocalNotifications(device.Device, folder, new LoggedNotifications(device.Device));
+        earlier.RegisterChannel(Channel);
+        await device.RunAsync(() => earlier.ScheduleAsync(Channel.Id, "Back in game", "Energy is back", "icon_0", device.Clock.GetUtcNow().AddHours(3)));
+
+        var later = new LocalNotifications(device.Device, folder, new LoggedNotifications(device.Device));
+        later.RegisterChannel(Channel);
+        await device.RunAsync(() => later.ScheduleAsync(Channel.Id, "Back in game", "Your free spin is waiting", "icon_0", device.Clock.GetUtcNow().AddHours(1)));
+        await device.RunAsync(() => later.LoadAsync());
+        Assert.Equal(["Energy is back", "Your free spin is waiting"], later.Scheduled.Select(n => n.text));
+
+        var reread = new LocalNotifications(device.Device, folder, new LoggedNotifications(device.Device));
+        await device.RunAsync(() => reread.LoadAsync());
+        Assert.Equal(2, reread.Scheduled.Count);
+    }
+
+    [Fact]
     public async Task A_channel_must_be_registered_first()
     {
         await using var device = new OnlineTestDevice(server.BaseUrl);

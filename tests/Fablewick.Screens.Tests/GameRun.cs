@@ -12,7 +12,7 @@ public sealed class GameRun : IDisposable
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
 
-    public GameRun(Uri? server, string dataFolder, string language = "EN", int width = 540, int height = 960, Task<Uri?>? serverTask = null, HttpMessageHandler? transport = null)
+    public GameRun(Uri? server, string dataFolder, string language = "EN", int width = 540, int height = 960, Task<Uri?>? serverTask = null, int seed = 1, HttpMessageHandler? transport = null)
     {
         var launch = new LaunchOptions { Language = language, Server = serverTask ?? Task.FromResult(server), Transport = transport };
         Host = new HeadlessHost(new HeadlessHostOptions
@@ -20,6 +20,7 @@ public sealed class GameRun : IDisposable
             Width = width,
             Height = height,
             DataFolder = dataFolder,
+            RandomSeed = seed,
             Install = builder => GameEntry.Install(builder, launch),
         });
         Host.Device.Log.AddSink(new Recorder(Lines));

@@ -33,7 +33,9 @@ public sealed class SignInPagesTests(GameServer server) : IClassFixture<GameServ
             run.Host.Press("SignUpButton");
             Assert.True(run.Host.Find("EmailError").ActiveSelf);
             Assert.True(run.Host.Find("PasswordError").ActiveSelf);
-            Assert.Equal(RegistrationVariant._errorColor, run.Host.FindComponent<RegistrationVariant>()!._confirmToggleText.Color);
+            var terms = run.Host.FindComponent<RegistrationVariant>()!._confirmToggleText;
+            Assert.Equal(RegistrationVariant._errorColor, terms.Color);
+            Assert.True(ErrorColouredPixels(run, terms) > 20, "the unticked box's words are not drawn in the error colour");
             Fill(run, "Email", email);
             Fill(run, "Password", "Secret123");
             Fill(run, "RepeatPassword", "Secret12");
@@ -154,6 +156,28 @@ public sealed class SignInPagesTests(GameServer server) : IClassFixture<GameServ
         run.Host.Press("AccountLogIn");
         run.Until(() => run.Scene == GameSceneLoader._authenticationSceneName && run.Host.FindComponent<AuthenticationWindow>()!.Pages.Any(p => p.Node.ActiveSelf));
         run.Host.Settle();
+    }
+
+    /// <summary>How many pixels of a label's rectangle the window draws in the error colour.</summary>
+    private static int ErrorColouredPixels(GameRun run, Label label)
+    {
+        var rect = label.RectTransform;
+        var toCanvas = rect.LocalToCanvas();
+        var a = run.Device.Screen.CanvasToPixel(System.Numerics.Vector2.Transform(rect.Rect.Min, toCanvas));
+        var b = run.Device.Screen.CanvasToPixel(System.Numerics.Vector2.Transform(rect.Rect.Max, toCanvas));
+        using var shot = run.Host.Screenshot();
+        using var pixels = SkiaSharp.SKBitmap.FromImage(shot);
+        var count = 0;
+        for (var y = (int)Math.Min(a.Y, b.Y); y < (int)Math.Max(a.Y, b.Y); y++)
+        {
+            for (var x = (int)Math.Min(a.X, b.X); x < (int)Math.Max(a.X, b.X); x++)
+            {
+                var c = pixels.GetPixel(x, y);
+                count += Math.Abs(c.Red - 0xEF) < 24 && Math.Abs(c.Green - 0x52) < 24 && Math.Abs(c.Blue - 0x55) < 24 ? 1 : 0;
+            }
+        }
+
+        return count;
     }
 
     private static void Fill(GameRun run, string field, string text, bool clear = false)

@@ -1,8 +1,5 @@
-extern alias server;
-
 using Fablewick.Engine;
 using Fablewick.Game;
-using server::Fablewick.Server;
 
 namespace Fablewick.Screens.Tests;
 
@@ -14,23 +11,16 @@ namespace Fablewick.Screens.Tests;
 public sealed class StoryJourneyTests : IAsyncLifetime
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
-    private readonly string _root = Path.Combine(Path.GetTempPath(), "fablewick-screens-tests", "story-" + Guid.NewGuid().ToString("N"));
-    private RunningServer? _server;
+    private readonly SampleServer _server = new();
 
-    public async Task InitializeAsync()
-    {
-        var content = Path.Combine(_root, "content");
-        SampleContent.CopyTo(content);
-
-        _server = await ServerHost.StartAsync(new ServerOptions { Listen = "http://127.0.0.1:0", DataFolder = Path.Combine(_root, "data"), ContentFolder = content });
-    }
+    public Task InitializeAsync() => _server.InitializeAsync();
 
     [Fact]
     public void The_first_start_plays_the_intro_and_a_chapter_closed_mid_way_resumes_at_its_line()
     {
-        var device = Path.Combine(_root, "device");
+        var device = Path.Combine(_server.Root, "device");
         int line;
-        using (var first = new GameRun(_server!.BaseUrl, device).Start())
+        using (var first = new GameRun(_server.BaseUrl, device).Start())
         {
             first.PassIntro();
             first.UntilHome();
@@ -55,17 +45,7 @@ public sealed class StoryJourneyTests : IAsyncLifetime
         Assert.Empty(second.Errors);
     }
 
-    public async Task DisposeAsync()
-    {
-        await _server!.DisposeAsync();
-        try
-        {
-            Directory.Delete(_root, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
+    public Task DisposeAsync() => _server.DisposeAsync();
 
     /// <summary>Starts a story's chapter as the story page's start button does.</summary>
     private static void Open(GameRun run, int storyId)

@@ -183,7 +183,8 @@ public sealed partial class HeadlessHost
         }
     }
 
-    private static bool FadedOut(Node node)
+    /// <summary>Whether a group above the node (up to one that ignores its parents) fades it out entirely.</summary>
+    public static bool FadedOut(Node node)
     {
         for (var n = node; n is not null; n = n.Parent)
         {

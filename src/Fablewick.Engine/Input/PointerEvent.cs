@@ -2,13 +2,6 @@ using System.Numerics;
 
 namespace Fablewick.Engine;
 
-public enum PointerButton
-{
-    Left,
-    Middle,
-    Right,
-}
-
 /// <summary>One pointer's state as it reaches a handler. Positions are canvas points, y upwards.</summary>
 public sealed class PointerEvent
 {
@@ -45,58 +38,4 @@ public sealed class PointerEvent
     /// <summary>The position in a rectangle's own space (pivot origin, y upwards).</summary>
     public Vector2 LocalPosition(RectTransform rect) =>
         Matrix3x2.Invert(rect.LocalToCanvas(), out var inverse) ? Vector2.Transform(Position, inverse) : Vector2.Zero;
-}
-
-public interface IPointerEnterHandler
-{
-    void OnPointerEnter(PointerEvent e);
-}
-
-public interface IPointerExitHandler
-{
-    void OnPointerExit(PointerEvent e);
-}
-
-public interface IPointerDownHandler
-{
-    void OnPointerDown(PointerEvent e);
-}
-
-public interface IPointerUpHandler
-{
-    void OnPointerUp(PointerEvent e);
-}
-
-/// <summary>A press and release on the same node without a drag between them.</summary>
-public interface IPointerClickHandler
-{
-    void OnPointerClick(PointerEvent e);
-}
-
-public interface IBeginDragHandler
-{
-    void OnBeginDrag(PointerEvent e);
-}
-
-public interface IDragHandler
-{
-    void OnDrag(PointerEvent e);
-}
-
-public interface IEndDragHandler
-{
-    void OnEndDrag(PointerEvent e);
-}
-
-public interface IScrollHandler
-{
-    void OnScroll(PointerEvent e);
-}
-
-/// <summary>Whatever holds the keyboard focus: a text field.</summary>
-public interface IFocusHandler
-{
-    void OnFocus();
-
-    void OnBlur();
 }

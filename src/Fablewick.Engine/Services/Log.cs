@@ -1,16 +1,5 @@
 namespace Fablewick.Engine;
 
-public enum LogType
-{
-    Info,
-    Warning,
-    Error,
-    Exception,
-}
-
-/// <summary>One message of the device's log.</summary>
-public readonly record struct LogEntry(LogType Type, string Message, string StackTrace, DateTime Time);
-
 /// <summary>
 /// The device's log. Every message goes to the sinks (a file, standard error) and to the hook, which
 /// receives it with its type and stack trace. A message logged by the hook itself reaches the sinks
@@ -92,9 +81,4 @@ public sealed class Log : IDisposable
             _sinks.Clear();
         }
     }
-}
-
-public interface ILogSink
-{
-    void Write(LogEntry entry);
 }

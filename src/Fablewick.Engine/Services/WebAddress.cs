@@ -1,5 +1,6 @@
 namespace Fablewick.Engine;
 
+/// <summary>Opening an address in the browser: callers come here rather than to the platform, so that only web addresses leave the program.</summary>
 public static class WebAddress
 {
     /// <summary>

@@ -36,7 +36,7 @@ public sealed class Ads_Service : Component
     public void ShowAd(Action? OnCompleteAction, Action? OnNextLoadedAction)
     {
         var network = _network!;
-        Device.Log.Info("Rewarded video button clicked");
+        DebugLog.For(Device).AddLog("Rewarded video button clicked");
         IsAdsLoaded = false;
         IsRewarded = false;
         Action? onReward = null;
@@ -60,10 +60,10 @@ public sealed class Ads_Service : Component
             return;
         }
 
-        Device.Log.Info("No rewarded video is available");
+        DebugLog.For(Device).AddLog("No rewarded video is available");
         network.LoadRewardedVideo();
         onClose();
     }
 
-    private void OnLoadFailed(string description) => Device.Log.Error("ads: Rewarded video ad failed to load: " + description);
+    private void OnLoadFailed(string description) => DebugLog.For(Device).AddErrorLog("ads: Rewarded video ad failed to load: " + description);
 }

@@ -20,6 +20,7 @@ public sealed class LocalNotifications
     private readonly Dictionary<string, NotificationChannel> _channels = [];
     private readonly List<ScheduledNotification> _scheduled = [];
     private CancellationTokenSource? _wait;
+    private Task? _load;
 
     public LocalNotifications(Device device, string folder, INotificationPresenter presenter)
     {
@@ -44,14 +45,18 @@ public sealed class LocalNotifications
         return Task.FromResult(true);
     }
 
-    /// <summary>Reads the stored notifications and starts waiting for the first that falls due.</summary>
-    public async Task LoadAsync()
+    /// <summary>
+    /// Reads the stored notifications, once, and starts waiting for the first that falls due. Scheduling
+    /// reads them first too, so that a new notification never overwrites the stored ones.
+    /// </summary>
+    public Task LoadAsync() => _load ??= ReadStoreAsync();
+
+    private async Task ReadStoreAsync()
     {
         var path = Path.Combine(_folder, StoreFile);
         var text = await _device.MainThread.RunIo(async c => File.Exists(path) ? await File.ReadAllTextAsync(path, c) : "");
         try
         {
-            _scheduled.Clear();
             _scheduled.AddRange(WireJson.Read<ScheduledNotification[]>(text) ?? []);
         }
         catch (JsonException e)
@@ -69,6 +74,8 @@ public sealed class LocalNotifications
         {
             throw new InvalidOperationException($"The notification channel {channelId} is not registered.");
         }
+
+        await LoadAsync();
 
         _scheduled.Add(new ScheduledNotification
         {

@@ -11,6 +11,12 @@ namespace Fablewick.Online;
 /// The requests of the online services to one server. Each runs off the main thread as pending I/O of
 /// the device, so the headless host waits for it, and its result comes back on the main thread.
 /// </summary>
+/// <remarks>
+/// It stands beside the device's <see cref="HttpService"/>, which the game's backend and media go
+/// through, because the job differs: these replies are wire records and a refusal is an exception
+/// carrying the service's error record, every request is signed with the player's session token, and
+/// the relay's WebSocket shares the handler. The backend's requests report failure as a reply instead.
+/// </remarks>
 public sealed class OnlineHttp : IDisposable
 {
     private readonly Device _device;

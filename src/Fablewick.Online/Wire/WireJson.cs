@@ -7,6 +7,11 @@ namespace Fablewick.Online.Wire;
 /// The one JSON mapping of every record that crosses the wire: public fields by their exact names,
 /// compact, no naming policy. Both the server and the game's clients read and write with it.
 /// </summary>
+/// <remarks>
+/// The game's backend records go through the engine's FieldJson instead, whose reading fills absent
+/// records and lists with defaults; the server cannot see the engine, and the online records want
+/// the framework's plain mapping, so the two stay apart.
+/// </remarks>
 public static class WireJson
 {
     public static JsonSerializerOptions Options { get; } = Make();

@@ -52,11 +52,12 @@ public sealed class ShapingTests
     [Fact]
     public void A_character_the_fonts_lack_falls_back_to_a_system_font_that_has_it()
     {
-        var shaped = LabelFixture.Make("Inter 中文").Shaped();
+        // The emoji font is one the game installs, so the fallback has somewhere to go on any machine.
+        var shaped = LabelFixture.Make("Inter \U0001F319").Shaped();
 
         var face = shaped.Runs[shaped.Clusters[^1].Run].Face;
         Assert.NotEqual("Inter", face.FamilyName);
-        Assert.True(face.HasGlyph('中'));
+        Assert.True(face.HasGlyph(0x1F319));
         Assert.All(shaped.Runs, r => Assert.DoesNotContain((ushort)0, r.Glyphs));
     }
 

@@ -38,6 +38,20 @@ public sealed class AuthenticationLoaderTests : IDisposable
     private IEnumerable<StubRequest> Backend => _backend.Requests.Where(r => !r.PathAndQuery.StartsWith("/api/functions/", StringComparison.Ordinal));
 
     [Fact]
+    public void An_author_sign_up_or_log_in_before_the_sign_in_has_opened_its_session_is_refused_and_sends_nothing()
+    {
+        var manager = new AuthenticationManager();
+
+        var signUp = _game.Run(() => manager.SignUpAsAuthor("author@b.test", "Secret123"));
+        var logIn = _game.Run(() => manager.LogInAsAuthor("author@b.test", "Secret123"));
+
+        Assert.False(signUp.IsSuccess);
+        Assert.Equal(AuthenticationLoader.NoSessionMessage, signUp.Error?.message);
+        Assert.Null(logIn);
+        Assert.Empty(_backend.Requests);
+    }
+
+    [Fact]
     public void The_session_is_opened_with_the_init_token_and_its_payload_is_read()
     {
         var loader = Loader();

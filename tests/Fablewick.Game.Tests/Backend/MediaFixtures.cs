@@ -23,10 +23,13 @@ public static class MediaFixtures
     }
 
     /// <summary>A tenth of a second of silence as a 16-bit mono WAV file.</summary>
-    public static byte[] Sound()
+    public static byte[] Sound() => Wave(0.1, 0);
+
+    /// <summary>A 16-bit mono WAV file at 8 kHz holding one steady sample value, from -1 to 1, for that many seconds.</summary>
+    public static byte[] Wave(double seconds, float value)
     {
         const int rate = 8000;
-        var samples = rate / 10;
+        var samples = (int)(rate * seconds);
         using var stream = new MemoryStream();
         using var writer = new BinaryWriter(stream, Encoding.ASCII);
         writer.Write("RIFF"u8);
@@ -41,7 +44,12 @@ public static class MediaFixtures
         writer.Write((short)16);
         writer.Write("data"u8);
         writer.Write(samples * 2);
-        writer.Write(new byte[samples * 2]);
+        var sample = (short)(value * short.MaxValue);
+        for (var i = 0; i < samples; i++)
+        {
+            writer.Write(sample);
+        }
+
         writer.Flush();
         return stream.ToArray();
     }

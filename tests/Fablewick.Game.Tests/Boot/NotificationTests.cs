@@ -1,4 +1,6 @@
+using Autofac;
 using Fablewick.Engine;
+using Fablewick.Online;
 
 namespace Fablewick.Game.Tests;
 
@@ -52,5 +54,30 @@ public sealed class NotificationTests
 
         Assert.Empty(game.Notifications.Requests);
         Assert.Contains("Notification sender not initialized", game.Lines);
+    }
+
+    [Fact]
+    public void A_reminder_that_fell_due_while_the_game_was_closed_reaches_the_hosts_presenter_once_the_game_needs_notifications()
+    {
+        var shown = new List<string>();
+        using var game = new GameDevice(install: builder => GameEntry.Install(builder, new LaunchOptions(), _ => new RecordingPresenter(shown)));
+        var store = Path.Combine(game.DataFolder, "notifications");
+        Directory.CreateDirectory(store);
+        File.WriteAllText(Path.Combine(store, "notifications.json"), """[{"id":"a1","channelId":"default_channel","title":"Back in game","text":"Energy is back","smallIcon":"icon_0","fireAt":1000}]""");
+
+        game.Do(() => game.Device.Container.Resolve<ILocalNotifications>());
+        game.Settle();
+
+        Assert.Equal(["Back in game: Energy is back"], shown);
+        Assert.Equal("[]", File.ReadAllText(Path.Combine(store, "notifications.json")));
+    }
+
+    private sealed class RecordingPresenter(List<string> shown) : INotificationPresenter
+    {
+        public Task ShowAsync(ScheduledNotification notification)
+        {
+            shown.Add(notification.title + ": " + notification.text);
+            return Task.CompletedTask;
+        }
     }
 }

@@ -24,6 +24,9 @@ public sealed class CatalogueJourneyTests
         // The page: featured, genres, genres 2 to 4 alone, the second featured block, genres 5 and 6 alone.
         var blocks = stories.Blocks.Select(b => b.Name).ToList();
         Assert.Equal(["HotCategoryBlock", "GenreCategoryBlock", "OneGenreCategoryBlock", "OneGenreCategoryBlock", "OneGenreCategoryBlock", "HotCategoryBlock", "OneGenreCategoryBlock", "OneGenreCategoryBlock"], blocks);
+        var headings = stories.Blocks.Select(b => b.GetComponent<OneGenreCategoryBlock>()?._categoryName ?? b.GetComponent<GenreCategoryBlock>()?._categoryName).OfType<Label>().ToList();
+        Assert.Equal(6, headings.Count);
+        Assert.All(headings, h => Assert.Equal(Space.Margin, game.Do(() => h.RectTransform.CanvasBounds().X), 0.5f));
         var featured = stories.Blocks[0].GetComponent<HotCategoryBlock>()!;
         Assert.Equal(1, stories.Blocks[5].GetComponent<HotCategoryBlock>()!.SelectedIndex);
 

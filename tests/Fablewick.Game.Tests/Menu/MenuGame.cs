@@ -53,22 +53,25 @@ public sealed class MenuGame : IAsyncDisposable
         var clock = new HeadlessHostClock(HeadlessHostClock.DefaultStart);
         await server.StartAsync(clock);
         var accounts = Path.Combine(Path.GetTempPath(), "fablewick-game-tests", "accounts-" + Guid.NewGuid().ToString("N"));
-        return await StartAsync(server, clock, accounts, width, height, language, version, status, beforeMenu, waitForMenu, defineScenes);
+        return Start(server, clock, accounts, width, height, language, version, status, beforeMenu, waitForMenu, defineScenes);
     }
 
-    /// <summary>The game again on a server already running, with the player of an accounts folder: a later run of the same device.</summary>
-    public static Task<MenuGame> StartAsync(
+    /// <summary>The game again, on the server of this closed run and with its player: a later run of the same device.</summary>
+    public MenuGame StartAgain(Action<HeadlessHost>? defineScenes = null) =>
+        Start(Server, Clock, Accounts, 540, 960, LanguageKey.EN, "1.0.0", ProjectStatus.Dev, null, true, defineScenes);
+
+    private static MenuGame Start(
         RealServer server,
         HeadlessHostClock clock,
         string accounts,
-        int width = 540,
-        int height = 960,
-        LanguageKey language = LanguageKey.EN,
-        string version = "1.0.0",
-        ProjectStatus status = ProjectStatus.Dev,
-        Func<ProjectServiceProvider, Task>? beforeMenu = null,
-        bool waitForMenu = true,
-        Action<HeadlessHost>? defineScenes = null)
+        int width,
+        int height,
+        LanguageKey language,
+        string version,
+        ProjectStatus status,
+        Func<ProjectServiceProvider, Task>? beforeMenu,
+        bool waitForMenu,
+        Action<HeadlessHost>? defineScenes)
     {
         var host = new HeadlessHost(new HeadlessHostOptions
         {
@@ -101,7 +104,7 @@ public sealed class MenuGame : IAsyncDisposable
             game.WaitForMenu();
         }
 
-        return Task.FromResult(game);
+        return game;
     }
 
     public HeadlessHostClock Clock { get; private init; } = null!;

@@ -341,6 +341,28 @@ public sealed class StoryPageJourneyTests
         Assert.True(settings.IsSupportShown);
     }
 
+    /// <summary>A story without characteristics leaves no empty row between its cover and its chapter, also after one with them.</summary>
+    [Fact]
+    public async Task The_page_leaves_no_gap_for_absent_characteristics_or_chapter_description()
+    {
+        await using var game = await MenuGame.StartAsync(s => MenuContent.Catalogue(s));
+        game.Fades();
+        foreach (var (id, row) in new[] { (2, false), (1, true), (2, false) })
+        {
+            MenuWindowsScreenTests.OpenStory(game, id);
+            var page = Assert.IsType<OpenStoryWindow>(game.Windows.CurrentWindow);
+            Assert.Equal(row, page._characteristicsPanel.Node.ActiveSelf);
+            var cover = game.Do(() => page._coverSize.RectTransform.CanvasBounds());
+            var heading = game.Do(() => page._chapterCountAndName.RectTransform.CanvasBounds());
+            var gap = cover.Y - heading.YMax;
+            Assert.True(row ? gap > 84 : gap < Space.GroupGap + Space.Gap + 1, $"story {id}: {gap} between the cover and the chapter");
+
+            // A chapter without a description leaves no empty line above the start button either.
+            var start = game.Do(() => page.startStoryButton.RectTransform.CanvasBounds());
+            Assert.Equal(Space.Gap, heading.Y - start.YMax, 1f);
+        }
+    }
+
     [Fact]
     public async Task Pages_opened_again_while_shown_or_fading_out_stay_shown_with_their_content_once()
     {

@@ -1,13 +1,18 @@
 using Fablewick.Online;
-using Fablewick.Online.Tests;
 
 namespace Fablewick.Game.Tests;
 
-public sealed class OnlineSaveAndWalletTests(LoopbackServer server) : IClassFixture<LoopbackServer>
+public sealed class OnlineSaveAndWalletTests : IAsyncLifetime
 {
-    private static (SaveManager Saves, GameEconomy Economy, PlayerData Data, OnlineServices Online) SignIn(FoundationDevice game, LoopbackServer server, string accounts)
+    private readonly RealServer _server = new();
+
+    public Task InitializeAsync() => _server.StartAsync(TimeProvider.System);
+
+    public async Task DisposeAsync() => await _server.DisposeAsync();
+
+    private (SaveManager Saves, GameEconomy Economy, PlayerData Data, OnlineServices Online) SignIn(FoundationDevice game, string accounts)
     {
-        var online = new OnlineServices(game.Device, server.BaseUrl, accounts);
+        var online = new OnlineServices(game.Device, _server.BaseUrl, accounts);
         game.Run(() => online.InitializeAsync());
         game.Run(online.Accounts.SignInAnonymouslyAsync);
         var data = new PlayerData();
@@ -23,7 +28,7 @@ public sealed class OnlineSaveAndWalletTests(LoopbackServer server) : IClassFixt
         Dictionary<string, string> stored;
         using (var first = new FoundationDevice())
         {
-            var (saves, _, data, online) = SignIn(first, server, accounts);
+            var (saves, _, data, online) = SignIn(first, accounts);
             Assert.True(first.Run(saves.LoadSavedData));
             first.Do(() => data.GetLikedStories().LikeStory(5));
             first.Do(() => data.GetTimers().SetupEnergyTimer(new DateTime(2025, 3, 14, 9, 26, 53)));
@@ -33,7 +38,7 @@ public sealed class OnlineSaveAndWalletTests(LoopbackServer server) : IClassFixt
         }
 
         using var second = new FoundationDevice();
-        var again = SignIn(second, server, accounts);
+        var again = SignIn(second, accounts);
         Assert.True(second.Run(again.Saves.LoadSavedData));
 
         Assert.Equal([5], again.Data.GetLikedStories().LikedStoriesID);
@@ -47,7 +52,7 @@ public sealed class OnlineSaveAndWalletTests(LoopbackServer server) : IClassFixt
     public void A_spend_the_server_refuses_puts_the_wallet_back_and_an_add_reaches_both()
     {
         using var game = new FoundationDevice();
-        var (_, economy, data, online) = SignIn(game, server, Path.Combine(Path.GetTempPath(), "fablewick-foundation-tests", Guid.NewGuid().ToString("N")));
+        var (_, economy, data, online) = SignIn(game, Path.Combine(Path.GetTempPath(), "fablewick-foundation-tests", Guid.NewGuid().ToString("N")));
         game.Run(() => economy.InitializeEconomy(data));
         var wallet = economy.UserWallet;
         var start = (wallet.Diamonds, wallet.Coins, wallet.Energy, wallet.SpinsAds);

@@ -22,6 +22,13 @@ public sealed class IntroStoryTests
         while (loading.IsShoryInProgress)
         {
             seen.Add(intro.CurrentSceneItem!.id);
+            foreach (var box in game.Do(() => intro.Node.GetComponentsInChildren<ContentBoxBaseView>()))
+            {
+                var frame = game.Do(() => box._generalFrame.RectTransform.CanvasBounds());
+                var next = game.Do(() => intro.NextButton.RectTransform.CanvasBounds());
+                Assert.True(frame.Y >= next.YMax, $"item {intro.CurrentSceneItem.id}: its box comes down to {frame.Y}, over the Next button up to {next.YMax}");
+            }
+
             game.Host.RunUntil(() => intro.NextButton.IsInteractable || !loading.IsShoryInProgress, TimeSpan.FromSeconds(30), TimeSpan.FromSeconds(30));
             if (loading.IsShoryInProgress)
             {

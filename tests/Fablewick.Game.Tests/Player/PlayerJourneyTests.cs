@@ -62,17 +62,25 @@ public sealed class PlayerJourneyTests
         Assert.Empty(play.Errors);
     }
 
-    public static TheoryData<string, string> Broken() => new()
+    public static TheoryData<string, string, string?> Broken() => new()
     {
-        { "missing chapter", """{"id":907,"title":"Lost","chapters":[{"id":90799,"isStartNode":true,"scenes":[],"nextChapter":{"id":0}}]}""" },
-        { "no start chapter", """{"id":907,"title":"Lost","chapters":[{"id":90701,"isStartNode":false,"scenes":[],"nextChapter":{"id":0}}]}""" },
+        { "missing chapter", """{"id":907,"title":"Lost","chapters":[{"id":90799,"isStartNode":true,"scenes":[],"nextChapter":{"id":0}}]}""", null },
+        { "no start chapter", """{"id":907,"title":"Lost","chapters":[{"id":90701,"isStartNode":false,"scenes":[],"nextChapter":{"id":0}}]}""", null },
+        { "chapter cut short", """{"id":907,"title":"Lost","chapters":[{"id":90701,"isStartNode":true,"scenes":[],"nextChapter":{"id":0}}]}""", """{"id":90701,"title":"Cut","scenes":[{"id":1,"sceneItems":[{"id":2,"te""" },
     };
 
     [Theory]
     [MemberData(nameof(Broken))]
-    public async Task A_chapter_that_cannot_be_opened_returns_to_the_menu_with_a_message_and_keeps_the_energy_paid(string what, string story)
+    public async Task A_chapter_that_cannot_be_opened_returns_to_the_menu_with_a_message_and_keeps_the_energy_paid(string what, string story, string? chapterReply)
     {
-        await using var play = await StoryPlay.StartAsync(server => AddStory(server, story, chapter: null));
+        await using var play = await StoryPlay.StartAsync(server =>
+        {
+            AddStory(server, story, chapter: null);
+            if (chapterReply is not null)
+            {
+                server.AddContent("chapters/90701.json", chapterReply);
+            }
+        });
 
         play.Open(907);
 

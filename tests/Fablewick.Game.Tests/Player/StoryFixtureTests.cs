@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Autofac;
 using Fablewick.Engine;
 
 namespace Fablewick.Game.Tests;
@@ -84,6 +85,19 @@ public sealed class StoryFixtureTests
                 break;
             case "card":
                 play.PressCard(title ?? "select");
+                break;
+            case "ad":
+                // "watched" to the end, "closed" early, or "none" to show.
+                var ad = (string)s["ad"]!;
+                var ads = (FakeAdNetwork)play.Host.Device.Container.Resolve<IAdNetwork>();
+                ads.IsRewardedVideoAvailable = ad != "none";
+                play.Host.Press(play.Choices.First(c => c.Title == title)._adsButton.Node);
+                if (ad != "none")
+                {
+                    play.Game.Do(() => ads.Close(rewarded: ad == "watched"));
+                }
+
+                play.Host.Settle();
                 break;
             default:
                 throw new InvalidOperationException(at + "no such press");

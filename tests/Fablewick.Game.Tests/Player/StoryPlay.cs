@@ -58,11 +58,10 @@ public sealed class StoryPlay : IAsyncDisposable
     /// </summary>
     public async Task RestartAsync()
     {
-        var (server, clock, accounts) = (Game.Server, Game.Clock, Game.Accounts);
         var quit = Game.Do(() => Services.AppExit.QuitAfterSaving());
         Host.RunUntil(() => quit.IsCompleted, Patience, Patience);
         await Game.CloseAsync();
-        Game = await MenuGame.StartAsync(server, clock, accounts, defineScenes: DefineScenes);
+        Game = Game.StartAgain(DefineScenes);
         _openedAt = 0;
     }
 

@@ -1,4 +1,3 @@
-using System.Text;
 using Fablewick.Engine;
 
 namespace Fablewick.Game.Tests;
@@ -24,34 +23,8 @@ public sealed class ChapterAudioTests : IAsyncLifetime
 
     private AudioService Service => _stage.Services.AudioService;
 
-    /// <summary>Ten seconds of one steady sample value, as a 16-bit mono WAV file: what reaches the speaker is its level times the volume.</summary>
-    private static byte[] Level(float value)
-    {
-        const int rate = 8000;
-        var samples = rate * 10;
-        using var stream = new MemoryStream();
-        using var writer = new BinaryWriter(stream, Encoding.ASCII);
-        writer.Write("RIFF"u8);
-        writer.Write(36 + (samples * 2));
-        writer.Write("WAVEfmt "u8);
-        writer.Write(16);
-        writer.Write((short)1);
-        writer.Write((short)1);
-        writer.Write(rate);
-        writer.Write(rate * 2);
-        writer.Write((short)2);
-        writer.Write((short)16);
-        writer.Write("data"u8);
-        writer.Write(samples * 2);
-        var sample = (short)(value * short.MaxValue);
-        for (var i = 0; i < samples; i++)
-        {
-            writer.Write(sample);
-        }
-
-        writer.Flush();
-        return stream.ToArray();
-    }
+    /// <summary>Ten seconds of one steady sample value: what reaches the speaker is its level times the volume.</summary>
+    private static byte[] Level(float value) => MediaFixtures.Wave(10, value);
 
     private static MusicSettings Sound(int id, string type, int volume, string? file) =>
         new() { id = id, type = type, volume = volume, music = new MusicModel { id = id, path = file is null ? null : "store:" + file } };

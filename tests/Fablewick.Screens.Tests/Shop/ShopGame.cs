@@ -44,7 +44,7 @@ public sealed class ShopGame : IAsyncDisposable
     {
         var game = new ShopGame();
         var address = new TaskCompletionSource<Uri?>();
-        game.Run = new GameRun(null, game.DataFolder, language, width, height, address.Task, transport);
+        game.Run = new GameRun(null, game.DataFolder, language, width, height, address.Task, transport: transport);
         game.Clock = game.Run.Host.Clock!;
         var content = Path.Combine(game._root, "content");
         if (sampleStories)

@@ -112,10 +112,7 @@ public sealed class WheelJourneyTests
     public async Task An_ad_spin_follows_the_ad_closed_early_and_the_refills_record_the_servers_time()
     {
         await using var game = await ShopGame.StartAsync();
-        game.Press("Spinner");
-        var wheel = game.Window<SpinWindow>();
-        SpendFreeSpin(game);
-        var ads = (AdsSpinBlock)wheel._adsSpinBlock;
+        var ads = AdSpinsAfterTheFreeSpin(game);
         var timers = game.Services.PlayerData.GetTimers();
         Assert.Equal("5/5", ads._spinCount.Text);
 
@@ -205,6 +202,39 @@ public sealed class WheelJourneyTests
         game.Host.Settle();
         AssertPrize(game, ads.LastPrize!, (before.Diamonds, before.Coins - 20, before.Energy));
         Assert.True(game.Host.Device.Tweens.IsTweening(other.RectTransform));
+    }
+
+    [Fact]
+    public async Task Leaving_the_scene_mid_roll_of_the_first_ad_spin_reports_no_fault_and_the_next_menu_counts_the_spin_back()
+    {
+        await using var game = await ShopGame.StartAsync();
+        var ads = AdSpinsAfterTheFreeSpin(game);
+        game.Host.Press("AdSpin");
+        game.Host.Settle();
+        game.Host.Press(game.Host.FindComponent<HouseAdPresenter>()!.Node.GetComponentsInChildren<Button>().First().Node);
+        game.Host.Settle();
+        Assert.True(ads.IsRolling);
+
+        game.Do(game.Services.SceneLoader.LoadMainMenuScene);
+        game.UntilMenu();
+        game.Wait(7);
+        game.Until(() => !ads.IsRolling);
+        Assert.Equal(4, game.Economy.UserWallet.SpinsAds);
+        Assert.DoesNotContain(game.Run.Lines, l => l.Type == LogType.Exception);
+
+        // The countdown the roll could not start is started by the wheel of the new menu.
+        game.Press("Spinner");
+        var again = (AdsSpinBlock)game.Window<SpinWindow>()._adsSpinBlock;
+        game.Until(() => again._timerText._timerText!.Node.ActiveSelf);
+    }
+
+    /// <summary>Opens the wheel and spends its free spin, which leaves the ad spins to use.</summary>
+    private static AdsSpinBlock AdSpinsAfterTheFreeSpin(ShopGame game)
+    {
+        game.Press("Spinner");
+        var wheel = game.Window<SpinWindow>();
+        SpendFreeSpin(game);
+        return (AdsSpinBlock)wheel._adsSpinBlock;
     }
 
     private static void SpendFreeSpin(ShopGame game)

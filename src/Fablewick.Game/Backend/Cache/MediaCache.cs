@@ -61,7 +61,7 @@ public sealed class MediaCache
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _device.Log.Warning($"Cached file {Path.GetFileName(path)} could not be read: {e.Message}");
+            DebugLog.For(_device).AddWarningLog($"Cached file {Path.GetFileName(path)} could not be read: {e.Message}");
             return null;
         }
     }
@@ -77,11 +77,11 @@ public sealed class MediaCache
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _device.Log.Warning($"Cached file {Path.GetFileName(path)} could not be read: {e.Message}");
+            DebugLog.For(_device).AddWarningLog($"Cached file {Path.GetFileName(path)} could not be read: {e.Message}");
         }
         catch (InvalidDataException e)
         {
-            _device.Log.Warning($"Cached picture {Path.GetFileName(path)} is damaged and is fetched again: {e.Message}");
+            DebugLog.For(_device).AddWarningLog($"Cached picture {Path.GetFileName(path)} is damaged and is fetched again: {e.Message}");
         }
 
         Discard(path);
@@ -129,7 +129,7 @@ public sealed class MediaCache
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _device.Log.Warning($"Cached file {Path.GetFileName(path)} could not be removed: {e.Message}");
+            DebugLog.For(_device).AddWarningLog($"Cached file {Path.GetFileName(path)} could not be removed: {e.Message}");
         }
     }
 }

@@ -59,7 +59,7 @@ public sealed class MusicLoader
         var (clip, failure) = reply.IsSuccess ? Decode(reply.Body, filePath) : (null, reply.Error);
         if (clip is null)
         {
-            device.Log.Warning($"Cached audio {Path.GetFileName(filePath)} is fetched again: {failure}");
+            DebugLog.For(device).AddWarningLog($"Cached audio {Path.GetFileName(filePath)} is fetched again: {failure}");
         }
 
         return clip;

@@ -20,6 +20,10 @@ public sealed class AuthenticationLoader
     /// <summary>The message of a log-in or registration tried before a session was opened.</summary>
     public const string NoSessionMessage = "The backend session is not open.";
 
+    /// <summary>The refusal of a log-in or registration tried before a session was opened.</summary>
+    public static SendRequestByTokenApiResponce<SignInToken, RegisterResponce> NoSession() =>
+        new() { Error = new RegisterResponce { message = NoSessionMessage, error = NoSessionMessage, statusCode = 500 } };
+
     private const string _userInit = "/init-session";
     private const string _authorLogIn = "/login";
     private const string _authorSignUp = "/register";
@@ -96,7 +100,7 @@ public sealed class AuthenticationLoader
         if (AccessTokenPayload is null)
         {
             DebugLog.Instance.AddLog("some problem when sign up in CRM");
-            return new() { Error = new RegisterResponce { message = NoSessionMessage, error = NoSessionMessage, statusCode = 500 } };
+            return NoSession();
         }
 
         var reply = await SendLogIn(_authorSignUp, email, password);

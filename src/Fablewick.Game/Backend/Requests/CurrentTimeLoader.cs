@@ -26,8 +26,8 @@ public sealed class CurrentTimeLoader
             return null;
         }
 
-        device.Log.Info(uri);
-        device.Log.Info(reply.Text);
+        DebugLog.For(device).AddLog(uri);
+        DebugLog.For(device).AddLog(reply.Text);
         return FieldJson.Read<TimeApiResponse>(reply.Text)?.time;
     }
 }

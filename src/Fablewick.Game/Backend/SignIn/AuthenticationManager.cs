@@ -134,7 +134,15 @@ public sealed class AuthenticationManager : Component
     public async Task<SendRequestByTokenApiResponce<SignInToken, RegisterResponce>> SignUpAsAuthor(string email, string password)
     {
         DebugLog.Instance.AddLog("Try to registrate email = " + email);
-        var reply = await _authenticationLoader!.SignUpInCRM(email, password);
+
+        // The sign-in window can be pressed while the sequence that makes the loader still runs:
+        // that press is refused, so the page offers its button again.
+        if (_authenticationLoader is null)
+        {
+            return AuthenticationLoader.NoSession();
+        }
+
+        var reply = await _authenticationLoader.SignUpInCRM(email, password);
         await InitializeInCRM();
         return reply;
     }
@@ -207,14 +215,14 @@ public sealed class AuthenticationManager : Component
         }
 
         ads.InitializationCompleted += OnInitializationCompleted;
-        ads.InitializationFailed += error => Device.Log.Warning("Initialization error: " + error);
+        ads.InitializationFailed += error => DebugLog.For(Device).AddWarningLog("Initialization error: " + error);
         try
         {
             ads.Init(_appKey);
         }
         catch (Exception e) when (e is not OperationCanceledException)
         {
-            Device.Log.Warning("Initialization error: " + e.Message);
+            DebugLog.For(Device).AddWarningLog("Initialization error: " + e.Message);
         }
     }
 

@@ -13,6 +13,9 @@ public sealed partial class RegistrationVariant : BaseAuthenticationVariant
     /// <summary>239, 82, 85: the terms text while the box is not ticked after a press.</summary>
     public static readonly Color _errorColor = new(0.9372549f, 0.32156864f, 0.33333334f, 1);
 
+    /// <summary><see cref="_errorColor"/> as the texts write colours.</summary>
+    private const string ErrorHex = "#EF5255";
+
     public TextField _emailInput = null!;
     public Label _emailErrorText = null!;
     public TextField _passwordInput = null!;
@@ -53,7 +56,7 @@ public sealed partial class RegistrationVariant : BaseAuthenticationVariant
         SetText(_passwordErrorText, texts.PasswordSecureError);
         SetText(_passwordNoEqualErrorText, texts.PasswordsNoMatch);
         SetText(_subText, texts.ForgotPassword);
-        SetText(_confirmToggleText, "<color=#FFFFFF>" + texts.TermsOfPolicyConfirm + "</color> <color=#0000FF>" + texts.TermsPrivacyPolicy + "</color>");
+        SetText(_confirmToggleText, TermsText("#FFFFFF"));
         SetText(_emailAlreadyExistText, texts.emailAlreadyExist);
         SetText(_toLogInText, "<color=#FFFFFF>Already have an account?</color> <color=#0000FF>Log In</color>");
         var language = _projectServiceProvider.LocalizationService.CurrentLanguage;
@@ -148,10 +151,20 @@ public sealed partial class RegistrationVariant : BaseAuthenticationVariant
     private void CheckTerms()
     {
         _confirmToggleText.Color = _confirmToggle.IsOn ? Color.White : _errorColor;
+
+        // The words carry a colour of their own, which a label's colour does not change: the
+        // error colour goes into the text, and the link keeps its link colour.
+        _confirmToggleText.Text = TermsText(_confirmToggle.IsOn ? "#FFFFFF" : ErrorHex);
         if (_confirmToggle.Node.GetComponent<ControlFace>() is { } face)
         {
             face.Invalid = !_confirmToggle.IsOn;
         }
+    }
+
+    private string TermsText(string colour)
+    {
+        var texts = _projectServiceProvider.TextProvider;
+        return "<color=" + colour + ">" + texts.TermsOfPolicyConfirm + "</color> <color=#0000FF>" + texts.TermsPrivacyPolicy + "</color>";
     }
 
     private void SwitchPasswordMask()
@@ -167,9 +180,6 @@ public sealed partial class RegistrationVariant : BaseAuthenticationVariant
     private void OpenPolicy()
     {
         var site = _projectServiceProvider.BuildStatus.PrivacyPolicySiteUrl.TrimEnd('/');
-        if (Uri.TryCreate(site + "/policy", UriKind.Absolute, out var address) && address.Scheme is "http" or "https")
-        {
-            Device.Platform.OpenUrl(address);
-        }
+        WebAddress.Open(Device, site + "/policy");
     }
 }

@@ -66,7 +66,7 @@ public sealed class VirtualPurchaseCard : Component
         }
         catch (Exception e) when (e is not OperationCanceledException)
         {
-            Device.Log.Error("The coin-to-energy purchase " + _myPurchase!.Id + " failed: " + e.Message);
+            DebugLog.For(Device).AddErrorLog("The coin-to-energy purchase " + _myPurchase!.Id + " failed: " + e.Message);
             _mainSceneServiceProvider.PopupManager.OpenPupup(PopupType.PurchaseFailPopup, RewardType.None, null);
             _myHandler?.SetupCards();
             return;

@@ -40,7 +40,7 @@ public sealed class AdsSpinBlock : BaseSpinInfo, ITimerHandler
         _toShopButtonText.Text = _textProvider.DisableAds;
         if (_wallet.SpinsAds < _rules.MaxSpinsAdsIncome)
         {
-            StartTimer().Forget(Device.Log, "ad spin countdown");
+            StartTimer().Forget(_log, "ad spin countdown");
         }
         else
         {
@@ -48,7 +48,7 @@ public sealed class AdsSpinBlock : BaseSpinInfo, ITimerHandler
         }
 
         _spinButton.OnClick.AddListener(OnAdSpinClick);
-        _spinByCoinButton.OnClick.AddListener(() => CoinSpin().Forget(Device.Log, "coin spin"));
+        _spinByCoinButton.OnClick.AddListener(() => CoinSpin().Forget(_log, "coin spin"));
         _toShopButton.OnClick.AddListener(() => _windows.OpenWindow(WindowType.ShopWindow, noAdsScrollOffsetPercent));
     }
 
@@ -61,9 +61,9 @@ public sealed class AdsSpinBlock : BaseSpinInfo, ITimerHandler
         (_wallet.SpinsAds <= 0 ? _spinByCoinButton : _spinButton).Node.SetActive(true);
     }
 
-    public override void StartSpin() => Spin().Forget(Device.Log, "ad spin");
+    public override void StartSpin() => Spin().Forget(_log, "ad spin");
 
-    public void OnTimerComplete(int iterationsCount) => Refill(iterationsCount).Forget(Device.Log, "ad spin refill");
+    public void OnTimerComplete(int iterationsCount) => Refill(iterationsCount).Forget(_log, "ad spin refill");
 
     public void OnTimerTick(TimeSpan timerValue) => _timerText.UpdateTimer(timerValue);
 
@@ -75,11 +75,11 @@ public sealed class AdsSpinBlock : BaseSpinInfo, ITimerHandler
 
     public TimeSpan GetCoolDown() => new(_rules.HoursToGetSpinAds, _rules.MinutesToGetSpinAds, 0);
 
-    public void SetLastTime(DateTime value) => RecordTime(_currentTime).Forget(Device.Log, "ad spin time");
+    public void SetLastTime(DateTime value) => RecordTime(_currentTime).Forget(_log, "ad spin time");
 
     public void OnFullStack() => _timerText.UpdateTimer(TimeSpan.Zero);
 
-    public void OnTimerNull() => FirstRefill().Forget(Device.Log, "first ad spin");
+    public void OnTimerNull() => FirstRefill().Forget(_log, "first ad spin");
 
     public int GetMaxIterations() => _rules.MaxSpinsAdsIncome - _wallet.SpinsAds;
 
@@ -123,7 +123,7 @@ public sealed class AdsSpinBlock : BaseSpinInfo, ITimerHandler
         });
         if (_wallet.SpinsAds == _rules.MaxSpinsAdsIncome - 1)
         {
-            StartTimer().Forget(Device.Log, "ad spin countdown");
+            StartTimer().Forget(_log, "ad spin countdown");
         }
     }
 

@@ -21,6 +21,9 @@ public abstract class BaseSpinInfo : Component
     protected SpinWindow _myWindow = null!;
     protected SpinnerAnimator _spinnerAnimator = null!;
 
+    /// <summary>The device's log, kept so that work ending after the block has gone with its scene can still report.</summary>
+    protected Log _log = null!;
+
     /// <summary>True from the payment of a spin until its prize has been granted and announced.</summary>
     public bool IsRolling { get; protected set; }
 
@@ -46,6 +49,7 @@ public abstract class BaseSpinInfo : Component
         _spinnerCalculator = calculator;
         _spinnerAnimator = animator;
         _myWindow = window;
+        _log = Device.Log;
         SetText();
     }
 

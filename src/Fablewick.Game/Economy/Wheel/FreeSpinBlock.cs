@@ -21,7 +21,7 @@ public sealed class FreeSpinBlock : BaseSpinInfo, ITimerHandler
     {
         base.Initialize(calculator, animator, window);
         _spinButton.OnClick.AddListener(StartSpin);
-        CheckFreeSpin().Forget(Device.Log, "free spin");
+        CheckFreeSpin().Forget(_log, "free spin");
     }
 
     public override void Setup()
@@ -35,10 +35,10 @@ public sealed class FreeSpinBlock : BaseSpinInfo, ITimerHandler
     public override void StartSpin()
     {
         _spinButton.Interactable = false;
-        Spin().Forget(Device.Log, "free spin roll");
+        Spin().Forget(_log, "free spin roll");
     }
 
-    public void OnTimerComplete(int iterationsCount) => AddFreeSpin().Forget(Device.Log, "free spin back");
+    public void OnTimerComplete(int iterationsCount) => AddFreeSpin().Forget(_log, "free spin back");
 
     public void OnTimerTick(TimeSpan timerValue)
     {
@@ -52,13 +52,18 @@ public sealed class FreeSpinBlock : BaseSpinInfo, ITimerHandler
 
     public TimeSpan GetCoolDown() => TimeSpan.FromHours(_coolDownInHours);
 
-    public void SetLastTime(DateTime value) => RecordUse(_currentTime).Forget(Device.Log, "free spin time");
+    public void SetLastTime(DateTime value) => RecordUse(_currentTime).Forget(_log, "free spin time");
 
-    public void OnTimerNull() => FirstFreeSpin().Forget(Device.Log, "first free spin");
+    public void OnTimerNull() => FirstFreeSpin().Forget(_log, "first free spin");
 
     private async Task CheckFreeSpin()
     {
         _currentTime = await _serverTime.GetWorldTime();
+        if (Node.IsDestroyed)
+        {
+            return;
+        }
+
         if (!_economy.UserInventory.isHaveFreeSpin())
         {
             _nonConsumableTimer.SetupTimer(this);

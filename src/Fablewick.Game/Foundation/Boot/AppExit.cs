@@ -54,7 +54,7 @@ public sealed class AppExit : Component
     {
         if (_projectServiceProvider?.SaveManager is { } saves && !await saves.FlushAsync(SaveWaitLimit))
         {
-            Device.Log.Warning("The last save had not reached the cloud when the game closed.");
+            DebugLog.For(Device).AddWarningLog("The last save had not reached the cloud when the game closed.");
         }
 
         Device.Platform.Quit();

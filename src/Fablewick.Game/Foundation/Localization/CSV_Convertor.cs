@@ -141,7 +141,7 @@ public sealed class CSV_Convertor
         var text = device.Resources.Load(csvFileName);
         if (text is null)
         {
-            device.Log.Error("CSV файл не знайдено!");
+            DebugLog.For(device).AddErrorLog("CSV файл не знайдено!");
             return;
         }
 

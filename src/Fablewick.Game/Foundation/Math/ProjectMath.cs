@@ -34,7 +34,11 @@ public sealed class ProjectMath
     /// </summary>
     public DateTime ConvertToDateTime(string? dateTimeString)
     {
-        Device.CurrentOrNull?.Log.Info(dateTimeString + "Test date");
+        // A date may be parsed where no device's frame runs; the line then has no log to go to.
+        if (Device.CurrentOrNull is { } device)
+        {
+            DebugLog.For(device).AddLog(dateTimeString + "Test date");
+        }
         if (string.IsNullOrWhiteSpace(dateTimeString))
         {
             Log("Create new Timer with minValue");

@@ -31,8 +31,8 @@ public sealed class NotificationService : Component
     /// <summary>Registers for push, then makes a new sender and asks for the permission and the channel.</summary>
     public async Task InitializeNotifications()
     {
-        Device.Log.Info("initialize Notofications");
-        Device.Log.Info("initialize Notofications in android");
+        DebugLog.For(Device).AddLog("initialize Notofications");
+        DebugLog.For(Device).AddLog("initialize Notofications in android");
         await notificationExample!.RegisterAsync();
         AuthorizeAndroidNotificaations();
     }

@@ -14,11 +14,11 @@ public sealed class PushRegistration(IPushNotifications push, Device device)
 
         if (!push.IsSignedIn)
         {
-            device.Log.Error("Push notifications need a signed-in player.");
+            DebugLog.For(device).AddErrorLog("Push notifications need a signed-in player.");
             return;
         }
 
-        push.NotificationReceived += text => device.Log.Info("Remote notification received: " + text);
+        push.NotificationReceived += text => DebugLog.For(device).AddLog("Remote notification received: " + text);
         push.StartDataCollection();
         await push.RegisterAsync();
     }

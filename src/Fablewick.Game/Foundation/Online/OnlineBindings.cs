@@ -19,10 +19,13 @@ public static class OnlineBindings
     public static void Install(
         ContainerBuilder builder,
         Func<Device, OnlineServices> online,
-        Func<Device, LocalNotifications> notifications)
+        Func<IComponentContext, LocalNotifications> notifications)
     {
         builder.Register(c => online(c.Resolve<Device>())).SingleInstance();
-        builder.Register(c => notifications(c.Resolve<Device>())).SingleInstance();
+
+        // The notifications stored by an earlier run are read as soon as the game first needs the service.
+        builder.Register(notifications).SingleInstance()
+            .OnActivated(e => e.Instance.LoadAsync().Forget(e.Context.Resolve<Device>().Log, "reading the stored notifications"));
         builder.Register(c => HouseAdPresenter.Create(c.Resolve<Device>(), c.Resolve<LocalizationService>())).As<IAdPresenter>().SingleInstance();
         builder.Register(c => PurchaseSheet.Create(c.Resolve<Device>(), c.Resolve<TextProvider>(), c.Resolve<LocalizationService>())).As<IPurchaseSheet>().SingleInstance();
         builder.Register(c => new AdNetwork(c.Resolve<Device>(), c.Resolve<IAdPresenter>())).SingleInstance();

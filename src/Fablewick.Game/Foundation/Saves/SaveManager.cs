@@ -275,7 +275,7 @@ public sealed class SaveManager
     private void FailRead(string key, Exception e)
     {
         _failedReads[key] = e.Message;
-        _device.Log.Error($"The cloud save of {key} could not be read: {e.Message}");
+        DebugLog.For(_device).AddErrorLog($"The cloud save of {key} could not be read: {e.Message}");
     }
 
     private Dictionary<string, string> MakeTexts()
@@ -318,7 +318,7 @@ public sealed class SaveManager
             catch (Exception e)
             {
                 Finish(version, e);
-                _device.Log.Warning($"The game could not be saved, trying again in {retryDelay.TotalSeconds:0} s: {e.Message}");
+                DebugLog.For(_device).AddWarningLog($"The game could not be saved, trying again in {retryDelay.TotalSeconds:0} s: {e.Message}");
                 await _device.Timers.Delay(retryDelay, realtime: true);
                 retryDelay = TimeSpan.FromTicks(Math.Min(retryDelay.Ticks * 2, LongestRetryDelay.Ticks));
                 continue;

@@ -30,5 +30,5 @@ public sealed partial class PosterWindow : BaseWindow
         _infoText.Text = "<color=#FFFFFF>" + texts.MultiplayerTest + "</color> <color=#0000FF>" + texts.TelegramChannel + "</color>";
     }
 
-    private void OpenLink() => Device.Platform.OpenUrl(new Uri(_projectServiceProvider.BuildStatus.NewsChannelUrl));
+    private void OpenLink() => WebAddress.Open(Device, _projectServiceProvider.BuildStatus.NewsChannelUrl);
 }

@@ -188,7 +188,7 @@ public sealed class MainSceneBoot : BaseSceneBoot
 
     private void GoUpdatePage()
     {
-        Device.Platform.OpenUrl(new Uri(_buildStatus.StorePageUrl));
+        WebAddress.Open(Device, _buildStatus.StorePageUrl);
         _appExit.ExitApplication();
     }
 

@@ -3,6 +3,7 @@ using Fablewick.Engine;
 namespace Fablewick.Game;
 
 /// <summary>Binds the button on its node to turning a page slider to its next page.</summary>
+// No screen of the game has a page slider yet; this and its slider stand ready for a preview screen.
 public sealed class NextPageButtonHandler : Component
 {
     public PageSlider? pageSlider;

@@ -6,6 +6,7 @@ namespace Fablewick.Game;
 /// Snaps a sideways scroll of pages, each as wide as the view, to whole pages: a drag that passes a
 /// tenth of a page turns it, a shorter one springs back. A drag that starts during a snap ends it.
 /// </summary>
+// No screen of the game has one yet: it stands ready for a preview screen.
 public sealed class PageScroller : Component
 {
     public float _minDeltaDrag = 0.1f;
@@ -28,9 +29,15 @@ public sealed class PageScroller : Component
 
     public int GetCurrentPage() => _currentPage;
 
+    /// <summary>The page shown, or the one a snap under way is heading to.</summary>
+    public int TargetPage => _targetPage;
+
+    /// <summary>Glides to a page; one before the first or after the last is the first or the last, so a drag past either end springs back to it.</summary>
     public void ScrollToPage(int page)
     {
-        _targetNormalizedPosition = (float)page / GetPageCount();
+        var count = GetPageCount();
+        page = Math.Clamp(page, 0, count);
+        _targetNormalizedPosition = (float)page / count;
         _targetPage = page;
         _moveSpeed = (_targetNormalizedPosition - _scrollRect.HorizontalNormalizedPosition) / _snapDuration;
         if (page != _currentPage)

@@ -100,7 +100,7 @@ public sealed partial class DownButtonPanel : Component
         DebugLog.Instance.AddLog("Click telegram button");
         Select(_startSelected, _startDeselected);
         _startButton.Interactable = false;
-        Device.Platform.OpenUrl(new Uri(_projectServiceProvider.BuildStatus.NewsChannelUrl));
+        WebAddress.Open(Device, _projectServiceProvider.BuildStatus.NewsChannelUrl);
     }
 
     private void DeselectAll()

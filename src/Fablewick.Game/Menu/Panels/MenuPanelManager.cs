@@ -44,11 +44,18 @@ public sealed class MenuPanelManager : Component, ITimerHandler
         SetupTimer();
     }
 
+    /// <summary>Shows the balances anew; energy that reached the refill's limit some other way (the shop, the wheel) ends the countdown.</summary>
     public void UpdatePanels()
     {
         foreach (var panel in _topPanels)
         {
             panel.UpdateValutes();
+        }
+
+        if (_wallet.EnergyBehaviour is { } rules && _wallet.Energy >= rules.MaxEnergyIncome)
+        {
+            _consumableTimer.StopTimerCorutines();
+            SetTimerFull();
         }
     }
 

@@ -100,7 +100,13 @@ public class BasePopup : Component
         }
     }
 
-    public void Hide() => HideAsync().Forget(Device.Log, myPopupType + " hide");
+    public void Hide()
+    {
+        // A second press while the popup fades out ends the hide at once, and the popup is then
+        // destroyed before HideAsync returns: the log has to be taken while the popup still has it.
+        var log = Device.Log;
+        HideAsync().Forget(log, myPopupType + " hide");
+    }
 
     protected static void SetLabel(Label? label, string? text)
     {

@@ -14,7 +14,7 @@ public sealed class DeleteAccountButton : Component
 
     public void Init() => _button.OnClick.AddListener(() =>
     {
-        Device.Platform.OpenUrl(new Uri(_projectServiceProvider.BuildStatus.AccountDeletionUrl));
+        WebAddress.Open(Device, _projectServiceProvider.BuildStatus.AccountDeletionUrl);
         _projectServiceProvider.AppExit.ExitApplication();
     });
 

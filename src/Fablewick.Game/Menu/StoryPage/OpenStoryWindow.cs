@@ -219,6 +219,11 @@ public partial class OpenStoryWindow : BaseWindow
             var hasSave = _playerData.GetProgress().IsHaveSave(story.id);
             await _characteristicsPanel.SetupCharacteristics([.. story.characteristics], _mainSceneServiceProvider.ContentLoader, hasSave);
         }
+        else
+        {
+            // An empty row would leave a gap between the cover and the chapter.
+            _characteristicsPanel.Node.SetActive(false);
+        }
     }
 
     private void ShowCurrentChapter()
@@ -241,7 +246,7 @@ public partial class OpenStoryWindow : BaseWindow
     {
         var order = chapter.Order > 0 ? chapter.Order : chapterIndex + 1;
         _chapterCountAndName.Text = Heading(order, chapter);
-        _chapterDescription.Text = chapter.description ?? "";
+        SetChapterDescription(chapter.description ?? "");
     }
 
     private void ShowFirstChapterText()
@@ -250,7 +255,14 @@ public partial class OpenStoryWindow : BaseWindow
         _chapterCountAndName.Text = first is null
             ? StoryPageTexts.NoChapters(_language)
             : Heading(1, first);
-        _chapterDescription.Text = "";
+        SetChapterDescription("");
+    }
+
+    /// <summary>An empty description stands out of the page's column, where it would leave a line's gap above the start button.</summary>
+    private void SetChapterDescription(string text)
+    {
+        _chapterDescription.Text = text;
+        _chapterDescription.Node.SetActive(text.Length > 0);
     }
 
     /// <summary>"Chapter 2 of 5 | The Harbour"; a chapter without a title ends after the count.</summary>

@@ -18,7 +18,7 @@ public sealed class ReleaseInfoBlock : Component
     public void Initialize()
     {
         var texts = _projectServiceProvider.TextProvider;
-        _sourceButton.OnClick.AddListener(() => Device.Platform.OpenUrl(new Uri(_projectServiceProvider.BuildStatus.NewsChannelUrl)));
+        _sourceButton.OnClick.AddListener(() => WebAddress.Open(Device, _projectServiceProvider.BuildStatus.NewsChannelUrl));
         _headText.Text = texts.ReleaseInformation;
         _sourceText.Text = "<color=#FFFFFF>" + texts.StayUpdated + "</color> <color=#0000FF>" + texts.TelegramChannel + "</color>";
     }

@@ -159,6 +159,7 @@ public sealed class PlayChapterController : Component, IActiveGameStoryScene
         await LoadGameSceneItem(activeSceneItem, true, false);
     }
 
+    // The chapter's resources are all loaded before the first item, so an item has nothing of its own to prepare.
     private static Task PrepareSceneItemResources(SceneItemModel? item) => Task.CompletedTask;
 
     private async Task LoadGameSceneItem(SceneItemModel? sceneItemToLoad, bool isFirstOnChapter, bool isFirstOnScene)

@@ -76,7 +76,8 @@ public partial class ChoiseButton
             Components = { new Image { Sprite = PlayerLook.ActionButton(), Type = ImageType.Sliced }, button._adsButton },
             Children = { new Node("Icon") { Components = { new Icon { Svg = Icons.Sparkle, Color = Palette.Text } } }.Stretched(22, 22, 22, 22) },
         }.Sized(96, 96, new Vector2(1, 0.5f), new Vector2(60, 0));
-        var titleNode = new Node("Title") { Components = { constructor._generalText } }.Stretched(48, 8, 100, 8);
+        // A title of two lines shrinks to keep clear of the body's rounded edges.
+        var titleNode = new Node("Title") { Components = { constructor._generalText } }.Stretched(48, 16, 100, 16);
         var node = new Node(name)
         {
             Active = false,

@@ -65,7 +65,16 @@ public sealed class ChoisePayCurrency
 
         _adsButton.Node.SetActive(true);
         _adsButton.OnClick.RemoveAllListeners();
-        _adsButton.OnClick.AddListener(() => _adsService.ShowAd(Freed, null));
+        _adsButton.OnClick.AddListener(() => _adsService.ShowAd(OnAdClosed, null));
+    }
+
+    /// <summary>Only an ad watched to its end frees the choice: one closed early, or none to show, leaves the offer standing.</summary>
+    private void OnAdClosed()
+    {
+        if (_adsService.IsRewarded)
+        {
+            Freed();
+        }
     }
 
     private void FirstPayment(SceneItemChoises choise, StorySave save)

@@ -14,6 +14,24 @@ public partial class ContentBoxBaseView
     /// <summary>Where a box's frame without choices is centred above the bottom before its first item is placed.</summary>
     public const float FrameCentre = 300;
 
+    /// <summary>The name plate's width for a short name; a longer one widens it up to <see cref="NamePlateMaxWidth"/>.</summary>
+    public const float NamePlateWidth = 440;
+
+    /// <summary>The widest name plate: it ends short of the balance widget at the frame's other corner.</summary>
+    public const float NamePlateMaxWidth = 588;
+
+    /// <summary>The room the name leaves on either side inside its plate.</summary>
+    public const float NamePlatePadding = 24;
+
+    /// <summary>The room the name leaves above and below inside its plate.</summary>
+    public const float NamePlateInset = 8;
+
+    /// <summary>The name plate's height for one line.</summary>
+    public const float NamePlateHeight = 88;
+
+    /// <summary>The highest name plate, for two lines at the smallest size: it still ends above the frame's text.</summary>
+    public const float NamePlateMaxHeight = 100;
+
     public static Template<ContentBoxBaseView> ProseTemplate() => new(() => Build<ContentBoxBaseView>("ProseBox", new ContentBoxConstructor(), PlayerLook.Frame("prose-frame")));
 
     public static Template<DialogueBoxView> DialogueTemplate() => new(() => Build<DialogueBoxView>("DialogueBox", new DialogueBoxConstructor(), PlayerLook.SaysFrame()));
@@ -33,7 +51,9 @@ public partial class ContentBoxBaseView
         var group = new CanvasGroup();
         view._generalText = Typography.Story.Make();
         view._generalText.Italic = italic;
-        view._heroName = Typography.Control.WithColor(Palette.Ground).Make("", TextAlignment.Center);
+        // A long name first widens its plate, then shrinks and wraps onto a second line; only a name
+        // too long for that ends in "…".
+        view._heroName = (Typography.Control with { Color = Palette.Ground, Fit = TextFit.WrapShrink, MinSize = Typography.Caption.Size, LineSpacing = 1 }).Make("", TextAlignment.Center);
         view._balanceValue = Typography.Control.WithColor(Palette.Diamond).Make("0", TextAlignment.Left);
         view._generalFrame = new Image { Sprite = frameSprite, Type = ImageType.Sliced };
         view._textBoxLayout = new VerticalLayoutGroup { Padding = new RectOffset(64, 64, 56, 48), ChildControlWidth = true, ChildControlHeight = true, ChildForceExpandWidth = true, ChildForceExpandHeight = false };
@@ -44,7 +64,7 @@ public partial class ContentBoxBaseView
         view._balanceButton = new Button { Colors = ControlFace.StateTints };
         var skip = new Button { ColorTransition = false };
 
-        var head = new Node("HeadPadding") { Components = { namePlate, new LayoutElement { IgnoreLayout = true } }, Children = { new Node("Name") { Components = { view._heroName } }.Stretched(24, 8, 24, 8) } };
+        var head = new Node("HeadPadding") { Components = { namePlate, new LayoutElement { IgnoreLayout = true } }, Children = { new Node("Name") { Components = { view._heroName } }.Stretched(NamePlatePadding, NamePlateInset, NamePlatePadding, NamePlateInset) } };
         var frame = new Node("Frame")
         {
             Components = { view._generalFrame, view._parentLayout, new TextSizedFrame { Layout = view._parentLayout }, new ContentSizeFitter { VerticalFit = FitMode.PreferredSize } },
@@ -89,7 +109,7 @@ public partial class ContentBoxBaseView
         var h = head.RectTransform;
         h.AnchorMin = h.AnchorMax = new Vector2(0, 1);
         h.Pivot = new Vector2(0, 0.5f);
-        h.SizeDelta = new Vector2(440, 88);
+        h.SizeDelta = new Vector2(NamePlateWidth, NamePlateHeight);
         h.AnchoredPosition = new Vector2(56, 0);
 
         var c = choices.RectTransform;
@@ -114,6 +134,7 @@ public partial class ContentBoxBaseView
         animator._canvasGroup = group;
         view._myAnimator = animator;
         view._myConstructor = constructor;
+        view._namePlate = h;
         constructor._headPadding = h;
         constructor._generalFrame = view._generalFrame;
         constructor._heroFrame = namePlate;

@@ -35,8 +35,14 @@ public partial class ContentBoxBaseView : Component
     protected ContentBoxModel? _model;
     protected ContentBoxLoader? _loader;
 
+    /// <summary>The name plate over the frame's top edge, as wide as its name needs.</summary>
+    private RectTransform _namePlate = null!;
+
     /// <summary>The frame's height above the bottom that the screen's shape gives it, before it is kept on the screen.</summary>
     private float _frameY = FrameCentre;
+
+    /// <summary>How far below its usual height the frame stands with its choices: above it when they are many.</summary>
+    private float _choicesLowered;
 
     public RectTransform ChoiseBox => choiseBox;
 
@@ -50,6 +56,9 @@ public partial class ContentBoxBaseView : Component
     public string HeroName => _heroName.Text;
 
     public bool IsBalanceShown => _balanceButton.Node.ActiveSelf;
+
+    /// <summary>How near the screen's bottom the frame may come: a page margin, or more where a button stands under it.</summary>
+    public float BottomClearance { get; set; } = Space.Margin;
 
     /// <summary>Whether the box stands on the left edge (main hero) or the right (another hero); prose stands in the middle.</summary>
     public float Side => RectTransform.Pivot.X;
@@ -123,6 +132,7 @@ public partial class ContentBoxBaseView : Component
     public virtual void SetNoChoiseRect()
     {
         DeviceScaler.Instance.SetNoChoiseFrameRect(_generalFrame.RectTransform);
+        _choicesLowered = 0;
         _frameY = _generalFrame.RectTransform.AnchoredPosition.Y;
         KeepFrameAboveBottom();
     }
@@ -131,6 +141,12 @@ public partial class ContentBoxBaseView : Component
     {
         DeviceScaler.Instance.SetCoiseFrameRect(_generalFrame.RectTransform);
         _frameY = _generalFrame.RectTransform.AnchoredPosition.Y;
+        Device.Layout.Run();
+        // The frame and its choices move together until the last choice stands a page margin above
+        // the bottom: a few choices would otherwise leave the room under the frame empty and the
+        // frame over the hero's face, and many would run off the screen.
+        _choicesLowered = ChoiceFrameBottom - Space.Margin - _choiseBoxLayout.PreferredHeight;
+        _frameY -= _choicesLowered;
         KeepFrameAboveBottom();
     }
 
@@ -163,8 +179,8 @@ public partial class ContentBoxBaseView : Component
     /// Places the frame and the choice area against the bottom of the screen rather than of the box's
     /// area: on a screen taller than that area it hangs from the top, and a short box would float
     /// high above the bottom. The frame is then lifted when its lower edge would come nearer the
-    /// screen's bottom than a page margin: on a tablet-shaped screen it is centred on that bottom,
-    /// which would hide half of it.
+    /// screen's bottom than <see cref="BottomClearance"/>: on a tablet-shaped screen it is centred on
+    /// that bottom, which would hide half of it.
     /// </summary>
     protected void KeepFrameAboveBottom()
     {
@@ -175,13 +191,13 @@ public partial class ContentBoxBaseView : Component
         var drop = (box.AnchorMin.Y * parentHeight) + box.AnchoredPosition.Y - (box.Pivot.Y * box.Rect.Height);
         var y = _frameY - drop;
         var bottom = drop + y - (frame.Pivot.Y * frame.Rect.Height);
-        if (bottom < Space.Margin)
+        if (bottom < BottomClearance)
         {
-            y += Space.Margin - bottom;
+            y += BottomClearance - bottom;
         }
 
         frame.AnchoredPosition = frame.AnchoredPosition with { Y = y };
-        choiseBox.AnchoredPosition = choiseBox.AnchoredPosition with { Y = ChoiceFrameBottom - drop };
+        choiseBox.AnchoredPosition = choiseBox.AnchoredPosition with { Y = ChoiceFrameBottom - _choicesLowered - drop };
     }
 
     /// <summary>Shows or hides the balance widget with a count; the counter then starts from the wallet's diamonds.</summary>
@@ -203,9 +219,30 @@ public partial class ContentBoxBaseView : Component
         _heroName.Text = sceneItem.hero is { id: not 0 } hero && !sceneItem.heroHide
             ? hero.name ?? ""
             : !string.IsNullOrEmpty(sceneItem.title) ? sceneItem.title : "...";
+        FitNamePlate();
         _generalText.Text = sceneItem.text ?? "";
         _generalText.MaxVisibleCharacters = 0;
         await _myAnimator.PrepeareContentBox();
+    }
+
+    /// <summary>
+    /// Widens the name plate for a long name, up to its widest; a name that does not fit one line of
+    /// the smallest size there gets a plate as high as two lines of it.
+    /// </summary>
+    private void FitNamePlate()
+    {
+        var name = _heroName;
+        var width = Math.Clamp(name.PreferredWidth + (2 * NamePlatePadding) + 2, NamePlateWidth, NamePlateMaxWidth);
+        var inner = width - (2 * NamePlatePadding);
+        var height = NamePlateHeight;
+        if (name.PreferredWidth * name.MinFontSize / name.FontSize > inner)
+        {
+            // Lines break alike at every size, so the smallest size's lines are the largest size's at a wider measure.
+            var wrapped = name.GetPreferredHeight(inner * name.FontSize / name.MinFontSize) * name.MinFontSize / name.FontSize;
+            height = Math.Clamp(wrapped + (2 * NamePlateInset), NamePlateHeight, NamePlateMaxHeight);
+        }
+
+        _namePlate.SizeDelta = new Vector2(width, height);
     }
 
     protected void OnToShopClick()

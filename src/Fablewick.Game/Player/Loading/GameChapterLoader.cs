@@ -78,13 +78,24 @@ public sealed class GameChapterLoader : Component
 
         var story = catalogue.GetActiveStory()!;
         var before = _crmServices.chapterData;
-        if (_playerData.myProgress?.GetStorySaveByID(story.id) is { ActiveChapterID: not 0 })
+        try
         {
-            await LoadSavedChapter();
+            if (_playerData.myProgress?.GetStorySaveByID(story.id) is { ActiveChapterID: not 0 })
+            {
+                await LoadSavedChapter();
+            }
+            else
+            {
+                await LoadFirstChapter();
+            }
         }
-        else
+        catch (System.Text.Json.JsonException e)
         {
-            await LoadFirstChapter();
+            // A story or chapter reply that is not JSON (cut short on the way, say) is a failed
+            // load like any other: without this the loading screen would wait for ever.
+            DebugLog.Instance.AddErrorLog("The chapter's reply could not be read: " + e.Message);
+            ReturnWithMessage();
+            return;
         }
 
         if (_crmServices.chapterData is null || ReferenceEquals(before, _crmServices.chapterData) || _crmServices.chapterData.chapter is null || _crmServices.activeStory is null)

@@ -68,6 +68,7 @@ public sealed class ShoryConstructor : Component
             GameStorySceneType.Dialogue => Injector.Instantiate(scope, _dialogueTemplate, _contentBoxContainer),
             _ => Injector.Instantiate(scope, _proseTemplate, _contentBoxContainer),
         };
+        box.BottomClearance = ShoryController.NextButtonTop + Space.Gap;
         await box.ConstructContentBox(model, loader, type);
         return box;
     }

@@ -5,6 +5,9 @@ namespace Fablewick.Game;
 
 public sealed partial class ShoryController
 {
+    /// <summary>The top of the Next button above the screen's bottom: the boxes stand a gap above it.</summary>
+    public const float NextButtonTop = Space.Margin + Space.ControlHeight;
+
     /// <summary>The intro's stage over the loading screen: its background, its heroes, its boxes, and a Next button at the bottom.</summary>
     private void BuildLayout()
     {
@@ -34,6 +37,6 @@ public sealed partial class ShoryController
             Components = { constructor },
             Children = { constructor._bgContainer, constructor._heroes, constructor._contentBoxContainer },
         }.Stretched());
-        Node.Children.Add(next.Sized(300, Space.ControlHeight, new Vector2(1, 0), new Vector2(-Space.Margin, 48)));
+        Node.Children.Add(next.Sized(300, Space.ControlHeight, new Vector2(1, 0), new Vector2(-Space.Margin, Space.Margin)));
     }
 }

@@ -6,6 +6,7 @@ namespace Fablewick.Game;
 /// A video setting shown like a picture: it caches the clip and fades in as a picture view does,
 /// but hands the clip to no player, so it shows what its template shows.
 /// </summary>
+// The video template carries VideoBackgroundView; this stands for a template that shows its own art for a video setting.
 public sealed class SC_VideoBackgroundView : BackGroundView
 {
     private const int _videoPrepareDelay = 1000;

@@ -35,7 +35,7 @@ public sealed partial class VideoBackgroundView : BackGroundView
 
         if (_player is not { Enabled: true })
         {
-            Device.Log.Error("VideoPlayer is not assigned! - " + model.id);
+            DebugLog.For(Device).AddErrorLog("VideoPlayer is not assigned! - " + model.id);
             return;
         }
 

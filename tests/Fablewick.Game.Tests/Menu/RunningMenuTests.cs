@@ -3,16 +3,12 @@ using Fablewick.Engine;
 namespace Fablewick.Game.Tests;
 
 /// <summary>The energy refill, a catalogue that does not come, and the window and popup frameworks, in the running menu.</summary>
-public sealed class MenuJourneyTests
+public sealed class RunningMenuTests
 {
     [Fact]
     public async Task Energy_spent_an_hour_ago_refills_after_two_more_hours_in_the_menu()
     {
-        await using var game = await MenuGame.StartAsync(s => MenuContent.Catalogue(s), beforeMenu: async services =>
-        {
-            await services.GameEconomy.MinusCurrencyToBalance(CurrencyType.Energy, services.GameEconomy.UserWallet.Energy);
-            services.PlayerData.GetTimers().SetupEnergyTimer(HeadlessHostClock.DefaultStart.UtcDateTime.AddHours(-1));
-        });
+        await using var game = await StartWithEnergySpentAnHourAgo();
         var panel = game.Host.FindComponent<MenuTopPanel>()!;
         game.Host.StepFrames(120);
         game.Host.RunUntil(() => panel._timerText.Text.StartsWith("01:59", StringComparison.Ordinal), TimeSpan.FromSeconds(5));
@@ -28,6 +24,30 @@ public sealed class MenuJourneyTests
         Assert.Equal("00:00:00", panel._timerText.Text);
         var refill = game.Services.PlayerData.GetTimers().LastEnergyIncomeTime;
         Assert.InRange(refill.Ticks, HeadlessHostClock.DefaultStart.UtcDateTime.AddHours(1.9).Ticks, HeadlessHostClock.DefaultStart.UtcDateTime.AddHours(2.1).Ticks);
+    }
+
+    [Fact]
+    public async Task Energy_bought_while_the_refill_counts_down_fills_the_bar_and_the_refill_adds_none_beyond_it()
+    {
+        await using var game = await StartWithEnergySpentAnHourAgo();
+        var panel = game.Host.FindComponent<MenuTopPanel>()!;
+        game.Host.RunUntil(() => panel._timerText.Text.StartsWith("01:59", StringComparison.Ordinal), TimeSpan.FromSeconds(5));
+
+        // Five energy from the shop, as its coin card gives them, while the countdown runs.
+        var bought = game.Do(async () =>
+        {
+            await game.Services.GameEconomy.PlusCurrencyToBalance(CurrencyType.Energy, 5);
+            game.Windows.UpdateTopPanels();
+        });
+        game.Host.RunUntil(() => bought.IsCompleted, TimeSpan.FromSeconds(5));
+        game.PassSeconds(3, () => false);
+        Assert.Equal("Full", panel._timerText.Text);
+
+        game.PassSeconds(7300, () => false);
+        game.Host.Settle();
+        Assert.Equal(5, game.Services.GameEconomy.UserWallet.Energy);
+        Assert.Equal("5", panel._energiesCount.Text);
+        Assert.Equal("Full", panel._timerText.Text);
     }
 
     [Theory]
@@ -157,4 +177,12 @@ public sealed class MenuJourneyTests
         game.Host.RunUntil(() => game.Host.Platform.QuitRequested, TimeSpan.FromSeconds(10));
         Assert.Equal(game.Services.BuildStatus.StorePageUrl, game.Host.Platform.OpenedUrls.Single().ToString().TrimEnd('/'));
     }
+
+    /// <summary>The menu of a player whose last energy went an hour ago, so that the refill has two hours to count.</summary>
+    private static Task<MenuGame> StartWithEnergySpentAnHourAgo() =>
+        MenuGame.StartAsync(s => MenuContent.Catalogue(s), beforeMenu: async services =>
+        {
+            await services.GameEconomy.MinusCurrencyToBalance(CurrencyType.Energy, services.GameEconomy.UserWallet.Energy);
+            services.PlayerData.GetTimers().SetupEnergyTimer(HeadlessHostClock.DefaultStart.UtcDateTime.AddHours(-1));
+        });
 }

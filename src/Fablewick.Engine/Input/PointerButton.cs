@@ -1,0 +1,8 @@
+namespace Fablewick.Engine;
+
+public enum PointerButton
+{
+    Left,
+    Middle,
+    Right,
+}

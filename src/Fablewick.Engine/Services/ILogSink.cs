@@ -1,0 +1,6 @@
+namespace Fablewick.Engine;
+
+public interface ILogSink
+{
+    void Write(LogEntry entry);
+}

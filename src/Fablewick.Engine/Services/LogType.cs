@@ -1,0 +1,9 @@
+namespace Fablewick.Engine;
+
+public enum LogType
+{
+    Info,
+    Warning,
+    Error,
+    Exception,
+}

@@ -1,0 +1,104 @@
+using System.Collections.Concurrent;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Hosting;
+using Microsoft.AspNetCore.Http;
+using Microsoft.Extensions.Logging;
+
+namespace Fablewick.Screens.Tests;
+
+/// <summary>
+/// An HTTP stand-in on a loopback port between the game and its server: it passes every request on
+/// and hands each reply's body to <see cref="Rewrite"/>, which may return other bytes in its place.
+/// Requests are known by their path, and the media ones by the file they ask for too
+/// ("/api/home", "/media?path=/cover.jpg"). Socket upgrades are refused.
+/// </summary>
+public sealed class ReplyRewriter : IAsyncDisposable
+{
+    private static readonly HashSet<string> HopHeaders = new(StringComparer.OrdinalIgnoreCase) { "Host", "Connection", "Transfer-Encoding", "Content-Length", "Keep-Alive", "Upgrade" };
+    private readonly WebApplication _app;
+    private readonly HttpClient _upstream;
+
+    private ReplyRewriter(WebApplication app, Uri upstream)
+    {
+        _app = app;
+        _upstream = new HttpClient { BaseAddress = upstream, Timeout = TimeSpan.FromSeconds(60) };
+    }
+
+    public Uri BaseUrl { get; private set; } = null!;
+
+    /// <summary>Takes a request's key and the reply's body; returns the body to send instead, or null to keep it.</summary>
+    public Func<string, byte[], byte[]?>? Rewrite { get; set; }
+
+    /// <summary>The keys of the requests passed on so far, with how often each came.</summary>
+    public ConcurrentDictionary<string, int> Seen { get; } = new();
+
+    public static async Task<ReplyRewriter> StartAsync(Uri upstream)
+    {
+        var builder = WebApplication.CreateSlimBuilder();
+        builder.WebHost.UseUrls("http://127.0.0.1:0");
+        builder.Logging.ClearProviders();
+        var app = builder.Build();
+        var rewriter = new ReplyRewriter(app, upstream);
+        app.Run(rewriter.Pass);
+        await app.StartAsync();
+        rewriter.BaseUrl = new Uri(app.Urls.First());
+        return rewriter;
+    }
+
+    public static string KeyOf(HttpRequest request) =>
+        request.Path.Value == "/media" ? "/media?path=" + request.Query["path"] : request.Path.Value ?? "/";
+
+    public async ValueTask DisposeAsync()
+    {
+        await _app.StopAsync();
+        await _app.DisposeAsync();
+        _upstream.Dispose();
+    }
+
+    private async Task Pass(HttpContext context)
+    {
+        if (context.WebSockets.IsWebSocketRequest)
+        {
+            context.Response.StatusCode = StatusCodes.Status502BadGateway;
+            return;
+        }
+
+        var key = KeyOf(context.Request);
+        Seen.AddOrUpdate(key, 1, (_, n) => n + 1);
+        using var request = new HttpRequestMessage(new HttpMethod(context.Request.Method), context.Request.Path + context.Request.QueryString);
+        if (context.Request.ContentLength > 0 || context.Request.Headers.ContainsKey("Transfer-Encoding"))
+        {
+            request.Content = new StreamContent(context.Request.Body);
+        }
+
+        foreach (var (name, values) in context.Request.Headers)
+        {
+            if (!HopHeaders.Contains(name) && !request.Headers.TryAddWithoutValidation(name, values.ToArray()))
+            {
+                request.Content?.Headers.TryAddWithoutValidation(name, values.ToArray());
+            }
+        }
+
+        using var reply = await _upstream.SendAsync(request, context.RequestAborted);
+        var body = await reply.Content.ReadAsByteArrayAsync(context.RequestAborted);
+        var rewritten = Rewrite?.Invoke(key, body);
+        context.Response.StatusCode = (int)reply.StatusCode;
+        foreach (var (name, values) in reply.Headers.Concat(reply.Content.Headers))
+        {
+            // A rewritten body no longer matches the ranges and lengths of the original.
+            if (!HopHeaders.Contains(name) && !(rewritten is not null && name.StartsWith("Content-Range", StringComparison.OrdinalIgnoreCase)))
+            {
+                context.Response.Headers[name] = values.ToArray();
+            }
+        }
+
+        if (rewritten is not null && context.Response.StatusCode == StatusCodes.Status206PartialContent)
+        {
+            context.Response.StatusCode = StatusCodes.Status200OK;
+        }
+
+        body = rewritten ?? body;
+        context.Response.ContentLength = body.Length;
+        await context.Response.Body.WriteAsync(body, context.RequestAborted);
+    }
+}
