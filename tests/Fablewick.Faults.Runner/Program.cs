@@ -7,7 +7,7 @@ namespace Fablewick.Faults.Runner;
 
 /// <summary>
 /// Plays the game on a headless host against a server elsewhere, until it is killed:
-/// <c>SERVER DATA_FOLDER SEED</c>. It opens the first story not yet finished, reads on with pauses of
+/// <c>SERVER DATA_FOLDER SEED</c>. It opens the first story not yet finished, or the first story again once all are, reads on with pauses of
 /// chance between presses, and writes what the player sees to its standard output, a line each:
 /// "home", "resumed STORY CHAPTER LINE", "line STORY CHAPTER LINE", "ended STORY CHAPTER".
 /// </summary>
@@ -58,16 +58,17 @@ public static class Program
         return string.Create(CultureInfo.InvariantCulture, $"{story} {chapter} {ChapterReader.Line(run) ?? 0}");
     }
 
-    /// <summary>Presses the first unfinished story's card and its page's Play; false once every story is finished.</summary>
+    /// <summary>Presses the first unfinished story's card, else the first story's, which starts it again, and its page's Play; false without a story.</summary>
     private static bool OpenNextStory(GameRun run)
     {
         run.Until(() => run.Host.FindComponent<MainSceneBoot>() is { IsMenuReady: true });
         Settle(run);
         var progress = run.Services.PlayerData.GetProgress();
-        var card = run.Device.Scenes.Active!.Root.GetComponentsInChildren<StoryView>()
+        var cards = run.Device.Scenes.Active!.Root.GetComponentsInChildren<StoryView>()
             .Where(v => v.Node.ActiveInHierarchy && v.Story is not null)
             .OrderBy(v => v.Story!.id)
-            .FirstOrDefault(v => progress.AllMySavedStories.FirstOrDefault(s => s.StoryID == v.Story!.id) is not { IsFinished: true });
+            .ToList();
+        var card = cards.FirstOrDefault(v => progress.AllMySavedStories.FirstOrDefault(s => s.StoryID == v.Story!.id) is not { IsFinished: true }) ?? cards.FirstOrDefault();
         if (card is null)
         {
             return false;
@@ -92,6 +93,20 @@ public static class Program
 
         Settle(run);
         var page = run.Host.FindComponent<WindowManager>()!.CurrentWindow as OpenStoryWindow ?? throw new InvalidOperationException("The story's page did not open.");
+
+        // A hundred kills read more chapters than the starting energy pays for: the player tops it up, as from the shop.
+        var economy = run.Services.GameEconomy;
+        if (!economy.UserWallet.isEnoughEnergyToStart())
+        {
+            Task? topUp = null;
+            run.Device.RunOnMainThread(() => topUp = economy.PlusCurrencyToBalance(CurrencyType.Energy, economy.UserWallet.EnergyBehaviour.MaxEnergyIncome));
+            run.Until(() => topUp is { IsCompleted: true });
+            if (topUp!.Exception is { } failed)
+            {
+                throw failed;
+            }
+        }
+
         run.Host.Press(page.startStoryButton._button.Node);
         Settle(run);
         if (run.Host.FindComponent<PopupManager>()?.Node.GetComponentsInChildren<WelcomePackPopup>().LastOrDefault(p => p.IsShown) is { } welcome)

@@ -48,10 +48,20 @@ public sealed class FakeEconomy : IOnlineEconomy
         await Change(currencyId, -amount, "-");
     }
 
-    public Task<IReadOnlyList<EconomyItem>> GetInventoryAsync()
+    /// <summary>How many of the next inventory reads fail.</summary>
+    public int FailInventoryReads { get; set; }
+
+    public async Task<IReadOnlyList<EconomyItem>> GetInventoryAsync()
     {
         Calls.Add("inventory");
-        return Task.FromResult<IReadOnlyList<EconomyItem>>([.. Items]);
+        if (FailInventoryReads > 0)
+        {
+            FailInventoryReads--;
+            await Task.Yield();
+            throw new HttpRequestException("The economy service could not be reached.");
+        }
+
+        return [.. Items];
     }
 
     public Task AddInventoryItemAsync(string inventoryItemId)

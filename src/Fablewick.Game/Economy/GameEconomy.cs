@@ -146,12 +146,22 @@ public sealed class GameEconomy
                 DebugLog.Instance.AddLog("The free spin was taken, its reply lost: " + e.Message);
                 return;
             }
-        }
-        else
-        {
-            DebugLog.Instance.AddLog("Player have no item = " + _SpinFree);
+
+            try
+            {
+                await ReadInventory();
+            }
+            catch (Exception e) when (e is not OperationCanceledException)
+            {
+                // The service took the spin, so it is spent and its roll is owed; the next read brings the rest.
+                UserInventory.InventoryItems.Remove(spin);
+                DebugLog.Instance.AddErrorLog("The inventory could not be read after the free spin: " + e.Message);
+            }
+
+            return;
         }
 
+        DebugLog.Instance.AddLog("Player have no item = " + _SpinFree);
         await ReadInventory();
     }
 

@@ -88,14 +88,16 @@ public sealed class EconomyTests
     }
 
     [Theory]
-    [InlineData(true, true)]
-    [InlineData(false, false)]
-    public void A_free_spin_whose_reply_is_lost_counts_as_spent_only_when_the_service_took_it(bool taken, bool spent)
+    [InlineData(true, true, false, true)]
+    [InlineData(true, false, false, false)]
+    [InlineData(false, true, true, true)]
+    public void A_free_spin_whose_reply_or_read_after_is_lost_counts_as_spent_only_when_the_service_took_it(bool deleteFails, bool taken, bool readFails, bool spent)
     {
         using var game = new FoundationDevice();
         game.Economy.Items.Add(new("a", "SPINFREE"));
         var economy = Started(game);
-        game.Economy.FailDeletes = (true, taken);
+        game.Economy.FailDeletes = (deleteFails, taken);
+        game.Economy.FailInventoryReads = readFails ? 1 : 0;
 
         var spend = game.Do(economy.SpendFreeSpin);
         game.StepUntil(() => spend.IsCompleted);

@@ -111,7 +111,8 @@ public sealed class FaultJourney : IAsyncDisposable
                 return;
             }
 
-            // The player gives up on this run of the game and starts it again.
+            // The player gives up on this run of the game, closes its window and starts it again.
+            Quit();
             StartGame();
             if (!StartUp())
             {
@@ -284,11 +285,11 @@ public sealed class FaultJourney : IAsyncDisposable
         return false;
     }
 
+    /// <summary>Closes the window, as the player does: what is still unsaved goes out first, for a moment at most.</summary>
     private void Quit()
     {
-        Task? quit = null;
-        Host.Device.RunOnMainThread(() => quit = Run.Services.AppExit.QuitAfterSaving());
-        Run.Until(() => quit is { IsCompleted: true });
+        var closed = AppExit.Close(Host.Device);
+        Run.Until(() => closed.IsCompleted);
     }
 
     private void ToCatalogue()

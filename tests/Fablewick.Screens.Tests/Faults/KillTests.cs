@@ -163,8 +163,9 @@ public sealed class KillTests(ITestOutputHelper output) : IDisposable
         }
 
         var saves = JsonNode.Parse(json)?["AllMySavedStories"]?.AsArray() ?? [];
+        // A finished story is started again from its beginning: the line it ended at says nothing of where the next start goes.
         return saves.FirstOrDefault(x => x?["StoryID"]?.GetValue<int>() == story) is { } save
-            ? (story, save["ActiveChapterID"]!.GetValue<int>(), save["ActiveSceneItemID"]!.GetValue<int>())
+            ? save["IsFinished"]?.GetValue<bool>() == true ? (story, 0, 0) : (story, save["ActiveChapterID"]!.GetValue<int>(), save["ActiveSceneItemID"]!.GetValue<int>())
             : null;
     }
 
