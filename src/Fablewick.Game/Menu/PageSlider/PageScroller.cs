@@ -33,6 +33,9 @@ public sealed class PageScroller : Component
         _targetNormalizedPosition = (float)page / GetPageCount();
         _targetPage = page;
         _moveSpeed = (_targetNormalizedPosition - _scrollRect.HorizontalNormalizedPosition) / _snapDuration;
+
+        // The scroller takes frames only while it snaps, so that a still carousel lets the game sleep.
+        Enabled = _moveSpeed != 0;
         if (page != _currentPage)
         {
             OnPageChangeStarted?.Invoke(_currentPage, page);
@@ -49,6 +52,7 @@ public sealed class PageScroller : Component
         }
 
         _moveSpeed = 0;
+        Enabled = false;
     }
 
     public void OnEndDrag(PointerEvent eventData)
@@ -73,6 +77,7 @@ public sealed class PageScroller : Component
             ?? throw new InvalidOperationException("A page scroller needs a scroll view among its children.");
         _scrollRect.DragStarted += OnBeginDrag;
         _scrollRect.DragEnded += OnEndDrag;
+        Enabled = _moveSpeed != 0;
     }
 
     protected override void Update()
@@ -89,6 +94,7 @@ public sealed class PageScroller : Component
         if (position == _targetNormalizedPosition)
         {
             _moveSpeed = 0;
+            Enabled = false;
             OnPageChangeEnded?.Invoke(_currentPage, _targetPage);
             _currentPage = _targetPage;
         }
