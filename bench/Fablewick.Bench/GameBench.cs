@@ -14,6 +14,7 @@ public static class GameBench
     private const string Catalogue = "StoriesWindow";
     private const string StoryPage = "OpenStoryWindow";
     private const string Chapter = "StoryGameScene";
+    private const string ChapterEnd = "StoryGameScene/EndChapterPanel";
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(90);
 
     public static int Run(string[] args, TextWriter output)
@@ -58,9 +59,14 @@ public static class GameBench
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"run {run}: catalogue after {figures["start"][^1]:0} ms, {figures["catalogue MiB"][^1]:0.0} MiB, {figures["catalogue CPU"][^1]:0.00} % CPU; on a line {figures["line MiB"][^1]:0.0} MiB, {figures["line CPU"][^1]:0.00} % CPU"));
 
-            if (run == options.Runs && options.Trips > 0)
+            if (run == options.Runs)
             {
-                Trips(game, options.Trips, output);
+                if (options.Trips > 0)
+                {
+                    Trips(game, options.Trips, output);
+                }
+
+                WholeChapter(game, output);
             }
         }
 
@@ -94,6 +100,37 @@ public static class GameBench
         var growth = after[trips] - after[Math.Min(5, trips)];
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"trips into a chapter and back: {after[Math.Min(5, trips)]:0.0} MiB after the 5th, {after[trips]:0.0} MiB after the {trips}th: growth {growth:0.0} MiB (at most 10: {(growth <= 10 ? "met" : "MISSED")})"));
+    }
+
+    /// <summary>Taps the second story's first chapter through to its end; the main thread's time of each frame on the way.</summary>
+    private static void WholeChapter(GameProcess game, TextWriter output)
+    {
+        game.Press(Spots.SecondCard.X, Spots.SecondCard.Y);
+        game.WaitFor(StoryPage, Patience);
+        game.Idle(TimeSpan.FromSeconds(1));
+        game.Press(Spots.Play.X, Spots.Play.Y);
+        var from = game.WaitFor(Chapter, Patience).At;
+        const int MaxTaps = 300;
+        var taps = 0;
+        for (; taps < MaxTaps && game.Screen == Chapter; taps++)
+        {
+            game.Press(Spots.Choice.X, Spots.Choice.Y);
+            game.Idle(TimeSpan.FromMilliseconds(700));
+        }
+
+        var to = game.Screen == ChapterEnd ? game.Screens[^1].At : long.MaxValue;
+        var frames = game.Frames.Where(f => f.At > from && f.At <= to).Select(f => f.Ms).Order().ToList();
+        if (frames.Count == 0)
+        {
+            output.WriteLine("a whole chapter: no frames");
+            return;
+        }
+
+        var p99 = frames[Math.Clamp((int)Math.Ceiling(0.99 * frames.Count) - 1, 0, frames.Count - 1)];
+        var worst = frames[^1];
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"a whole chapter ({(to == long.MaxValue ? "NOT ended" : "to its end")}, {taps} taps, {frames.Count} frames): main thread median {frames[frames.Count / 2]:0.00} ms, p99 {p99:0.00} ms (at most 8: {(p99 <= 8 ? "met" : "MISSED")}), worst {worst:0.00} ms (at most 33: {(worst <= 33 ? "met" : "MISSED")})"));
+        output.WriteLine("  slowest frames, ms: " + string.Join(", ", frames.TakeLast(8).Select(f => f.ToString("0.0", CultureInfo.InvariantCulture))));
     }
 
     /// <summary>From the catalogue: the first story's page, its Play (or Continue), until the chapter shows.</summary>

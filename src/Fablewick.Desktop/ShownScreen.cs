@@ -4,7 +4,7 @@ using Fablewick.Game;
 
 namespace Fablewick.Desktop;
 
-/// <summary>A short name of what the game shows: a scene, the menu's current window, or its loading screen.</summary>
+/// <summary>A short name of what the game shows: a scene, the menu's current window, a chapter's end, or the loading screen.</summary>
 internal static class ShownScreen
 {
     public static string Of(Device device)
@@ -27,7 +27,10 @@ internal static class ShownScreen
 
         if (scene.Name != GameSceneLoader._mainMenuSceneName)
         {
-            return scene.Name;
+            // The end of a chapter is the one panel of a story's scene told apart.
+            return scene.Scope.ResolveOptional<PanelManager>()?.CurrentPanel is EndChapterPanel { Node.ActiveInHierarchy: true }
+                ? scene.Name + "/" + nameof(EndChapterPanel)
+                : scene.Name;
         }
 
         var window = scene.Scope.ResolveOptional<MainMenuSceneServiceProvider>()?.WindowManager?.CurrentWindow;
