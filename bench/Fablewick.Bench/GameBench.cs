@@ -52,7 +52,8 @@ public static class GameBench
 
             Enter(game);
             game.Press(Spots.Line.X, Spots.Line.Y);
-            game.Idle(TimeSpan.FromSeconds(3));
+            // Long enough for the line to be written out whole.
+            game.Idle(TimeSpan.FromSeconds(8));
             Add("line MiB", game.ResidentMiB());
             Add("line CPU", game.CpuPercent(TimeSpan.FromSeconds(MeasureSeconds)));
             Leave(game);
@@ -61,12 +62,21 @@ public static class GameBench
 
             if (run == options.Runs)
             {
-                if (options.Trips > 0)
+                try
                 {
-                    Trips(game, options.Trips, output);
-                }
+                    if (options.Trips > 0)
+                    {
+                        Trips(game, options.Trips, output);
+                    }
 
-                WholeChapter(game, output);
+                    WholeChapter(game, output);
+                }
+                catch (TimeoutException e)
+                {
+                    var shot = Path.Combine(data, "unexpected.png");
+                    game.Capture(shot);
+                    output.WriteLine($"stopped: {e.Message}; the window is in {shot}");
+                }
             }
         }
 
@@ -87,6 +97,7 @@ public static class GameBench
         var after = new Dictionary<int, double>();
         for (var trip = 1; trip <= trips; trip++)
         {
+            output.Write(trip % 10 == 0 ? $"{trip}\n" : ".");
             Enter(game);
             game.Idle(TimeSpan.FromSeconds(1));
             Leave(game);
