@@ -16,41 +16,12 @@ public static class DesktopCommandLine
     /// <summary>Parses the arguments and hands the options to <paramref name="play"/>, whose result is the exit code.</summary>
     public static int Run(IReadOnlyList<string> args, Func<DesktopOptions, int> play, TextWriter output, TextWriter error)
     {
-        var data = new Option<string?>("--data")
-        {
-            HelpName = "DIR",
-            Description = $"Folder for saves, preferences, cached media and game.log [default: {DesktopOptions.DefaultDataFolder()}]",
-        };
-        var size = new Option<WindowSize?>("--size")
-        {
-            HelpName = "WxH",
-            Description = "Window size, such as 540x960 [default: 9:16, as tall as the display allows]",
-            CustomParser = ParseSize,
-        };
-        var language = new Option<string?>("--language")
-        {
-            HelpName = "EN|UA|RU",
-            Description = "Interface language, stored for this and later runs",
-            CustomParser = ParseLanguage,
-        };
-
-        var listen = new Option<string?>("--listen")
-        {
-            HelpName = "URL",
-            Description = "Make the game's own server reachable at this address, such as http://0.0.0.0:5080, so that friends can play against it",
-            CustomParser = ParseListen,
-        };
-        var server = new Option<Uri?>("--server")
-        {
-            HelpName = "URL",
-            Description = "Play against another game's server instead of starting one; each server keeps its own account and cache",
-            CustomParser = ParseServer,
-        };
-        var content = new Option<string?>("--content")
-        {
-            HelpName = "DIR",
-            Description = "Serve the stories of this folder instead of the ones shipped with the game",
-        };
+        var data = Option<string?>("--data", "DIR", $"Folder for saves, preferences, cached media and game.log [default: {DesktopOptions.DefaultDataFolder()}]");
+        var size = Option<WindowSize?>("--size", "WxH", "Window size, such as 540x960 [default: 9:16, as tall as the display allows]", ParseSize);
+        var language = Option<string?>("--language", "EN|UA|RU", "Interface language, stored for this and later runs", ParseLanguage);
+        var listen = Option<string?>("--listen", "URL", "Make the game's own server reachable at this address, such as http://0.0.0.0:5080, so that friends can play against it", ParseListen);
+        var server = Option<Uri?>("--server", "URL", "Play against another game's server instead of starting one; each server keeps its own account and cache", ParseServer);
+        var content = Option<string?>("--content", "DIR", "Serve the stories of this folder instead of the ones shipped with the game");
 
         var root = new RootCommand("Fablewick: interactive stories, played in a window of their own.") { data, size, language, listen, server, content };
         var result = root.Parse(args);
@@ -76,6 +47,9 @@ public static class DesktopCommandLine
             ContentFolder = result.GetValue(content) is { Length: > 0 } folderOfStories ? Path.GetFullPath(folderOfStories) : null,
         });
     }
+
+    private static Option<T> Option<T>(string name, string helpName, string description, Func<ArgumentResult, T>? parser = null) =>
+        new(name) { HelpName = helpName, Description = description, CustomParser = parser };
 
     private static WindowSize? ParseSize(ArgumentResult result)
     {

@@ -120,15 +120,14 @@ public sealed class BuildTests
     }
 
     [Fact]
-    public void A_theme_frame_within_the_cut_borders_is_refused()
+    public void A_theme_frame_within_the_cut_borders_is_refused_at_check()
     {
         using var sources = new SourceFixture("== hall\n@bg hall\n> One.", SourceFixture.Story.Replace("cover: cover.svg", "cover: cover.svg\ntheme: small"));
         var keys = ThemeReader.Keys.Where(k => k.EndsWith("Path")).Select(k => $"{k}: frame.svg");
         sources.Write("themes/small.theme", "id: 5\ntitle: Small\n" + string.Join("\n", keys) + "\n");
         sources.Write("art/frame.svg", """<svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 1000 400" width="1000" height="400"><rect width="1000" height="400"/></svg>""");
-        var builder = sources.Load();
 
-        var refused = Assert.Throws<ScriptRejectedException>(() => builder.Build(Path.Combine(sources.Root, "out")));
+        var refused = Assert.Throws<ScriptRejectedException>(sources.Load);
 
         Assert.Contains(refused.Errors, e => e.At == new SourceRef("themes/small.theme", 3) && e.Message.Contains("must be larger than 1140 x 460"));
     }

@@ -110,6 +110,9 @@ public sealed class ScriptRefusalTests
         Assert.Contains($"{sources.ChapterFile}:4: no sound sounds/knock.sound", sources.Faults());
 
         sources.Write("sounds/knock.sound", "length 1\n");
+        Assert.Equal(["sounds/knock.sound:1: expected 'key: value', found 'length 1'"], sources.Faults());
+
+        sources.Write("sounds/knock.sound", "length: 1\n");
         Assert.Empty(sources.Faults());
     }
 }

@@ -84,17 +84,37 @@ public sealed class GameRun : IDisposable
         }
     }
 
+    /// <summary>Registers on the sign-in pages, once a guest's press has led to them, and waits for the menu to come back.</summary>
+    public void SignUp(string email, string password)
+    {
+        Until(() => Scene == GameSceneLoader._authenticationSceneName && Host.FindComponent<AuthenticationWindow>()!.Pages.Any(p => p.Node.ActiveSelf));
+        Host.Settle();
+        Host.Press("SignUp");
+        foreach (var (field, text) in new[] { ("Email", email), ("Password", password), ("RepeatPassword", password) })
+        {
+            Host.Press(field);
+            Host.Type(text);
+        }
+
+        Host.Press("Box");
+        Host.Press("SignUpButton");
+        UntilHome();
+    }
+
     private bool IsIntroShown => Host.FindComponent<LoadingScreen>() is { IsShoryInProgress: true };
 
     private bool IsHome => Scene == GameSceneLoader._mainMenuSceneName && Device.Scenes.Active!.IsLoaded && Loading is { IsShown: false };
 
     /// <summary>Waits for drawn art and icons, then saves what the screen shows.</summary>
-    public void Shot(string name)
+    public void Shot(string name) => ShotTo(Shots.PathOf(name));
+
+    /// <summary>As <see cref="Shot"/>, into the PNG file given.</summary>
+    public void ShotTo(string file)
     {
         Host.Settle(Patience);
         Host.StepFrames(80);
         Host.Settle(Patience);
-        Host.SaveScreenshot(Shots.PathOf(name));
+        Host.SaveScreenshot(file);
     }
 
     public void Dispose() => Host.Dispose();

@@ -38,15 +38,7 @@ public sealed class MenuJourneyTests(MenuJourneyTests.ContentServer server) : IC
 
         // A guest's press on the comments leads to the sign-in pages; registering brings the page back.
         host.Press("Comments");
-        run.Until(() => run.Scene == GameSceneLoader._authenticationSceneName && host.FindComponent<AuthenticationWindow>()!.Pages.Any(p => p.Node.ActiveSelf));
-        host.Settle();
-        host.Press("SignUp");
-        Fill(run, "Email", $"reader-{Guid.NewGuid():N}@example.org");
-        Fill(run, "Password", "Secret123");
-        Fill(run, "RepeatPassword", "Secret123");
-        host.Press("Box");
-        host.Press("SignUpButton");
-        run.UntilHome();
+        run.SignUp($"reader-{Guid.NewGuid():N}@example.org", "Secret123");
         Fades(run);
         windows = host.FindComponent<WindowManager>()!;
         page = Assert.IsType<OpenStoryWindow>(windows.CurrentWindow);

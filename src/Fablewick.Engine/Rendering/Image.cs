@@ -237,9 +237,23 @@ public sealed partial class Image : Graphic, ILayoutElement
         var centre = new SKRectI((int)border.Left, (int)border.Top, image.Width - (int)border.Right, image.Height - (int)border.Bottom);
 
         // Skia's nine-patch samples each patch within its own bounds, so the middle never bleeds
-        // into the borders, and shrinks the borders together when the area is smaller than them.
-        canvas.DrawImageNinePatch(image, centre, dest, SKFilterMode.Linear, paint);
+        // into the borders. Left to itself it shrinks only the borders of the axis that is short of
+        // room, which squashes the corners; shrinking the whole patch keeps their shape.
+        var shrink = MathF.Min(1, MathF.Min(Room(dest.Width, border.Left + border.Right), Room(dest.Height, border.Top + border.Bottom)));
+        if (shrink >= 1)
+        {
+            canvas.DrawImageNinePatch(image, centre, dest, SKFilterMode.Linear, paint);
+            return;
+        }
+
+        canvas.Save();
+        canvas.Translate(dest.Left, dest.Top);
+        canvas.Scale(shrink);
+        canvas.DrawImageNinePatch(image, centre, new SKRect(0, 0, dest.Width / shrink, dest.Height / shrink), SKFilterMode.Linear, paint);
+        canvas.Restore();
     }
+
+    private static float Room(float size, float borders) => borders > 0 ? size / borders : 1;
 
     private void Set<T>(ref T field, T value)
     {

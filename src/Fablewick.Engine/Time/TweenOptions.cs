@@ -15,11 +15,7 @@ public static class TweenOptions
 
     /// <summary>Waits before it starts; the start value is taken when the wait is over.</summary>
     public static T WithDelay<T>(this T tween, float seconds)
-        where T : Tween
-    {
-        tween.Delay = Math.Max(0, seconds);
-        return tween;
-    }
+        where T : Tween => Set(tween, t => t.Delay = Math.Max(0, seconds));
 
     /// <summary>Plays <paramref name="count"/> rounds in all; -1 plays for ever.</summary>
     public static T Looping<T>(this T tween, int count, LoopMode mode = LoopMode.Restart)
@@ -32,18 +28,10 @@ public static class TweenOptions
 
     /// <summary>Runs on real time, unaffected by the game's time scale.</summary>
     public static T Unscaled<T>(this T tween, bool unscaled = true)
-        where T : Tween
-    {
-        tween.SetUnscaled(unscaled);
-        return tween;
-    }
+        where T : Tween => Set(tween, t => t.SetUnscaled(unscaled));
 
     public static T WithId<T>(this T tween, object id)
-        where T : Tween
-    {
-        tween.Id = id;
-        return tween;
-    }
+        where T : Tween => Set(tween, t => t.Id = id);
 
     /// <summary>Makes the tween end with another node than its target's.</summary>
     public static T OwnedBy<T>(this T tween, Node owner)
@@ -56,36 +44,27 @@ public static class TweenOptions
 
     /// <summary>Runs when the delay is over and the start value is taken.</summary>
     public static T OnStart<T>(this T tween, Action? step)
-        where T : Tween
-    {
-        tween.StartStep = step;
-        return tween;
-    }
+        where T : Tween => Set(tween, t => t.StartStep = step);
 
     /// <summary>Runs after every frame's new value is set.</summary>
     public static T OnUpdate<T>(this T tween, Action? step)
-        where T : Tween
-    {
-        tween.UpdateStep = step;
-        return tween;
-    }
+        where T : Tween => Set(tween, t => t.UpdateStep = step);
 
     /// <summary>
     /// Runs when the tween completes, in place of a completion step set before. A tween that is
     /// killed without completing, or whose owner is destroyed, never runs it.
     /// </summary>
     public static T OnComplete<T>(this T tween, Action? step)
-        where T : Tween
-    {
-        tween.CompleteStep = step;
-        return tween;
-    }
+        where T : Tween => Set(tween, t => t.CompleteStep = step);
 
     /// <summary>Runs when the tween is killed before it completes; not when its owner is destroyed.</summary>
     public static T OnKill<T>(this T tween, Action? step)
+        where T : Tween => Set(tween, t => t.KillStep = step);
+
+    private static T Set<T>(T tween, Action<T> set)
         where T : Tween
     {
-        tween.KillStep = step;
+        set(tween);
         return tween;
     }
 }

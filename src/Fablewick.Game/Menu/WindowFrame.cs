@@ -11,15 +11,18 @@ internal static class WindowFrame
 {
     public const float HeaderHeight = 168;
 
-    /// <summary>The window's root node, with its fade; <paramref name="page"/> is the scrolling column to fill.</summary>
-    public static Node Build(string name, BaseWindow window, Label title, out Node page, bool back = true, float bottom = DownButtonPanel.Height - Space.Radius)
+    /// <summary>
+    /// The window's root node, with its fade; <paramref name="page"/> is the scrolling column to fill,
+    /// inside the page margins unless <paramref name="padding"/> says otherwise.
+    /// </summary>
+    public static Node Build(string name, BaseWindow window, Label title, out Node page, bool back = true, float bottom = DownButtonPanel.Height - Space.Radius, RectOffset? padding = null, float spacing = Space.Gap)
     {
         title.Wrap = false;
         title.Overflow = TextOverflow.Ellipsis;
         var group = new CanvasGroup();
         window._windowAnimator ??= new WindowAnimator();
         window._windowAnimator._canvasGroupToAnimate = group;
-        page = Column("Page", new RectOffset((int)Space.Margin, (int)Space.Margin, (int)Space.Gap, (int)(Space.GroupGap * 2)));
+        page = Column("Page", padding ?? new RectOffset((int)Space.Margin, (int)Space.Margin, (int)Space.Gap, (int)(Space.GroupGap * 2)), spacing);
         window._mainScroll = new ScrollView { Horizontal = false, Vertical = true, Content = page.RectTransform };
         var header = new Node("Header")
         {

@@ -53,7 +53,7 @@ public sealed class RendererTests
     }
 
     [Fact]
-    public void Nine_slice_keeps_corners_and_shrinks_borders_that_do_not_fit()
+    public void Nine_slice_keeps_corners_and_shrinks_them_in_proportion_when_they_do_not_fit()
     {
         using var w = new Window();
         var sprite = Pictures.Framed(30, 10);
@@ -68,15 +68,15 @@ public sealed class RendererTests
         Near(SKColors.Blue, w.At(200, 150));
         Near(SKColors.Blue, w.At(111, 111));
 
-        // 16 by 12 against borders of 20: every border shrinks to half the room, so only corners show.
-        for (var x = 500; x < 516; x += 3)
+        // 16 by 12 against borders of 20: the whole patch shrinks by 0.6, so the corners stay square
+        // (6 by 6) and a strip of the top and bottom edges shows between them, with no middle.
+        foreach (var (x, y) in new[] { (501, 101), (504, 104), (514, 101), (501, 110), (514, 110) })
         {
-            for (var y = 100; y < 112; y += 3)
-            {
-                Near(SKColors.Red, w.At(x + 0.5f, y + 0.5f));
-            }
+            Near(SKColors.Red, w.At(x + 0.5f, y + 0.5f));
         }
 
+        Near(SKColors.Lime, w.At(508, 101.5f));
+        Near(SKColors.Lime, w.At(508, 110.5f));
         Near(Renderer.Ground, w.At(517, 105));
     }
 

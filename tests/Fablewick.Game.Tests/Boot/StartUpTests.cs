@@ -47,6 +47,30 @@ public sealed class StartUpTests
     }
 
     [Fact]
+    public void The_reference_overlay_starts_invisible_and_shows_fades_and_sizes_its_picture()
+    {
+        using var game = new FoundationDevice();
+        Boot(game, ProjectStatus.Dev);
+        var overlay = game.Device.PersistentRoot.Find("PixelPerfect")!.GetComponent<PixelPerfect>()!;
+        var group = overlay.Node.GetComponentInChildren<CanvasGroup>()!;
+        var image = overlay.Node.GetComponentInChildren<Image>()!;
+        Assert.Equal(0, group.Alpha);
+        Assert.False(group.BlocksRaycasts);
+        Assert.False(image.RaycastTarget);
+        Assert.Throws<InvalidOperationException>(() => overlay.ChangeSize(540, 960));
+
+        var reference = new Sprite(new Texture(SKImage.FromBitmap(new SKBitmap(4, 4)), "reference"));
+        overlay._textrure = reference;
+        overlay.UpdateImage();
+        overlay.UpdateAlpha(0.4f);
+        overlay.ChangeSize(540, 960);
+
+        Assert.Same(reference, image.Sprite);
+        Assert.Equal(0.4f, group.Alpha);
+        Assert.Equal(new System.Numerics.Vector2(540, 960), image.RectTransform.SizeDelta);
+    }
+
+    [Fact]
     public void Leaving_waits_for_the_last_save_then_quits()
     {
         using var game = new FoundationDevice();

@@ -54,4 +54,39 @@ public sealed class BoxPaddingTests
 
         Assert.Empty(play.Errors);
     }
+
+    /// <summary>A short box stands where it stands at 9:16 on a taller phone too, and at the bottom margin on a tablet.</summary>
+    [Theory]
+    [InlineData(540, 960, ContentBoxBaseView.FrameCentre)]
+    [InlineData(468, 1014, ContentBoxBaseView.FrameCentre)]
+    [InlineData(1080, 2400, ContentBoxBaseView.FrameCentre)]
+    [InlineData(768, 1024, -1f)]
+    public async Task A_short_box_stands_as_far_above_the_bottom_on_every_screen(int width, int height, float centre)
+    {
+        var fixture = StoryFixture.FromJson("short", """
+            {
+              "story": { "id": 912, "title": "Short" },
+              "chapter": { "id": 91201, "scenes": [ { "id": 1, "start": true, "background": 9101, "items": [
+                { "id": 1, "start": true, "type": "prose", "text": "The fog came in at dusk." }
+              ] } ] },
+              "steps": []
+            }
+            """);
+        await using var play = await StoryPlay.StartAsync(fixture.Serve, width, height);
+        play.Open(912);
+        play.Host.Advance(TimeSpan.FromSeconds(0.6));
+        play.Host.Settle();
+        play.Host.StepFrames(3);
+        var frame = play.Box!._generalFrame.RectTransform.CanvasBounds();
+        if (centre < 0)
+        {
+            Assert.Equal(Space.Margin, frame.Y, 0.5f);
+        }
+        else
+        {
+            Assert.Equal(centre, frame.Y + (frame.Height / 2), 0.5f);
+        }
+
+        Assert.Empty(play.Errors);
+    }
 }

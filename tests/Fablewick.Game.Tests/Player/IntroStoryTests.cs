@@ -7,12 +7,15 @@ public sealed class IntroStoryTests
     [Fact]
     public async Task The_intro_plays_over_the_first_loading_screen_once_and_lets_it_close_when_passed()
     {
-        await using var game = await MenuGame.StartAsync(SampleContent.ServeAll, waitForMenu: false);
+        await using var game = await MenuGame.StartAsync(SampleContent.ServeAll, language: LanguageKey.UA, waitForMenu: false);
         game.Host.RunUntil(() => game.Host.FindComponent<ShoryController>() is { CurrentSceneItem: not null, NextButton.IsInteractable: true }, TimeSpan.FromSeconds(60), TimeSpan.FromSeconds(60));
         var loading = game.Services.LoadingScreen;
         var intro = game.Host.FindComponent<ShoryController>()!;
         Assert.True(loading.IsShoryInProgress);
         Assert.Equal(10900011, intro.CurrentSceneItem!.id);
+        var caption = intro.NextButton.Node.GetComponentInChildren<Label>()!.Text;
+        Assert.Equal(game.Services.TextProvider.Next, caption);
+        Assert.Equal("Далі", caption); // the language applied after the button was made
         game.Shot("player/intro-first-item");
 
         var seen = new List<int>();

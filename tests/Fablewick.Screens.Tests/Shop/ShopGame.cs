@@ -38,7 +38,8 @@ public sealed class ShopGame : IAsyncDisposable
     public GameEconomy Economy => Services.GameEconomy;
 
     /// <param name="sampleStories">The server serves the game's own stories; else an empty catalogue.</param>
-    public static async Task<ShopGame> StartAsync(string language = "EN", int width = 540, int height = 960, bool sampleStories = false)
+    /// <param name="beforeMenu">Runs once the game has started and before the menu is waited for, as on the first loading screen.</param>
+    public static async Task<ShopGame> StartAsync(string language = "EN", int width = 540, int height = 960, bool sampleStories = false, Action<GameRun>? beforeMenu = null)
     {
         var game = new ShopGame();
         var address = new TaskCompletionSource<Uri?>();
@@ -58,6 +59,7 @@ public sealed class ShopGame : IAsyncDisposable
         await game.StartServer();
         address.SetResult(game._server!.BaseUrl);
         game.Run.Start();
+        beforeMenu?.Invoke(game.Run);
         game.UntilMenu();
         return game;
     }
@@ -146,6 +148,24 @@ public sealed class ShopGame : IAsyncDisposable
         }
 
         Fades();
+    }
+
+    /// <summary>Presses the story's card in the catalogue: its first card if that is on screen, else the leftmost one, scrolled to.</summary>
+    public OpenStoryWindow OpenStoryPage(int storyId)
+    {
+        Host.Advance(TimeSpan.FromSeconds(1));
+        Fades();
+        var cards = Host.Device.Scenes.Active!.Root.GetComponentsInChildren<StoryView>().Where(v => v.Node.ActiveInHierarchy && v.Story?.id == storyId).ToList();
+        var canvas = Host.Device.Screen.CanvasSize;
+        var card = cards.FirstOrDefault(c => HeadlessHost.CentreOf(c.Node) is { X: >= 0, Y: >= 0 } centre && centre.X <= canvas.X && centre.Y <= canvas.Y);
+        if (card is null)
+        {
+            card = cards.MinBy(c => HeadlessHost.CentreOf(c.Node).X)!;
+            ScrollTo(Window<StoriesWindow>()._mainScroll!, card.Node);
+        }
+
+        Press(card.Node);
+        return Assert.IsType<OpenStoryWindow>(Windows.CurrentWindow);
     }
 
     public T Window<T>()

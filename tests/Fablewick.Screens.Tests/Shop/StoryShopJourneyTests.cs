@@ -26,7 +26,7 @@ public sealed partial class StoryShopJourneyTests
     {
         await using var game = await ShopGame.StartAsync(sampleStories: true);
         var save = Prepare(game, s => s.UpdateStoryData(PassChapter, 0, 0), diamonds: 5);
-        var page = OpenPage(game);
+        var page = game.OpenStoryPage(Story);
         Assert.StartsWith(game.Services.TextProvider.Chapter.TrimEnd() + " 2 ", page._chapterCountAndName.Text);
         var keys = page._freePassBlock;
         Assert.False(keys._chapterKey.IsShown || keys._storyKey.IsShown);
@@ -77,7 +77,7 @@ public sealed partial class StoryShopJourneyTests
         var atEnd = way == "end panel";
         Prepare(game, s => (s.IsPayed, s.IsTimerFinished) = (true, true), diamonds: 5);
         Prepare(game, s => s.UpdateStoryData(PassChapter, atEnd ? LastScene : FirstScene, atEnd ? LastLine : FogGlass));
-        var page = OpenPage(game);
+        var page = game.OpenStoryPage(Story);
         game.Press(page.startStoryButton._button.Node);
         ChapterReader.UntilTurn(game.Run);
         var line = ChapterReader.Line(game.Run);
@@ -128,7 +128,7 @@ public sealed partial class StoryShopJourneyTests
         await using var game = await ShopGame.StartAsync(language, width, height, sampleStories: true);
         var name = $"wire/{language}-{width}x{height}";
         Prepare(game, s => s.UpdateStoryData(PassChapter, 0, 0));
-        var page = OpenPage(game);
+        var page = game.OpenStoryPage(Story);
         game.Press(page.startStoryButton._button.Node);
         game.Until(() => game.Popup<WelcomePackPopup>() is not null);
         game.Fades();
@@ -180,16 +180,6 @@ public sealed partial class StoryShopJourneyTests
         }
 
         return save;
-    }
-
-    /// <summary>Presses the story's card in the catalogue.</summary>
-    private static OpenStoryWindow OpenPage(ShopGame game)
-    {
-        game.Host.Advance(TimeSpan.FromSeconds(1));
-        game.Fades();
-        var card = game.Host.Device.Scenes.Active!.Root.GetComponentsInChildren<StoryView>().First(v => v.Node.ActiveInHierarchy && v.Story?.id == Story);
-        game.Press(card.Node);
-        return Assert.IsType<OpenStoryWindow>(game.Windows.CurrentWindow);
     }
 
     private static Func<EndChapterPanel?> EndPanel(ShopGame game) =>

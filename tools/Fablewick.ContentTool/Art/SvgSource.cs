@@ -10,6 +10,7 @@ namespace Fablewick.ContentTool;
 /// (lighter), {{name:s20}} (more saturated) or {{name:mix:other:30}} (30 % of the way to another
 /// colour), and pull in shared pieces with &lt;include src="lib/piece.svg" name="value" .../&gt;, whose
 /// attributes become colours and values inside the piece. {{=w-40}} is the sum of named values and numbers.
+/// A fault in a drawing is refused with the drawing's file and the line of the placeholder or include.
 /// </summary>
 public static partial class SvgSource
 {
@@ -26,18 +27,45 @@ public static partial class SvgSource
             values[name] = value;
         }
         text = ExpandIncludes(tree, text, values, artPath, 0);
-        text = Substitute(text, values, artPath);
+        text = Substitute(tree, text, values, artPath);
         if (keepGroups is null)
         {
             return text;
         }
-        var document = XDocument.Parse(text);
-        var root = document.Root!;
+        var root = Parse(text, artPath).Root!;
         foreach (var group in root.Elements(Svg + "g").Where(g => g.Attribute("id") is { } id && !keepGroups.Contains(id.Value)).ToList())
         {
             group.Remove();
         }
-        return document.ToString(SaveOptions.DisableFormatting);
+        return root.Document!.ToString(SaveOptions.DisableFormatting);
+    }
+
+    /// <summary>The prepared drawing as XML; a drawing that is not well-formed is refused.</summary>
+    public static XDocument Parse(string prepared, string artPath)
+    {
+        try
+        {
+            return XDocument.Parse(prepared);
+        }
+        catch (System.Xml.XmlException wrong)
+        {
+            throw Reject(new SourceRef($"art/{artPath}", 0), $"not well-formed SVG: {wrong.Message}");
+        }
+    }
+
+    /// <summary>The ids of the drawing's top-level groups: the parts a hero's drawing can be cut into.</summary>
+    public static HashSet<string> TopGroups(XDocument drawing) =>
+        drawing.Root!.Elements(Svg + "g").Select(g => (string?)g.Attribute("id")).OfType<string>().ToHashSet();
+
+    private static ScriptRejectedException Reject(SourceRef at, string message) => new([new ScriptError(at, message)]);
+
+    /// <summary>A fault of a drawing at the line of the source that holds <paramref name="needle"/>.</summary>
+    private static ScriptRejectedException Reject(SourceTree tree, string from, string needle, string message)
+    {
+        var path = $"art/{from}";
+        var text = tree.Exists(path) ? tree.ReadText(path) : "";
+        var index = needle.Length > 0 ? text.IndexOf(needle, StringComparison.Ordinal) : -1;
+        return Reject(new SourceRef(path, index < 0 ? 0 : text.AsSpan(0, index).Count('\n') + 1), message);
     }
 
     private static string ReadDefaults(string text, Dictionary<string, string> values)
@@ -58,7 +86,7 @@ public static partial class SvgSource
     {
         if (depth > 8)
         {
-            throw new InvalidOperationException($"art/{from}: includes nest too deep");
+            throw Reject(tree, from, "<include", "includes nest more than 8 deep");
         }
         return IncludeElement().Replace(text, match =>
         {
@@ -66,7 +94,7 @@ public static partial class SvgSource
             string? src = null;
             foreach (Match attribute in Attribute().Matches(match.Groups[1].Value))
             {
-                var value = Substitute(attribute.Groups[2].Value, values, from);
+                var value = Substitute(tree, attribute.Groups[2].Value, values, from);
                 if (attribute.Groups[1].Value == "src")
                 {
                     src = value;
@@ -78,17 +106,17 @@ public static partial class SvgSource
             }
             if (src is null || !tree.Exists($"art/{src}"))
             {
-                throw new InvalidOperationException($"art/{from}: include names no drawing art/{src}");
+                throw Reject(tree, from, match.Value, $"include names no drawing art/{src}");
             }
             var piece = ReadDefaults(tree.ReadText($"art/{src}"), scoped);
             var inner = SvgBody().Match(piece);
             var body = inner.Success ? inner.Groups[1].Value : piece;
             body = ExpandIncludes(tree, body, scoped, src, depth + 1);
-            return Substitute(body, scoped, src);
+            return Substitute(tree, body, scoped, src);
         });
     }
 
-    private static string Substitute(string text, IReadOnlyDictionary<string, string> values, string from) =>
+    private static string Substitute(SourceTree tree, string text, IReadOnlyDictionary<string, string> values, string from) =>
         Placeholder().Replace(text, match =>
         {
             if (match.Groups[1].Value.StartsWith('='))
@@ -99,13 +127,13 @@ public static partial class SvgSource
                 }
                 catch (FormatException wrong)
                 {
-                    throw new InvalidOperationException($"art/{from}: {wrong.Message}");
+                    throw Reject(tree, from, match.Value, wrong.Message);
                 }
             }
             var parts = match.Groups[1].Value.Split(':');
             if (!values.TryGetValue(parts[0], out var value))
             {
-                throw new InvalidOperationException($"art/{from}: no colour or value '{parts[0]}'");
+                throw Reject(tree, from, match.Value, $"no colour or value '{parts[0]}' is defined for {match.Value}");
             }
             if (parts.Length == 1)
             {
@@ -113,7 +141,7 @@ public static partial class SvgSource
             }
             if (!Colour.TryParse(value, out var colour))
             {
-                throw new InvalidOperationException($"art/{from}: '{parts[0]}' is '{value}', not a colour");
+                throw Reject(tree, from, match.Value, $"'{parts[0]}' is '{value}', not a colour");
             }
             if (parts.Length == 4 && parts[1] == "mix" && values.TryGetValue(parts[2], out var other) && Colour.TryParse(other, out var second)
                 && double.TryParse(parts[3], NumberStyles.Float, CultureInfo.InvariantCulture, out var share))
@@ -123,7 +151,7 @@ public static partial class SvgSource
             if (parts.Length != 2 || parts[1].Length < 2
                 || !double.TryParse(parts[1][1..], NumberStyles.Float, CultureInfo.InvariantCulture, out var amount))
             {
-                throw new InvalidOperationException($"art/{from}: '{match.Value}' is not a colour change");
+                throw Reject(tree, from, match.Value, $"'{match.Value}' is not a colour change");
             }
             amount /= 100;
             return (parts[1][0] switch
@@ -131,7 +159,7 @@ public static partial class SvgSource
                 'd' => colour.Lighten(-amount),
                 'l' => colour.Lighten(amount),
                 's' => colour.Saturate(amount),
-                _ => throw new InvalidOperationException($"art/{from}: '{match.Value}' is not a colour change"),
+                _ => throw Reject(tree, from, match.Value, $"'{match.Value}' is not a colour change"),
             }).ToString();
         });
 

@@ -1,20 +1,18 @@
 namespace Fablewick.ContentTool;
 
 /// <summary>One [layer] of a sound script, played at each of its times.</summary>
-internal sealed class SoundLayer
+public sealed class SoundLayer
 {
     private readonly string _kind;
     private readonly Random _random;
     private readonly double _gain, _pan, _length, _from, _to, _pitch, _rise, _fall, _tempo;
     private readonly string _notes, _instrument, _filter;
-    private readonly ScriptErrors _errors;
     private readonly SourceRef _at;
 
     public SoundLayer(Block layer, string kind, Random random, ScriptErrors errors)
     {
         _kind = kind;
         _random = random;
-        _errors = errors;
         _at = layer.At;
         double Number(string key, double fallback) => NoteListReader.Decimal(layer, key, fallback, errors);
         _gain = Number("gain", 1);
@@ -29,6 +27,29 @@ internal sealed class SoundLayer
         _notes = layer.Text("notes") ?? "";
         _instrument = layer.Text("instrument") ?? "celesta";
         _filter = layer.Text("filter") ?? "band";
+        if (kind != "notes")
+        {
+            return;
+        }
+        try
+        {
+            InstrumentBank.Get(_instrument);
+        }
+        catch (ArgumentException unknown)
+        {
+            errors.Add(layer.Find("instrument")?.At ?? _at, unknown.Message);
+        }
+        foreach (var word in _notes.Split(' ', StringSplitOptions.RemoveEmptyEntries).Where(w => Beats(w) is null))
+        {
+            errors.Add(layer.Find("notes")?.At ?? _at, $"'{word}' is not note:beats");
+        }
+    }
+
+    /// <summary>The beats of a "note:beats" word, or null when it is not one.</summary>
+    private static double? Beats(string word)
+    {
+        var colon = word.LastIndexOf(':');
+        return colon >= 0 && double.TryParse(word[(colon + 1)..], System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var beats) ? beats : null;
     }
 
     public void Play(StereoBuffer buffer, int start)
@@ -100,13 +121,11 @@ internal sealed class SoundLayer
         var position = 0.0;
         foreach (var word in _notes.Split(' ', StringSplitOptions.RemoveEmptyEntries))
         {
-            var colon = word.LastIndexOf(':');
-            if (colon < 0 || !double.TryParse(word[(colon + 1)..], System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var beats))
+            if (Beats(word) is not { } beats)
             {
-                _errors.Add(_at, $"'{word}' is not note:beats");
                 continue;
             }
-            foreach (var part in word[..colon].Split('+'))
+            foreach (var part in word[..word.LastIndexOf(':')].Split('+'))
             {
                 if (part != "r" && Pitch.TryParse(part, out var midi))
                 {

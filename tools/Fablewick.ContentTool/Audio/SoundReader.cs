@@ -13,7 +13,11 @@ public static class SoundReader
 {
     public static readonly string[] Kinds = ["knock", "tick", "ratchet", "noise", "sweep", "thunder", "splash", "bubbles", "wind", "whistle", "notes"];
 
-    public static StereoBuffer Render(SourceTree tree, string key, ScriptErrors errors)
+    /// <summary>A read sound script: its length, room and layers, each with the times it is struck.</summary>
+    public sealed record Script(double Length, double Reverb, double Loudness, IReadOnlyList<(SoundLayer Layer, List<double> Times)> Layers);
+
+    /// <summary>Reads and checks a sound script, recording every fault.</summary>
+    public static Script Read(SourceTree tree, string key, ScriptErrors errors)
     {
         var path = $"sounds/{key}.sound";
         var blocks = BlockReader.Read(path, tree.ReadText(path), errors);
@@ -22,8 +26,8 @@ public static class SoundReader
         var reverb = NoteListReader.Decimal(top, "reverb", 0.15, errors);
         var loudness = NoteListReader.Decimal(top, "loudness", -18, errors);
         top.ReportUnread(errors);
-        var buffer = new StereoBuffer((int)(length * StereoBuffer.Rate));
         var random = new Random(key.Length * 104729);
+        var layers = new List<(SoundLayer, List<double>)>();
         foreach (var layer in blocks.Skip(1))
         {
             if (layer.Kind != "layer")
@@ -37,16 +41,37 @@ public static class SoundReader
                 errors.Add(layer.At, $"no kind of sound '{kind}' ({string.Join(", ", Kinds)})");
                 continue;
             }
-            var times = StoryReader.List(layer.Text("at") ?? "0")
-                .Select(t => double.TryParse(t, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) ? v : 0).ToList();
-            var sound = new SoundLayer(layer, kind, random, errors);
-            foreach (var time in times)
+            var times = new List<double>();
+            foreach (var time in StoryReader.List(layer.Text("at") ?? "0"))
             {
-                sound.Play(buffer, (int)(time * StereoBuffer.Rate));
+                if (double.TryParse(time, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds))
+                {
+                    times.Add(seconds);
+                }
+                else
+                {
+                    errors.Add(layer.Find("at")!.At, $"'at' is a list of seconds, and '{time}' is not a number");
+                }
             }
+            layers.Add((new SoundLayer(layer, kind, random, errors), times));
             layer.ReportUnread(errors);
         }
-        SongRenderer.Finish(buffer, (int)(length * StereoBuffer.Rate), reverb, 0.5, loudness, Math.Min(0.3, length / 4));
+        return new Script(length, reverb, loudness, layers);
+    }
+
+    public static StereoBuffer Render(SourceTree tree, string key, ScriptErrors errors) => Render(Read(tree, key, errors));
+
+    public static StereoBuffer Render(Script script)
+    {
+        var buffer = new StereoBuffer((int)(script.Length * StereoBuffer.Rate));
+        foreach (var (layer, times) in script.Layers)
+        {
+            foreach (var time in times)
+            {
+                layer.Play(buffer, (int)(time * StereoBuffer.Rate));
+            }
+        }
+        SongRenderer.Finish(buffer, (int)(script.Length * StereoBuffer.Rate), script.Reverb, 0.5, script.Loudness, Math.Min(0.3, script.Length / 4));
         return buffer;
     }
 }

@@ -40,7 +40,7 @@ public sealed class ArtMaker(SourceTree tree, BuildCache cache)
             var area = SvgRaster.VisibleBounds(full);
             if (area.IsEmpty)
             {
-                throw new InvalidOperationException($"art/{drawing.Path}: group '{group}' draws nothing");
+                throw new ScriptRejectedException([new ScriptError(drawing.At, $"group '{group}' of art/{drawing.Path} draws nothing")]);
             }
             using var cut = SvgRaster.Crop(full, area);
             return new BuildCache.Entry(ImageCodec.Png(cut), new Dictionary<string, int>

@@ -25,6 +25,7 @@ public sealed class ContentBuilder(SourceTree tree, BuildCache cache, TextWriter
     public void Load()
     {
         var errors = new ScriptErrors();
+        var drawings = new DrawingCheck(tree, errors);
         Catalogue = CatalogueReader.Read(tree, errors);
         var keys = Catalogue.Categories.SelectMany(c => c.Stories).Select(s => s.Key)
             .Concat(Catalogue.IntroStory is { } intro ? [intro] : []).Distinct().ToList();
@@ -41,13 +42,13 @@ public sealed class ContentBuilder(SourceTree tree, BuildCache cache, TextWriter
         }
         foreach (var story in Stories.Values)
         {
-            new StoryChecker(tree, errors).Check(story);
+            new StoryChecker(tree, errors, drawings).Check(story);
             if (story.Theme is { } theme && !Themes.ContainsKey(theme) && tree.Exists($"themes/{theme}.theme"))
             {
-                Themes[theme] = ThemeReader.Read(tree, theme, errors);
+                Themes[theme] = ThemeReader.Read(tree, theme, errors, drawings);
             }
         }
-        CheckCatalogue(errors);
+        CheckCatalogue(errors, drawings);
         CheckAudio(errors);
         errors.ThrowIfAny();
     }
@@ -55,19 +56,19 @@ public sealed class ContentBuilder(SourceTree tree, BuildCache cache, TextWriter
     /// <summary>Reads every note list and sound script the stories name, so their faults show at once.</summary>
     private void CheckAudio(ScriptErrors errors)
     {
-        var audio = Stories.Values.SelectMany(s => s.Chapters).SelectMany(c => c.Scenes)
-            .SelectMany(s => s.Items.SelectMany(i => new[] { i.Music, i.Sound }).Append(s.Music))
-            .OfType<AudioRef>().ToList();
-        foreach (var key in audio.Where(a => a.Volume > 0).Select(a => a.Key).Distinct())
+        var items = Stories.Values.SelectMany(s => s.Chapters).SelectMany(c => c.Scenes).SelectMany(s => s.Items).ToList();
+        var music = items.Select(i => i.Music).Concat(Stories.Values.SelectMany(s => s.Chapters).SelectMany(c => c.Scenes).Select(s => s.Music));
+        foreach (var key in music.OfType<AudioRef>().Select(a => a.Key).Distinct().Where(k => tree.Exists($"music/{k}.notes")))
         {
-            if (tree.Exists($"music/{key}.notes"))
-            {
-                NoteListReader.Read(tree, key, errors);
-            }
+            NoteListReader.Read(tree, key, errors);
+        }
+        foreach (var key in items.Select(i => i.Sound).OfType<AudioRef>().Select(a => a.Key).Distinct().Where(k => tree.Exists($"sounds/{k}.sound")))
+        {
+            SoundReader.Read(tree, key, errors);
         }
     }
 
-    private void CheckCatalogue(ScriptErrors errors)
+    private void CheckCatalogue(ScriptErrors errors, DrawingCheck drawings)
     {
         foreach (var group in Catalogue.Categories.GroupBy(c => c.Id).Where(g => g.Count() > 1))
         {
@@ -75,9 +76,9 @@ public sealed class ContentBuilder(SourceTree tree, BuildCache cache, TextWriter
         }
         foreach (var category in Catalogue.Categories)
         {
-            if (category.Picture is { } picture && !tree.Exists($"art/{picture.Path}"))
+            if (category.Picture is { } picture)
             {
-                errors.Add(picture.At, $"missing picture: no drawing art/{picture.Path}");
+                drawings.Prepare(picture);
             }
         }
         var ids = Stories.Values.Where(s => s.Key != Catalogue.IntroStory).Select(s => (s.Id, s.At))
@@ -126,9 +127,7 @@ public sealed class ContentBuilder(SourceTree tree, BuildCache cache, TextWriter
     {
         var store = new MediaStore();
         var media = new MediaMaker(tree, cache, store);
-        var errors = new ScriptErrors();
-        var themes = Themes.ToDictionary(t => t.Key, t => ThemeBuilder.Build(media, t.Value, errors));
-        errors.ThrowIfAny();
+        var themes = Themes.ToDictionary(t => t.Key, t => ThemeBuilder.Build(media, t.Value));
         var outputs = new Dictionary<string, List<StoryOutput>>();
         foreach (var story in Stories.Values)
         {

@@ -40,7 +40,7 @@ public sealed class StoryBuilder(MediaMaker media, StoryDef story, int storyId, 
         for (var i = 0; i < story.Chapters.Count; i++)
         {
             var chapter = story.Chapters[i];
-            var image = chapter.Image is { } key ? _backgrounds[key].Path : cover;
+            var image = chapter.Image is { } key ? ChapterImage(key) : cover;
             var next = i + 1 < story.Chapters.Count ? story.Chapters[i + 1] : null;
             summaries.Add(Object(
                 ("id", Number(chapterIds[i])), ("title", Text(chapter.Title)), ("description", Text(chapter.Description)),
@@ -48,7 +48,7 @@ public sealed class StoryBuilder(MediaMaker media, StoryDef story, int storyId, 
                 ("scenes", new JsonArray()),
                 ("nextChapter", next is null ? null : Object(
                     ("id", Number(chapterIds[i + 1])), ("title", Text(next.Title)), ("description", Text(next.Description)),
-                    ("image", Text(next.Image is { } nextImage ? _backgrounds[nextImage].Path : cover))))));
+                    ("image", Text(next.Image is { } nextImage ? ChapterImage(nextImage) : cover))))));
             replies.Add((chapterIds[i], Object(
                 ("id", Number(chapterIds[i])), ("title", Text(chapter.Title)), ("description", Text(chapter.Description)),
                 ("image", Text(image)), ("isStartNode", Flag(i == 0)), ("hasWelcomePromo", Flag(chapter.Promo)),
@@ -152,6 +152,22 @@ public sealed class StoryBuilder(MediaMaker media, StoryDef story, int storyId, 
             ? media.Video(video, name)
             : media.Picture(background.Drawing!, PictureKind.Background, name);
         _backgrounds[background.Key] = (settingId, fileId, path, background.Video is not null, background.Title);
+    }
+
+    /// <summary>
+    /// A chapter's picture from one of the story's backgrounds. A chapter card shows a picture, so a
+    /// clip lends it a still of the drawing that the clip animates.
+    /// </summary>
+    private string ChapterImage(string key)
+    {
+        var (_, _, path, video, _) = _backgrounds[key];
+        if (!video)
+        {
+            return path;
+        }
+        var background = story.Backgrounds.First(b => b.Key == key);
+        var script = VideoMaker.Read(media.Tree, background.Video!, new ScriptErrors(), new DrawingCheck(media.Tree, new ScriptErrors()))!;
+        return media.Picture(new ArtRef(script.Drawing, background.At), PictureKind.Background, $"{Prefix}-bg-{key}");
     }
 
     internal JsonObject BackgroundSetting(string key)

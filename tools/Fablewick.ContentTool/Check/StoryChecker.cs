@@ -5,7 +5,7 @@ namespace Fablewick.ContentTool;
 /// reached, missing drawings, music and groups, choices that can all be unavailable, together items that
 /// nobody can move on, and the like. Every fault names its file and line.
 /// </summary>
-public sealed class StoryChecker(SourceTree tree, ScriptErrors errors)
+public sealed class StoryChecker(SourceTree tree, ScriptErrors errors, DrawingCheck drawings)
 {
     private StoryDef _story = null!;
 
@@ -80,7 +80,7 @@ public sealed class StoryChecker(SourceTree tree, ScriptErrors errors)
 
     private void CheckHero(HeroDef hero)
     {
-        var groups = hero.Drawing is { } drawing && RequireArt(drawing) ? SvgGroups.Of(tree, drawing.Path) : null;
+        var groups = hero.Drawing is { } drawing && drawings.Prepare(drawing, hero.Colours) is { } prepared ? SvgSource.TopGroups(prepared) : null;
         if (hero.Appearances.Count == 0 || hero.Looks.Count == 0)
         {
             errors.Add(hero.At, $"hero '{hero.Key}' needs at least one [appearance] and one [look]");
@@ -126,8 +126,17 @@ public sealed class StoryChecker(SourceTree tree, ScriptErrors errors)
             {
                 if (!groups.Contains(group))
                 {
-                    errors.Add(part.At, $"the drawing {hero.Drawing!.Path} has no group id=\"{group}\"");
+                    errors.Add(part.At, $"the drawing {hero.Drawing!.Path} has no group id=\"{group}\" at its top level");
                 }
+            }
+            if (part.Colours.Count > 0)
+            {
+                var colours = new Dictionary<string, string>(hero.Colours);
+                foreach (var (name, value) in part.Colours)
+                {
+                    colours[name] = value;
+                }
+                drawings.Prepare(hero.Drawing! with { At = part.At }, colours);
             }
         }
     }
@@ -142,11 +151,18 @@ public sealed class StoryChecker(SourceTree tree, ScriptErrors errors)
         {
             if (background.Drawing is { } drawing)
             {
-                RequireArt(drawing);
+                drawings.Prepare(drawing);
             }
-            if (background.Video is { } video && !tree.Exists($"video/{video}"))
+            if (background.Video is { } video)
             {
-                errors.Add(background.At, $"no video script video/{video}");
+                if (tree.Exists($"video/{video}"))
+                {
+                    VideoMaker.Read(tree, video, errors, drawings);
+                }
+                else
+                {
+                    errors.Add(background.At, $"no video script video/{video}");
+                }
             }
         }
     }
@@ -209,6 +225,10 @@ public sealed class StoryChecker(SourceTree tree, ScriptErrors errors)
         RequireBackground(item.Background, item.BackgroundAt);
         RequireAudio(item.Sound, "sound");
         RequireAudio(item.Music, "music");
+        if (item.Sound is not null && item.Music is not null)
+        {
+            errors.Add(item.Music.At, "an item carries one sound or one tune change, not both: give the @music to the item before or after it");
+        }
         if (item.Next is { } next && scene.Items.All(i => i.Label != next))
         {
             var elsewhere = chapter.Scenes.FirstOrDefault(s => s.Items.Any(i => i.Label == next));
@@ -283,7 +303,7 @@ public sealed class StoryChecker(SourceTree tree, ScriptErrors errors)
             }
             if (item.Timer < 0)
             {
-                errors.Add(item.At, "@timer counts whole seconds above 0");
+                errors.Add(item.At, "@timer counts whole seconds and cannot be negative; 0 or no number lets the game pick the length");
             }
         }
         else if (timeouts.Count > 0)
@@ -329,7 +349,8 @@ public sealed class StoryChecker(SourceTree tree, ScriptErrors errors)
         {
             errors.Add(choice.At, "a price is a number of diamonds above 0");
         }
-        var characteristics = new[] { choice.Needs, choice.Changes, choice.Way }
+        // A way choice may raise or need its own characteristic: the record then carries it once.
+        var characteristics = new[] { choice.Needs, choice.Changes, choice.Way == choice.Needs || choice.Way == choice.Changes ? null : choice.Way }
             .OfType<string>().Where(k => _story.Characteristics.Any(c => c.Key == k)).ToList();
         var relations = new[] { choice.Needs, choice.Changes }
             .OfType<string>().Where(k => _story.Heroes.Any(h => h.Key == k)).ToList();
@@ -434,13 +455,5 @@ public sealed class StoryChecker(SourceTree tree, ScriptErrors errors)
         }
     }
 
-    private bool RequireArt(ArtRef art)
-    {
-        if (tree.Exists($"art/{art.Path}"))
-        {
-            return true;
-        }
-        errors.Add(art.At, $"missing picture: no drawing art/{art.Path}");
-        return false;
-    }
+    private void RequireArt(ArtRef art) => drawings.Prepare(art);
 }

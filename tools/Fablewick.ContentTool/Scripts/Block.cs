@@ -17,6 +17,9 @@ public sealed class Block(string kind, IReadOnlyList<string> args, SourceRef at)
 
     public IReadOnlyList<BlockEntry> Entries => _entries;
 
+    /// <summary>The block as the author knows it: "[kind]", or "the header" for the lines before the first section.</summary>
+    public string Name => Kind.Length == 0 ? "the header" : $"[{Kind}]";
+
     public void Add(BlockEntry entry) => _entries.Add(entry);
 
     public void Replace(BlockEntry old, BlockEntry replacement) => _entries[_entries.IndexOf(old)] = replacement;
@@ -34,7 +37,7 @@ public sealed class Block(string kind, IReadOnlyList<string> args, SourceRef at)
         var entry = Find(key);
         if (entry is null || entry.Value.Length == 0)
         {
-            errors.Add(At, $"[{Kind}] needs a '{key}:' line");
+            errors.Add(At, $"{Name} needs a '{key}:' line");
             return "";
         }
         return entry.Value;
@@ -86,7 +89,7 @@ public sealed class Block(string kind, IReadOnlyList<string> args, SourceRef at)
     {
         foreach (var entry in _entries.Where(e => !_read.Contains(e.Key)))
         {
-            errors.Add(entry.At, $"unknown key '{entry.Key}' in [{Kind}]");
+            errors.Add(entry.At, $"unknown key '{entry.Key}' in {Name}");
         }
     }
 }

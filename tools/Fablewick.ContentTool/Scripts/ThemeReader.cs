@@ -37,7 +37,8 @@ public static class ThemeReader
     public const int CutBorderSide = 570;
     public const int CutBorderTopBottom = 230;
 
-    public static ThemeDef Read(SourceTree tree, string key, ScriptErrors errors)
+    /// <summary>Reads a theme and checks its drawings, measuring the pictures that are cut.</summary>
+    public static ThemeDef Read(SourceTree tree, string key, ScriptErrors errors, DrawingCheck drawings)
     {
         var path = $"themes/{key}.theme";
         var theme = new ThemeDef(key, new SourceRef(path, 1));
@@ -56,6 +57,21 @@ public static class ThemeReader
         foreach (var missing in Keys.Where(k => k.EndsWith("Path") && !theme.Pictures.ContainsKey(k)))
         {
             errors.Add(theme.At, $"the theme has no '{missing}:' drawing");
+        }
+        if (theme.Id <= 0)
+        {
+            errors.Add(theme.At, "a theme needs an 'id:' above 0: the game reads an id of 0 as no theme");
+        }
+        foreach (var (picture, art) in theme.Pictures)
+        {
+            if (!CutPictures.Contains(picture))
+            {
+                drawings.Prepare(art);
+            }
+            else if (drawings.Size(art) is var (width, height) && (width <= 2 * CutBorderSide || height <= 2 * CutBorderTopBottom))
+            {
+                errors.Add(art.At, $"{picture} is cut with borders of {CutBorderSide} and {CutBorderTopBottom} pixels, so it must be larger than {2 * CutBorderSide} x {2 * CutBorderTopBottom}; art/{art.Path} is {width} x {height}");
+            }
         }
         return theme;
     }

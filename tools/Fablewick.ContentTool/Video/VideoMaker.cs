@@ -13,27 +13,54 @@ namespace Fablewick.ContentTool;
 /// </summary>
 public static class VideoMaker
 {
-    public static byte[] Make(SourceTree tree, BuildCache cache, string script)
+    /// <summary>A read video script: its frame, timing and the drawing its moves animate.</summary>
+    public sealed record Script(string Drawing, int Width, int Height, double Seconds, int Fps, int Quality, string Svg, IReadOnlyList<Block> Moves);
+
+    /// <summary>
+    /// Reads and checks a video script, its drawing and its moves, recording every fault; the script is
+    /// null when the drawing cannot be prepared.
+    /// </summary>
+    public static Script? Read(SourceTree tree, string script, ScriptErrors errors, DrawingCheck drawings)
     {
-        var errors = new ScriptErrors();
         var path = $"video/{script}";
         var blocks = BlockReader.Read(path, tree.ReadText(path), errors);
         var top = blocks[0];
         var drawing = top.Required("drawing", errors);
-        var size = (top.Text("size") ?? "540x1170").Split('x');
-        var width = int.Parse(size[0], CultureInfo.InvariantCulture);
-        var height = int.Parse(size[1], CultureInfo.InvariantCulture);
+        var sizeEntry = top.Find("size");
+        var size = (sizeEntry?.Value ?? "540x1170").Split('x');
+        if (size.Length != 2 || !int.TryParse(size[0], CultureInfo.InvariantCulture, out var width) || !int.TryParse(size[1], CultureInfo.InvariantCulture, out var height)
+            || width <= 0 || height <= 0)
+        {
+            errors.Add(sizeEntry?.At ?? top.At, $"a size is WIDTHxHEIGHT in pixels, not '{sizeEntry?.Value}'");
+            (width, height) = (540, 1170);
+        }
         var seconds = NoteListReader.Decimal(top, "seconds", 6, errors);
         var fps = top.Number("fps", 24, errors);
         var quality = top.Number("crf", 27, errors);
         top.ReportUnread(errors);
+        if (drawing.Length == 0 || drawings.Prepare(new ArtRef(drawing, top.Find("drawing")!.At)) is not { } document)
+        {
+            return null;
+        }
+        var moves = blocks.Skip(1).ToList();
+        foreach (var move in moves)
+        {
+            Move.Read(move, document, errors);
+        }
+        return new Script(drawing, width, height, seconds, fps, quality, SvgSource.Prepare(tree, drawing, new Dictionary<string, string>()), moves);
+    }
+
+    public static byte[] Make(SourceTree tree, BuildCache cache, string script)
+    {
+        var errors = new ScriptErrors();
+        var read = Read(tree, script, errors, new DrawingCheck(tree, errors));
         errors.ThrowIfAny();
-        var svg = SvgSource.Prepare(tree, drawing, new Dictionary<string, string>());
-        return cache.GetOrMake("video", tree.ReadText(path) + "\n" + svg, () =>
+        var (_, width, height, seconds, fps, quality, svg, blocks) = read!;
+        return cache.GetOrMake("video", tree.ReadText($"video/{script}") + "\n" + svg, () =>
         {
             var frames = (int)Math.Round(seconds * fps);
             var document = XDocument.Parse(svg);
-            var moves = blocks.Skip(1).Select(b => Move.Read(b, document, errors)).ToList();
+            var moves = blocks.Select(b => Move.Read(b, document, errors)).ToList();
             errors.ThrowIfAny();
             var start = new ProcessStartInfo("ffmpeg")
             {

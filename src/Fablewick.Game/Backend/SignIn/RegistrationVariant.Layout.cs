@@ -8,11 +8,7 @@ public sealed partial class RegistrationVariant
     public static Node Create(out RegistrationVariant page)
     {
         page = new RegistrationVariant();
-        var node = SignInPage.Frame("RegistrationPage", page, out var sheet, out var bar);
-        bar.Children.Add(SignInPage.Back(out page._backButton!));
-        sheet.Children.Add(SignInPage.Head(out page._headText!));
-        sheet.Children.Add(Controls.Field("Email", Icons.Mail, out page._emailInput, out var emailHint));
-        sheet.Children.Add(SignInPage.Error("EmailError", out page._emailErrorText));
+        var node = SignInPage.EmailForm("RegistrationPage", page, out var sheet, out page._emailInput, out page._emailHint, out page._emailErrorText);
         sheet.Children.Add(SignInPage.Error("EmailTaken", out page._emailAlreadyExistText));
         sheet.Children.Add(SignInPage.Password("Password", "", out page._passwordInput, out page._hidePasswordTuggleButton, out page._eyeTuggle));
         sheet.Children.Add(SignInPage.Error("PasswordError", out page._passwordErrorText));
@@ -24,10 +20,8 @@ public sealed partial class RegistrationVariant
         sheet.Children.Add(terms);
         sheet.Children.Add(Controls.Primary("SignUpButton", out page._mainButton!, out page._mainButtonText!));
         sheet.Children.Add(Controls.Link("ToLogIn", out page._toLogInButton, out page._toLogInText));
-        page._emailHint = emailHint;
         page._passwordHint = page._passwordInput.Placeholder as Label;
         page._repeatPasswordHint = page._repeatPasswordInput.Placeholder as Label;
-        page._emailInput.ContentType = TextContentType.Email;
         return node;
     }
 }

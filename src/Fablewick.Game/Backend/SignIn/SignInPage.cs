@@ -33,6 +33,22 @@ public static class SignInPage
     }
 
     /// <summary>The round back button at the bar's left.</summary>
+    /// <summary>
+    /// The frame of a page that asks for an e-mail address: the back button, the head, and the e-mail
+    /// field with its hint and error; the caller adds the rest of the form to <paramref name="sheet"/>.
+    /// </summary>
+    public static Node EmailForm(string name, BaseAuthenticationVariant page, out Node sheet, out TextField email, out Label? emailHint, out Label emailError)
+    {
+        var node = Frame(name, page, out sheet, out var bar);
+        bar.Children.Add(Back(out page._backButton!));
+        sheet.Children.Add(Head(out page._headText!));
+        sheet.Children.Add(Controls.Field("Email", Icons.Mail, out email, out var hint));
+        sheet.Children.Add(Error("EmailError", out emailError));
+        email.ContentType = TextContentType.Email;
+        emailHint = hint;
+        return node;
+    }
+
     public static Node Back(out Button button) =>
         Controls.IconButton("Back", Icons.Back, out button, out _).Sized(Space.IconButton, Space.IconButton, new Vector2(0, 0.5f));
 

@@ -37,7 +37,7 @@ public static class BootScene
                 new Node("AudioService") { Components = { bootstrap._audioService } },
                 new Node("AppExit") { Components = { bootstrap._applicationExitHandler } },
                 new Node("AdsService") { Components = { new PersistentObjectMarker(), bootstrap._adsService } },
-                new Node("PixelPerfect") { Components = { bootstrap._pixelPerfect } },
+                PixelPerfect.Build(bootstrap._pixelPerfect),
                 new Node("CorutineHandler") { Components = { bootstrap.corutineHandler } },
                 new Node("NotificationService") { Components = { bootstrap._notificationService } },
                 new Node("VideoPlayerService") { Components = { bootstrap._videoPlayer } },

@@ -73,8 +73,8 @@ public sealed partial class LoadingScreen : Component
         _textProvider = textProvider;
         _saveManager = saveManager;
         _originBgSprite = _bg.Sprite;
-        SetText();
         _shoryController.Initialize(this, buildStatus);
+        SetText();
     }
 
     /// <summary>Shows the overlay for a kind of loading, over a story's picture or the game's own art.</summary>
@@ -173,6 +173,7 @@ public sealed partial class LoadingScreen : Component
         }
 
         _infoTexts = [t.LoadingInfo1, t.LoadingInfo2, t.LoadingInfo3, t.LoadingInfo4, t.LoadingInfo5, t.LoadingInfo6, t.LoadingInfo7];
+        _shoryController.SetText(t);
     }
 
     /// <summary>

@@ -61,6 +61,24 @@ public abstract class BaseTimer : Component
         _timerCorutine = _projectServiceProvider!.CorutineHandler.StartCoroutine(timer.ActionAfterDelay(timeLeft, Tick));
     }
 
+    /// <summary>
+    /// On the handler's first check, when it has never counted, starts a whole period from now and
+    /// tells the handler so; true when that was all the check had to do.
+    /// </summary>
+    protected bool StartFirstPeriod(DateTime currentTime)
+    {
+        var handler = _myHandler!;
+        if (handler.GetLastTime() != DateTime.MinValue)
+        {
+            return false;
+        }
+
+        StartTimer(handler.GetCoolDown());
+        handler.SetLastTime(currentTime);
+        handler.OnTimerNull();
+        return true;
+    }
+
     protected virtual void OnStart(TimeSpan timeLeft)
     {
     }

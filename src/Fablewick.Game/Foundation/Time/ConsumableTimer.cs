@@ -20,17 +20,14 @@ public sealed class ConsumableTimer : BaseTimer
 
     public override void CheckTimerAction(DateTime currentTime)
     {
-        var handler = _myHandler!;
-        var last = handler.GetLastTime();
-        var coolDown = handler.GetCoolDown();
-        if (last == DateTime.MinValue)
+        if (StartFirstPeriod(currentTime))
         {
-            StartTimer(coolDown);
-            handler.SetLastTime(currentTime);
-            handler.OnTimerNull();
             return;
         }
 
+        var handler = _myHandler!;
+        var last = handler.GetLastTime();
+        var coolDown = handler.GetCoolDown();
         if (coolDown <= TimeSpan.Zero)
         {
             DebugLog.Instance.AddErrorLog("A countdown needs a cool-down longer than zero.");

@@ -5,16 +5,14 @@ public sealed class NonConsumableTimer : BaseTimer
 {
     public override void CheckTimerAction(DateTime currentTime)
     {
+        if (StartFirstPeriod(currentTime))
+        {
+            return;
+        }
+
         var handler = _myHandler!;
         var last = handler.GetLastTime();
         var coolDown = handler.GetCoolDown();
-        if (last == DateTime.MinValue)
-        {
-            StartTimer(coolDown);
-            handler.SetLastTime(currentTime);
-            handler.OnTimerNull();
-            return;
-        }
 
         var elapsed = ProjectMath.Instance.CalculateTimeDifference(currentTime, last);
         if (elapsed > coolDown)

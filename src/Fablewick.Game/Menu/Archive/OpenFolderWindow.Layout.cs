@@ -8,7 +8,7 @@ public sealed partial class OpenFolderWindow
     /// <summary>Back and the folder's name, the count under them, then the grid of cards.</summary>
     public static OpenFolderWindow Build()
     {
-        var viewsIcon = new Sprite(SvgPictures.Rasterize(MenuIcons.Eye.Replace("#FFFFFF", "#A99FC0", StringComparison.Ordinal), 64, 64, "views"));
+        var viewsIcon = StoryView.ViewsIcon();
         var window = new OpenFolderWindow
         {
             myWindowType = WindowType.OpenFolderWindow,

@@ -12,7 +12,7 @@ public sealed partial class StoriesWindow
     /// </summary>
     public static StoriesWindow Build()
     {
-        var viewsIcon = new Sprite(SvgPictures.Rasterize(MenuIcons.Eye.Replace("#FFFFFF", "#A99FC0", StringComparison.Ordinal), 64, 64, "views"));
+        var viewsIcon = StoryView.ViewsIcon();
         var window = new StoriesWindow
         {
             myWindowType = WindowType.StoriesWindow,

@@ -8,6 +8,9 @@ public partial class StoryView
     public const float CardWidth = 560;
     public const float CardHeight = 840;
 
+    /// <summary>The eye before a card's view count, drawn once for all the cards of a window.</summary>
+    public static Sprite ViewsIcon() => new(SvgPictures.Rasterize(MenuIcons.Eye.Replace("#FFFFFF", "#A99FC0", StringComparison.Ordinal), 64, 64, "views"));
+
     /// <summary>
     /// The card: the cover filling it, cropped to its shape, a scrim under the title at its foot, the
     /// views at its top left and the together badge at its top right. The card gives way under a

@@ -11,6 +11,9 @@ public partial class ContentBoxBaseView
     /// <summary>Where a box's frame stands above the bottom when it has choices; the choices fill the room below it.</summary>
     public const float ChoiceFrameBottom = 750;
 
+    /// <summary>Where a box's frame without choices is centred above the bottom before its first item is placed.</summary>
+    public const float FrameCentre = 300;
+
     public static Template<ContentBoxBaseView> ProseTemplate() => new(() => Build<ContentBoxBaseView>("ProseBox", new ContentBoxConstructor(), PlayerLook.Frame("prose-frame")));
 
     public static Template<DialogueBoxView> DialogueTemplate() => new(() => Build<DialogueBoxView>("DialogueBox", new DialogueBoxConstructor(), PlayerLook.SaysFrame()));
@@ -81,7 +84,7 @@ public partial class ContentBoxBaseView
         f.Pivot = new Vector2(0.5f, 0.5f);
         f.OffsetMin = new Vector2(Space.Margin, 0);
         f.OffsetMax = new Vector2(-Space.Margin, 0);
-        f.AnchoredPosition = new Vector2(0, 300);
+        f.AnchoredPosition = new Vector2(0, FrameCentre);
 
         var h = head.RectTransform;
         h.AnchorMin = h.AnchorMax = new Vector2(0, 1);

@@ -35,6 +35,9 @@ public partial class ContentBoxBaseView : Component
     protected ContentBoxModel? _model;
     protected ContentBoxLoader? _loader;
 
+    /// <summary>The frame's height above the bottom that the screen's shape gives it, before it is kept on the screen.</summary>
+    private float _frameY = FrameCentre;
+
     public RectTransform ChoiseBox => choiseBox;
 
     public RectTransform ChoiseContainer => choiseContainer;
@@ -120,12 +123,14 @@ public partial class ContentBoxBaseView : Component
     public virtual void SetNoChoiseRect()
     {
         DeviceScaler.Instance.SetNoChoiseFrameRect(_generalFrame.RectTransform);
+        _frameY = _generalFrame.RectTransform.AnchoredPosition.Y;
         KeepFrameAboveBottom();
     }
 
     public virtual void SetCoiseRect()
     {
         DeviceScaler.Instance.SetCoiseFrameRect(_generalFrame.RectTransform);
+        _frameY = _generalFrame.RectTransform.AnchoredPosition.Y;
         KeepFrameAboveBottom();
     }
 
@@ -155,18 +160,28 @@ public partial class ContentBoxBaseView : Component
     }
 
     /// <summary>
-    /// Lifts the frame when its lower edge would come nearer the box's bottom than a page margin:
-    /// on a tablet-shaped screen the frame is centred on that bottom, which would hide half of it.
+    /// Places the frame and the choice area against the bottom of the screen rather than of the box's
+    /// area: on a screen taller than that area it hangs from the top, and a short box would float
+    /// high above the bottom. The frame is then lifted when its lower edge would come nearer the
+    /// screen's bottom than a page margin: on a tablet-shaped screen it is centred on that bottom,
+    /// which would hide half of it.
     /// </summary>
     protected void KeepFrameAboveBottom()
     {
         Device.Layout.Run();
         var frame = _generalFrame.RectTransform;
-        var bottom = frame.AnchoredPosition.Y - (frame.Pivot.Y * frame.Rect.Height);
+        var box = RectTransform;
+        var parentHeight = box.ParentRect?.Rect.Height ?? 0;
+        var drop = (box.AnchorMin.Y * parentHeight) + box.AnchoredPosition.Y - (box.Pivot.Y * box.Rect.Height);
+        var y = _frameY - drop;
+        var bottom = drop + y - (frame.Pivot.Y * frame.Rect.Height);
         if (bottom < Space.Margin)
         {
-            frame.AnchoredPosition = frame.AnchoredPosition with { Y = frame.AnchoredPosition.Y + Space.Margin - bottom };
+            y += Space.Margin - bottom;
         }
+
+        frame.AnchoredPosition = frame.AnchoredPosition with { Y = y };
+        choiseBox.AnchoredPosition = choiseBox.AnchoredPosition with { Y = ChoiceFrameBottom - drop };
     }
 
     /// <summary>Shows or hides the balance widget with a count; the counter then starts from the wallet's diamonds.</summary>

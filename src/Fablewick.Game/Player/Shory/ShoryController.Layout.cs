@@ -6,7 +6,7 @@ namespace Fablewick.Game;
 public sealed partial class ShoryController
 {
     /// <summary>The intro's stage over the loading screen: its background, its heroes, its boxes, and a Next button at the bottom.</summary>
-    private void BuildLayout(string nextText)
+    private void BuildLayout()
     {
         var constructor = new ShoryConstructor
         {
@@ -27,8 +27,7 @@ public sealed partial class ShoryController
         side.SizeDelta = HeroView.HeroFrame;
         side.AnchoredPosition = new Vector2(150, 0);
         side.LocalScale = new Vector3(-1, 1, 1);
-        var next = Controls.Primary("Next", out _nextButton, out var caption);
-        caption.Text = nextText;
+        var next = Controls.Primary("Next", out _nextButton, out _nextCaption);
         _myConstructor = constructor;
         Node.Children.Add(new Node("ShoryStage")
         {

@@ -15,6 +15,7 @@ public sealed partial class ShoryController : Component
 {
     private ShoryConstructor _myConstructor = null!;
     private Button _nextButton = null!;
+    private Label? _nextCaption;
     private ProjectServiceProvider? _projectServices;
     private LoadingScreen? _loadingScreen;
     private StoryLoader? _storyLoader;
@@ -48,13 +49,22 @@ public sealed partial class ShoryController : Component
         _projectServices = Device.Container.Resolve<ProjectServiceProvider>();
         if (_nextButton is null)
         {
-            BuildLayout(Device.Container.Resolve<TextProvider>().Next);
+            BuildLayout();
             Injector.InjectTree(Device.Container, _myConstructor.Node);
         }
 
         _nextButton!.Interactable = false;
         _nextButton.OnClick.RemoveListener(ShowNextSceneItem);
         _nextButton.OnClick.AddListener(ShowNextSceneItem);
+    }
+
+    /// <summary>Writes the Next button's caption in the language applied now; the loading screen calls it with every language change.</summary>
+    public void SetText(TextProvider texts)
+    {
+        if (_nextCaption is not null)
+        {
+            _nextCaption.Text = texts.Next;
+        }
     }
 
     /// <summary>Loads the story and builds its stage, the background prepared before anything is shown.</summary>
