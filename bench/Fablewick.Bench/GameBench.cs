@@ -48,6 +48,7 @@ public static class GameBench
             Add("start", (shown.At - Nanoseconds(game.StartedAt)) / 1e6);
             game.Idle(TimeSpan.FromSeconds(3));
             Add("catalogue MiB", game.ResidentMiB());
+            var catalogueHeap = game.Heap;
             Add("catalogue CPU", game.CpuPercent(TimeSpan.FromSeconds(MeasureSeconds)));
 
             Enter(game);
@@ -55,10 +56,11 @@ public static class GameBench
             // Long enough for the line to be written out whole.
             game.Idle(TimeSpan.FromSeconds(8));
             Add("line MiB", game.ResidentMiB());
+            var lineHeap = game.Heap;
             Add("line CPU", game.CpuPercent(TimeSpan.FromSeconds(MeasureSeconds)));
             Leave(game);
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"run {run}: catalogue after {figures["start"][^1]:0} ms, {figures["catalogue MiB"][^1]:0.0} MiB, {figures["catalogue CPU"][^1]:0.00} % CPU; on a line {figures["line MiB"][^1]:0.0} MiB, {figures["line CPU"][^1]:0.00} % CPU"));
+                $"run {run}: catalogue after {figures["start"][^1]:0} ms, {figures["catalogue MiB"][^1]:0.0} MiB ({HeapText(catalogueHeap)}), {figures["catalogue CPU"][^1]:0.00} % CPU; on a line {figures["line MiB"][^1]:0.0} MiB ({HeapText(lineHeap)}), {figures["line CPU"][^1]:0.00} % CPU"));
 
             if (run == options.Runs)
             {
@@ -69,7 +71,10 @@ public static class GameBench
                         Trips(game, options.Trips, output);
                     }
 
-                    WholeChapter(game, output);
+                    if (options.Chapter)
+                    {
+                        WholeChapter(game, output);
+                    }
                 }
                 catch (TimeoutException e)
                 {
@@ -95,6 +100,7 @@ public static class GameBench
     private static void Trips(GameProcess game, int trips, TextWriter output)
     {
         var after = new Dictionary<int, double>();
+        var heaps = new Dictionary<int, (double, double)>();
         for (var trip = 1; trip <= trips; trip++)
         {
             output.Write(trip % 10 == 0 ? $"{trip}\n" : ".");
@@ -105,12 +111,13 @@ public static class GameBench
             {
                 game.Idle(TimeSpan.FromSeconds(2));
                 after[trip] = game.ResidentMiB();
+                heaps[trip] = game.Heap;
             }
         }
 
         var growth = after[trips] - after[Math.Min(5, trips)];
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"trips into a chapter and back: {after[Math.Min(5, trips)]:0.0} MiB after the 5th, {after[trips]:0.0} MiB after the {trips}th: growth {growth:0.0} MiB (at most 10: {(growth <= 10 ? "met" : "MISSED")})"));
+            $"trips into a chapter and back: {after[Math.Min(5, trips)]:0.0} MiB ({HeapText(heaps[Math.Min(5, trips)])}) after the 5th, {after[trips]:0.0} MiB ({HeapText(heaps[trips])}) after the {trips}th: growth {growth:0.0} MiB (at most 10: {(growth <= 10 ? "met" : "MISSED")})"));
     }
 
     /// <summary>Taps the second story's first chapter through to its end; the main thread's time of each frame on the way.</summary>
@@ -178,6 +185,9 @@ public static class GameBench
             game.Idle(TimeSpan.FromMilliseconds(400));
         }
     }
+
+    private static string HeapText((double LiveMiB, double CommittedMiB) heap) =>
+        string.Create(CultureInfo.InvariantCulture, $"managed heap {heap.LiveMiB:0} MiB live, {heap.CommittedMiB:0} committed");
 
     private static void Report(TextWriter output, string name, List<double> values, string unit, double limit)
     {

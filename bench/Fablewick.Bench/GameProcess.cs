@@ -40,6 +40,9 @@ internal sealed class GameProcess : IDisposable
 
     public string Screen => _screens.Count == 0 ? "" : _screens[^1].Name;
 
+    /// <summary>The managed heap as the game last wrote it, in MiB: its live objects and what the collector holds committed.</summary>
+    public (double LiveMiB, double CommittedMiB) Heap { get; private set; } = (double.NaN, double.NaN);
+
     public static GameProcess Start(string exe, string data, string content, string display)
     {
         var logPath = Path.Combine(data, "frames.log");
@@ -91,6 +94,11 @@ internal sealed class GameProcess : IDisposable
             else if (parts[0] == "screen")
             {
                 _screens.Add((at, parts[2]));
+            }
+            else if (parts[0] == "heap")
+            {
+                var bytes = parts[2].Split(' ');
+                Heap = (long.Parse(bytes[0], CultureInfo.InvariantCulture) / 1048576.0, long.Parse(bytes[1], CultureInfo.InvariantCulture) / 1048576.0);
             }
         }
     }
