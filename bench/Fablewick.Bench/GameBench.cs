@@ -60,7 +60,7 @@ public static class GameBench
             Add("line CPU", game.CpuPercent(TimeSpan.FromSeconds(MeasureSeconds)));
             Leave(game);
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"run {run}: catalogue after {figures["start"][^1]:0} ms, {figures["catalogue MiB"][^1]:0.0} MiB ({HeapText(catalogueHeap)}), {figures["catalogue CPU"][^1]:0.00} % CPU; on a line {figures["line MiB"][^1]:0.0} MiB ({HeapText(lineHeap)}), {figures["line CPU"][^1]:0.00} % CPU"));
+                $"run {run} (load average {LoadAverage()}): catalogue after {figures["start"][^1]:0} ms, {figures["catalogue MiB"][^1]:0.0} MiB ({HeapText(catalogueHeap)}), {figures["catalogue CPU"][^1]:0.00} % CPU; on a line {figures["line MiB"][^1]:0.0} MiB ({HeapText(lineHeap)}), {figures["line CPU"][^1]:0.00} % CPU"));
 
             if (run == options.Runs)
             {
@@ -68,12 +68,13 @@ public static class GameBench
                 {
                     if (options.Trips > 0)
                     {
-                        Trips(game, options.Trips, output);
+                        Add("trip growth", Trips(game, options.Trips, output));
                     }
 
-                    if (options.Chapter)
+                    if (options.Chapter && WholeChapter(game, output) is var (p99, worst))
                     {
-                        WholeChapter(game, output);
+                        Add("frame p99", p99);
+                        Add("frame worst", worst);
                     }
                 }
                 catch (TimeoutException e)
@@ -91,13 +92,25 @@ public static class GameBench
         Report(output, "memory in mid-story", figures["line MiB"], "MiB", 220);
         Report(output, "CPU at the catalogue", figures["catalogue CPU"], "%", 2);
         Report(output, "CPU on a line", figures["line CPU"], "%", 5);
+        if (figures.TryGetValue("trip growth", out var growth))
+        {
+            Report(output, "growth over trips, 5th to last", growth, "MiB", 10);
+        }
+
+        if (figures.TryGetValue("frame p99", out var p99s))
+        {
+            Report(output, "frame through a chapter, p99", p99s, "ms", 8);
+            Report(output, "frame through a chapter, worst", figures["frame worst"], "ms", 33);
+        }
+
+        output.WriteLine($"load average at the end: {LoadAverage()} (the machine's, over 1, 5 and 15 minutes)");
         return 0;
     }
 
     private const int MeasureSeconds = 10;
 
     /// <summary>Menu, story page, chapter and back, many times; the memory after the fifth and the last.</summary>
-    private static void Trips(GameProcess game, int trips, TextWriter output)
+    private static double Trips(GameProcess game, int trips, TextWriter output)
     {
         var after = new Dictionary<int, double>();
         var heaps = new Dictionary<int, (double, double)>();
@@ -117,11 +130,12 @@ public static class GameBench
 
         var growth = after[trips] - after[Math.Min(5, trips)];
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"trips into a chapter and back: {after[Math.Min(5, trips)]:0.0} MiB ({HeapText(heaps[Math.Min(5, trips)])}) after the 5th, {after[trips]:0.0} MiB ({HeapText(heaps[trips])}) after the {trips}th: growth {growth:0.0} MiB (at most 10: {(growth <= 10 ? "met" : "MISSED")})"));
+            $"trips into a chapter and back (load average {LoadAverage()}): {after[Math.Min(5, trips)]:0.0} MiB ({HeapText(heaps[Math.Min(5, trips)])}) after trip {Math.Min(5, trips)}, {after[trips]:0.0} MiB ({HeapText(heaps[trips])}) after trip {trips}: growth {growth:0.0} MiB"));
+        return growth;
     }
 
     /// <summary>Taps the second story's first chapter through to its end; the main thread's time of each frame on the way.</summary>
-    private static void WholeChapter(GameProcess game, TextWriter output)
+    private static (double P99, double Worst)? WholeChapter(GameProcess game, TextWriter output)
     {
         game.Press(Spots.SecondCard.X, Spots.SecondCard.Y);
         game.WaitFor(StoryPage, Patience);
@@ -141,14 +155,15 @@ public static class GameBench
         if (frames.Count == 0)
         {
             output.WriteLine("a whole chapter: no frames");
-            return;
+            return null;
         }
 
         var p99 = frames[Math.Clamp((int)Math.Ceiling(0.99 * frames.Count) - 1, 0, frames.Count - 1)];
         var worst = frames[^1];
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"a whole chapter ({(to == long.MaxValue ? "NOT ended" : "to its end")}, {taps} taps, {frames.Count} frames): main thread median {frames[frames.Count / 2]:0.00} ms, p99 {p99:0.00} ms (at most 8: {(p99 <= 8 ? "met" : "MISSED")}), worst {worst:0.00} ms (at most 33: {(worst <= 33 ? "met" : "MISSED")})"));
+            $"a whole chapter ({(to == long.MaxValue ? "NOT ended" : "to its end")}, {taps} taps, {frames.Count} frames, load average {LoadAverage()}): main thread median {frames[frames.Count / 2]:0.00} ms, p99 {p99:0.00} ms, worst {worst:0.00} ms"));
         output.WriteLine("  slowest frames, ms: " + string.Join(", ", frames.TakeLast(8).Select(f => f.ToString("0.0", CultureInfo.InvariantCulture))));
+        return (p99, worst);
     }
 
     /// <summary>From the catalogue: the first story's page, its Play (or Continue), until the chapter shows.</summary>
@@ -185,6 +200,9 @@ public static class GameBench
             game.Idle(TimeSpan.FromMilliseconds(400));
         }
     }
+
+    /// <summary>The machine's load average as /proc gives it: other work there moves the processor figures.</summary>
+    private static string LoadAverage() => string.Join(" ", File.ReadAllText("/proc/loadavg").Split(' ').Take(3));
 
     private static string HeapText((double LiveMiB, double CommittedMiB) heap) =>
         string.Create(CultureInfo.InvariantCulture, $"managed heap {heap.LiveMiB:0} MiB live, {heap.CommittedMiB:0} committed");
