@@ -13,7 +13,8 @@ public sealed class GameDevice : IDisposable
     private readonly List<LogEntry> _lines = [];
 
     /// <param name="shippedResources">Read the game's shipped resources; else <see cref="ResourceFolder"/>, empty until the test writes to it.</param>
-    public GameDevice(DateTimeOffset? now = null, string version = "1.0.0", int seed = 1, bool shippedResources = false)
+    /// <param name="install">Services of the game's own to register, as the game's entry does.</param>
+    public GameDevice(DateTimeOffset? now = null, string version = "1.0.0", int seed = 1, bool shippedResources = false, Action<Autofac.ContainerBuilder>? install = null)
     {
         ResourceFolder = Path.Combine(_folder, "resources");
         Clock = new FakeTimeProvider(now ?? new DateTimeOffset(2026, 12, 18, 14, 30, 45, TimeSpan.Zero));
@@ -25,6 +26,7 @@ public sealed class GameDevice : IDisposable
             RandomSeed = seed,
             Version = version,
             ResourceFolder = shippedResources ? null : ResourceFolder,
+            Install = install,
         });
         Device.Log.MessageReceived += entry =>
         {
