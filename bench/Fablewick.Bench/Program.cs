@@ -18,6 +18,8 @@ public static class Program
                 return await StageBench.RunAsync(rest, Console.Out);
             case ["story", .. var rest]:
                 return await StoryBench.RunAsync(rest, Console.Out);
+            case ["game", .. var rest]:
+                return GameBench.Run(rest, Console.Out);
             case ["catalogue"]:
                 CatalogueScroll.Run();
                 return 0;
@@ -25,7 +27,7 @@ public static class Program
                 CatalogueScroll.Run(folder);
                 return 0;
             default:
-                Console.Error.WriteLine("usage: Fablewick.Bench engine [--picture FILE.png] | window | stage [--content DIR] [--size WxH] [--shots DIR] [--frames N] [--changes N] | catalogue [--shots DIR] | story [--content DIR]");
+                Console.Error.WriteLine("usage: Fablewick.Bench engine [--picture FILE.png] | window | stage [--content DIR] [--size WxH] [--shots DIR] [--frames N] [--changes N] | catalogue [--shots DIR] | story [--content DIR] | game --exe FILE [--content DIR] [--runs N] [--trips N]");
                 return 2;
         }
     }

@@ -65,6 +65,13 @@ public static class DesktopApp
             var (w, h) = host.Platform.PixelSize;
             device.Log.Info($"Fablewick {Version} on {host.Platform.Name}: window {w}x{h} pixels at density {host.Window.PixelDensity:0.##}, data in {options.DataFolder}");
             LogFirstFrame(host, device.Log, startTimestamp);
+            using var frameLog = FrameLog.FromEnvironment();
+            if (frameLog is not null)
+            {
+                host.FrameEnded += frameLog.Frame;
+                host.Presented += () => frameLog.Screen(ShownScreen.Of(device));
+            }
+
             device.RunOnMainThread(() => GameEntry.Start(device));
 
             // Ctrl+C or a polite kill closes the game as the window's close button does, saving on the way out.

@@ -51,6 +51,9 @@ public sealed unsafe class SdlHost : IDisposable
     /// <summary>Raised on the loop's thread after each frame that put something on screen.</summary>
     public event Action? Presented;
 
+    /// <summary>Raised on the loop's thread after each frame, with the timestamps of its start and end.</summary>
+    public event Action<long, long>? FrameEnded;
+
     /// <summary>Starts SDL's video and opens the window, still hidden; fails with one clear reason.</summary>
     public static SdlHost Start(string title, string version, WindowSize? size)
     {
@@ -155,9 +158,12 @@ public sealed unsafe class SdlHost : IDisposable
         while (!done())
         {
             var due = last + _frameTicks;
-            var idle = device.IsIdle;
+
+            // Waiting on the clock alone (a routine's delay, a timer) sleeps until it is due.
+            var sleep = device.SecondsUntilWork;
+            var idle = sleep > 0;
             var wait = idle
-                ? IdleWaitMilliseconds
+                ? (int)Math.Ceiling(Math.Min(IdleWaitMilliseconds, sleep * 1000))
                 : (int)Math.Ceiling(Math.Max(0, due - Stopwatch.GetTimestamp()) * 1000.0 / Stopwatch.Frequency);
             PumpEvents(device, draw ? wait : Math.Min(wait, FinishPollMilliseconds));
             var now = Stopwatch.GetTimestamp();
@@ -184,6 +190,7 @@ public sealed unsafe class SdlHost : IDisposable
 
     private void RunFrame(Device device, double seconds, bool draw = true)
     {
+        var start = Stopwatch.GetTimestamp();
         var failed = false;
         try
         {
@@ -215,6 +222,8 @@ public sealed unsafe class SdlHost : IDisposable
         {
             _lastFailure = null;
         }
+
+        FrameEnded?.Invoke(start, Stopwatch.GetTimestamp());
     }
 
     /// <summary>Logs a failure of a frame; the same failure again in the frames right after is logged once.</summary>

@@ -130,6 +130,15 @@ public sealed class Device : IDisposable
     /// <summary>True while a tween, routine, delay or per-frame step wants the next frame.</summary>
     public bool HasTimedWork => Timers.HasWork || Tweens.HasWork || Routines.HasWork || Frames.HasUpdates;
 
+    /// <summary>
+    /// Real seconds a host may sleep before a frame has work, unless input or queued work comes first:
+    /// zero when the next frame has work, infinity when only input or queued work can bring any.
+    /// </summary>
+    public double SecondsUntilWork =>
+        NeedsRedraw || MainThread.HasWork || Scenes.IsLoadPending || Tweens.HasWork || Frames.HasUpdates
+            ? 0
+            : Math.Min(Timers.SecondsUntilDue(), Routines.SecondsUntilDue());
+
     public TweenRunner Tweens { get; }
 
     public InputSystem Input { get; }

@@ -19,8 +19,13 @@ public static class Pictures
     /// Decodes a picture on the calling thread. Call it off the main thread, or use
     /// <see cref="DecodeAsync"/>.
     /// </summary>
+    /// <param name="scale">
+    /// The share of its pixels to keep, for a picture never drawn larger than that share of its size:
+    /// a JPEG is decoded at the smallest of its own reduced sizes that is no smaller, and the rest is
+    /// resampled; the texture keeps the picture's own size. 1 keeps every pixel.
+    /// </param>
     /// <exception cref="InvalidDataException">Not a picture, a format not read, too large, or damaged.</exception>
-    public static Texture Decode(ReadOnlySpan<byte> bytes, string name = "")
+    public static Texture Decode(ReadOnlySpan<byte> bytes, string name = "", float scale = 1)
     {
         using var data = SKData.CreateCopy(bytes);
         using var stream = new SKMemoryStream(data);
@@ -39,17 +44,35 @@ public static class Pictures
         }
 
         var alpha = codec.Info.AlphaType == SKAlphaType.Opaque ? SKAlphaType.Opaque : SKAlphaType.Premul;
-        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, alpha);
-        using var bitmap = new SKBitmap(info);
-        result = codec.GetPixels(info, bitmap.GetPixels());
-        if (result != SKCodecResult.Success)
+        var kept = scale is > 0 and < 1 ? new SKSizeI(Math.Max(1, (int)MathF.Ceiling(width * scale)), Math.Max(1, (int)MathF.Ceiling(height * scale))) : new SKSizeI(width, height);
+        var reduced = kept.Width < width ? codec.GetScaledDimensions((float)kept.Width / width) : new SKSizeI(width, height);
+        var decoded = reduced.Width >= kept.Width && reduced.Height >= kept.Height ? reduced : new SKSizeI(width, height);
+        var info = new SKImageInfo(decoded.Width, decoded.Height, SKColorType.Rgba8888, alpha);
+        var bitmap = new SKBitmap(info);
+        try
         {
-            throw new InvalidDataException($"the picture is damaged ({result})");
-        }
+            result = codec.GetPixels(info, bitmap.GetPixels());
+            if (result != SKCodecResult.Success)
+            {
+                throw new InvalidDataException($"the picture is damaged ({result})");
+            }
 
-        bitmap.SetImmutable();
-        var image = SKImage.FromBitmap(bitmap) ?? throw new InvalidDataException("the picture could not be made");
-        return new Texture(image, name);
+            if (decoded != kept)
+            {
+                var smaller = new SKBitmap(info.WithSize(kept.Width, kept.Height));
+                bitmap.ScalePixels(smaller, new SKSamplingOptions(SKCubicResampler.Mitchell));
+                bitmap.Dispose();
+                bitmap = smaller;
+            }
+
+            bitmap.SetImmutable();
+            var image = SKImage.FromBitmap(bitmap) ?? throw new InvalidDataException("the picture could not be made");
+            return new Texture(image, name, width, height);
+        }
+        finally
+        {
+            bitmap.Dispose();
+        }
     }
 
     /// <summary>

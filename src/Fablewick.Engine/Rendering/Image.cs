@@ -233,23 +233,27 @@ public sealed partial class Image : Graphic, ILayoutElement
             return;
         }
 
+        // The borders are in the picture's own pixels; a picture kept smaller has them smaller too.
         var border = _sprite.Border;
-        var centre = new SKRectI((int)border.Left, (int)border.Top, image.Width - (int)border.Right, image.Height - (int)border.Bottom);
+        var pixels = _sprite.Texture.PixelScale;
+        var centre = new SKRectI((int)(border.Left * pixels), (int)(border.Top * pixels), image.Width - (int)(border.Right * pixels), image.Height - (int)(border.Bottom * pixels));
 
         // Skia's nine-patch samples each patch within its own bounds, so the middle never bleeds
         // into the borders. Left to itself it shrinks only the borders of the axis that is short of
         // room, which squashes the corners; shrinking the whole patch keeps their shape.
         var shrink = MathF.Min(1, MathF.Min(Room(dest.Width, border.Left + border.Right), Room(dest.Height, border.Top + border.Bottom)));
-        if (shrink >= 1)
+        if (shrink >= 1 && pixels == 1)
         {
             canvas.DrawImageNinePatch(image, centre, dest, SKFilterMode.Linear, paint);
             return;
         }
 
+        // Drawn in the image's pixels, scaled so that its corners cover the borders' own size.
+        var scale = shrink / pixels;
         canvas.Save();
         canvas.Translate(dest.Left, dest.Top);
-        canvas.Scale(shrink);
-        canvas.DrawImageNinePatch(image, centre, new SKRect(0, 0, dest.Width / shrink, dest.Height / shrink), SKFilterMode.Linear, paint);
+        canvas.Scale(scale);
+        canvas.DrawImageNinePatch(image, centre, new SKRect(0, 0, dest.Width / scale, dest.Height / scale), SKFilterMode.Linear, paint);
         canvas.Restore();
     }
 

@@ -96,8 +96,8 @@ public sealed partial class RawImage : Graphic
     /// <summary>The UV rectangle in the texture's pixels, whose rows run downwards.</summary>
     private SKRect SourceRect()
     {
-        var w = _texture!.Width;
-        var h = _texture.Height;
+        var w = _texture!.Image.Width;
+        var h = _texture.Image.Height;
         var uv = _uvRect;
         return new SKRect(uv.X * w, (1 - uv.YMax) * h, uv.XMax * w, (1 - uv.Y) * h);
     }

@@ -34,6 +34,18 @@ public sealed class Clock(TimeProvider wallClock)
     /// <summary>The wall-clock time now, in the device's time zone.</summary>
     public DateTime Now => WallClock.GetLocalNow().DateTime;
 
+    /// <summary>Real seconds until the clock reaches a time, of game time or of real time; never below zero.</summary>
+    internal double RealSecondsUntil(double due, bool realtime)
+    {
+        if (realtime)
+        {
+            return Math.Max(0, due - UnscaledTime);
+        }
+
+        // Stopped game time reaches nothing until the scale changes, which is a frame's own work.
+        return _timeScale == 0 ? double.PositiveInfinity : Math.Max(0, (due - Time) / _timeScale);
+    }
+
     internal void Advance(double seconds)
     {
         seconds = Math.Max(0, seconds);

@@ -87,6 +87,44 @@ public sealed partial class RoutineRunner
         }
     }
 
+    /// <summary>
+    /// Real seconds until a routine may go on: zero when one may in the next frame, infinity with
+    /// none running. Only waits for time can be slept through; any other wait is checked each frame.
+    /// </summary>
+    internal double SecondsUntilDue()
+    {
+        var soonest = double.PositiveInfinity;
+        if (_running == 0)
+        {
+            return soonest;
+        }
+
+        var clock = _device.Clock;
+        foreach (var routine in _routines)
+        {
+            if (!routine.IsRunning)
+            {
+                continue;
+            }
+
+            var seconds = routine.Waiting switch
+            {
+                WaitKind.GameTime => clock.RealSecondsUntil(routine.Due, realtime: false),
+                WaitKind.RealTime => clock.RealSecondsUntil(routine.Due, realtime: true),
+                WaitKind.Routine when ((Routine)routine.Awaited!).IsRunning => double.PositiveInfinity,
+                _ => 0,
+            };
+            if (seconds == 0)
+            {
+                return 0;
+            }
+
+            soonest = Math.Min(soonest, seconds);
+        }
+
+        return soonest;
+    }
+
     internal void Tick()
     {
         // Routines started meanwhile have run to their first yield already; they go on next frame.

@@ -42,6 +42,24 @@ public sealed class TimerQueue
         return source.Task;
     }
 
+    /// <summary>Real seconds until a wait ends: zero when one may end next frame, infinity with none.</summary>
+    internal double SecondsUntilDue()
+    {
+        if (_endOfFrame.Count > 0)
+        {
+            return 0;
+        }
+
+        var soonest = double.PositiveInfinity;
+        foreach (var wait in _waits)
+        {
+            // A cancelled wait ends in the next frame.
+            soonest = Math.Min(soonest, wait.Token.IsCancellationRequested ? 0 : _device.Clock.RealSecondsUntil(wait.Due, wait.Realtime));
+        }
+
+        return soonest;
+    }
+
     internal void Run()
     {
         var clock = _device.Clock;

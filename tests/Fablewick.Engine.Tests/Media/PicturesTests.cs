@@ -48,6 +48,23 @@ public sealed class PicturesTests
         Assert.Empty(t.Errors);
     }
 
+    // A JPEG is decoded at its own half size, a PNG whole and then resampled; both keep 20 of 40 pixels.
+    [Theory]
+    [InlineData(SKEncodedImageFormat.Png, 0.5f, 20, 15)]
+    [InlineData(SKEncodedImageFormat.Jpeg, 0.5f, 20, 15)]
+    [InlineData(SKEncodedImageFormat.Png, 0.3f, 12, 9)]
+    [InlineData(SKEncodedImageFormat.Jpeg, 1f, 40, 30)]
+    public void A_picture_decoded_for_a_smaller_window_keeps_its_own_size_with_fewer_pixels(SKEncodedImageFormat format, float scale, int pixelWidth, int pixelHeight)
+    {
+        using var texture = Pictures.Decode(Encoded(format), "card", scale);
+
+        Assert.Equal((40, 30), (texture.Width, texture.Height));
+        Assert.Equal((pixelWidth, pixelHeight), (texture.Image.Width, texture.Image.Height));
+        Assert.Equal((float)pixelWidth / 40, texture.PixelScale);
+        AssertNear(SKColors.Red, PixelAt(texture, pixelWidth / 4, pixelHeight / 2), 24);
+        AssertNear(SKColors.Blue, PixelAt(texture, pixelWidth * 3 / 4, pixelHeight / 2), 24);
+    }
+
     private static uint Crc32(ReadOnlySpan<byte> bytes)
     {
         var crc = 0xFFFFFFFFu;

@@ -5,9 +5,14 @@ namespace Fablewick.Engine.Tests.Rendering;
 /// <summary>Small pictures made in code for drawing tests.</summary>
 internal static class Pictures
 {
-    /// <summary>A nine-slice test picture: red corners, green edges, a blue middle.</summary>
-    public static Sprite Framed(int size, int border)
+    /// <summary>
+    /// A nine-slice test picture: red corners, green edges, a blue middle; kept with one pixel in
+    /// <paramref name="share"/> each way, as a picture decoded for a small window is.
+    /// </summary>
+    public static Sprite Framed(int size, int border, int share = 1)
     {
+        var full = size;
+        (size, border) = (size / share, border / share);
         using var bitmap = new SKBitmap(size, size, SKColorType.Rgba8888, SKAlphaType.Premul);
         for (var y = 0; y < size; y++)
         {
@@ -19,7 +24,8 @@ internal static class Pictures
             }
         }
 
-        return new Sprite(new Texture(SKImage.FromBitmap(bitmap), "framed"), new SpriteBorder(border, border, border, border));
+        var own = border * share;
+        return new Sprite(new Texture(SKImage.FromBitmap(bitmap), "framed", full, full), new SpriteBorder(own, own, own, own));
     }
 
     /// <summary>A picture of one colour.</summary>

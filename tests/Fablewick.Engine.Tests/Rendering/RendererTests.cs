@@ -52,11 +52,14 @@ public sealed class RendererTests
         Near(SKColors.Lime, w.At(180, 400));
     }
 
-    [Fact]
-    public void Nine_slice_keeps_corners_and_shrinks_them_in_proportion_when_they_do_not_fit()
+    // A picture kept with half its pixels is sliced by its own borders all the same.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void Nine_slice_keeps_corners_and_shrinks_them_in_proportion_when_they_do_not_fit(int share)
     {
         using var w = new Window();
-        var sprite = Pictures.Framed(30, 10);
+        var sprite = Pictures.Framed(30, 10, share);
         w.Add(At("Wide", 100, 100, 200, 100, new Image { Sprite = sprite, Type = ImageType.Sliced }));
         w.Add(At("Small", 500, 100, 16, 12, new Image { Sprite = sprite, Type = ImageType.Sliced }));
         w.Frame();

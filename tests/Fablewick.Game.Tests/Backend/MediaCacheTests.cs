@@ -1,4 +1,5 @@
 using System.Globalization;
+using Autofac;
 using SkiaSharp;
 
 namespace Fablewick.Game.Tests;
@@ -8,7 +9,7 @@ public sealed class MediaCacheTests : IDisposable
     private static readonly byte[] PngSignature = [0x89, (byte)'P', (byte)'N', (byte)'G'];
 
     private readonly BackendStub _store = new();
-    private readonly GameDevice _game = new();
+    private readonly GameDevice _game = new(install: b => b.RegisterType<SharedPictures>().SingleInstance());
     private readonly CRM_Services _crm = new();
     private int _steps;
 
@@ -42,6 +43,13 @@ public sealed class MediaCacheTests : IDisposable
         Assert.Equal(2, CachedFiles.Length);
         Assert.Equal((1, 1), (RequestsFor("a/x.png"), RequestsFor("b/x.png")));
         Assert.Equal(3, _steps);
+
+        // A picture in use is shared, not decoded again; once disposed it is read anew.
+        Assert.Same(b!.Texture, again!.Texture);
+        b.Texture.Dispose();
+        var fresh = _game.Run(() => Pictures().LoadSprite("store:b/x.png", false));
+        Assert.False(fresh!.Texture.IsDisposed);
+        Assert.Equal(SKColors.Blue, MediaFixtures.CentreOf(fresh));
     }
 
     [Fact]

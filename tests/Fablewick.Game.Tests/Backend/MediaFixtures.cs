@@ -19,7 +19,7 @@ public static class MediaFixtures
     public static SKColor CentreOf(Sprite sprite)
     {
         using var bitmap = SKBitmap.FromImage(sprite.Texture.Image);
-        return bitmap.GetPixel(sprite.Width / 2, sprite.Height / 2);
+        return bitmap.GetPixel(bitmap.Width / 2, bitmap.Height / 2);
     }
 
     /// <summary>A tenth of a second of silence as a 16-bit mono WAV file.</summary>

@@ -60,7 +60,9 @@ public sealed class BackgroundLoader
                     return null;
                 }
 
-                if (await cache.ReadPictureAsync(path) is { } cached)
+                // A background covers the canvas and is never drawn larger than its own size in
+                // units: on a window with fewer pixels than units it keeps only as many as it shows.
+                if (await cache.ReadPictureAsync(path, MathF.Min(1, Device.Current.Screen.Scale)) is { } cached)
                 {
                     _advanceLoading?.Invoke();
                     return new Sprite(cached);

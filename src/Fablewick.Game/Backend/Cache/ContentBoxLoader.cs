@@ -1,4 +1,5 @@
 using System.Globalization;
+using Autofac;
 using Fablewick.Engine;
 
 namespace Fablewick.Game;
@@ -43,8 +44,16 @@ public sealed class ContentBoxLoader
     {
         var cache = new MediaCache(Device.Current);
         var path = cache.PathFor(uri);
+        var shared = Device.Current.Container.ResolveOptional<SharedPictures>();
+        if (shared?.Find(path) is { } inUse)
+        {
+            _advanceLoading?.Invoke();
+            return new Sprite(inUse);
+        }
+
         if (cache.Contains(path) && await cache.ReadPictureAsync(path) is { } cached)
         {
+            shared?.Keep(path, cached);
             _advanceLoading?.Invoke();
             return new Sprite(cached);
         }
@@ -57,6 +66,7 @@ public sealed class ContentBoxLoader
             return null;
         }
 
+        shared?.Keep(path, texture);
         await SaveImageLocally(cache, path, texture);
         return new Sprite(texture);
     }

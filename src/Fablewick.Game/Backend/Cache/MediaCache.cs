@@ -66,14 +66,17 @@ public sealed class MediaCache
         }
     }
 
-    /// <summary>A cached picture; a file that cannot be read or decoded is removed and gives null.</summary>
-    public async Task<Texture?> ReadPictureAsync(string path)
+    /// <summary>
+    /// A cached picture, with the share of its pixels that <paramref name="scale"/> keeps (see
+    /// <see cref="Pictures.Decode"/>); a file that cannot be read or decoded is removed and gives null.
+    /// </summary>
+    public async Task<Texture?> ReadPictureAsync(string path, float scale = 1)
     {
         // Read and decode in one trip off the main thread: a chapter reads dozens of pictures one
         // after another, and every return to the main thread waits for a frame.
         try
         {
-            return await _device.MainThread.RunIo(async t => Pictures.Decode(await File.ReadAllBytesAsync(path, t), Path.GetFileName(path)));
+            return await _device.MainThread.RunIo(async t => Pictures.Decode(await File.ReadAllBytesAsync(path, t), Path.GetFileName(path), scale));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

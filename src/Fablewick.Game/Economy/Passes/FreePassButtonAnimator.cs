@@ -1,3 +1,4 @@
+using System.Numerics;
 using Fablewick.Engine;
 
 namespace Fablewick.Game;
@@ -13,18 +14,44 @@ public sealed class FreePassButtonAnimator : Component
 
     private Tween? _rotation;
     private Tween? _scale;
+    private bool _animating;
 
     public void StartAnimation()
     {
-        _rotation?.Kill();
-        _scale?.Kill();
+        _animating = true;
+        Stop();
+        if (!IsActiveAndEnabled)
+        {
+            return;
+        }
+
         _rotation = _shine.TweenRotationBy(360, 90).WithEase(_shineRotateEase).Looping(-1);
         _scale = _shine.TweenScale(1.2f, 2).WithEase(Ease.InOutSine).Looping(-1, LoopMode.Yoyo);
     }
 
-    protected override void OnDestroy()
+    // A hidden shine is not animated, so that the menu sleeps while its page is closed; it breathes
+    // again from its rest when shown.
+    protected override void OnEnable()
+    {
+        if (_animating && _rotation is null)
+        {
+            StartAnimation();
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        Stop();
+        _shine.LocalScale = Vector3.One;
+    }
+
+    protected override void OnDestroy() => Stop();
+
+    private void Stop()
     {
         _rotation?.Kill();
         _scale?.Kill();
+        _rotation = null;
+        _scale = null;
     }
 }

@@ -40,6 +40,9 @@ public sealed class PageScroller : Component
         _targetNormalizedPosition = (float)page / count;
         _targetPage = page;
         _moveSpeed = (_targetNormalizedPosition - _scrollRect.HorizontalNormalizedPosition) / _snapDuration;
+
+        // The scroller takes frames only while it snaps, so that a still carousel lets the game sleep.
+        Enabled = _moveSpeed != 0;
         if (page != _currentPage)
         {
             OnPageChangeStarted?.Invoke(_currentPage, page);
@@ -56,6 +59,7 @@ public sealed class PageScroller : Component
         }
 
         _moveSpeed = 0;
+        Enabled = false;
     }
 
     public void OnEndDrag(PointerEvent eventData)
@@ -80,6 +84,7 @@ public sealed class PageScroller : Component
             ?? throw new InvalidOperationException("A page scroller needs a scroll view among its children.");
         _scrollRect.DragStarted += OnBeginDrag;
         _scrollRect.DragEnded += OnEndDrag;
+        Enabled = _moveSpeed != 0;
     }
 
     protected override void Update()
@@ -96,6 +101,7 @@ public sealed class PageScroller : Component
         if (position == _targetNormalizedPosition)
         {
             _moveSpeed = 0;
+            Enabled = false;
             OnPageChangeEnded?.Invoke(_currentPage, _targetPage);
             _currentPage = _targetPage;
         }

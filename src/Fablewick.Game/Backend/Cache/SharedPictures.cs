@@ -1,0 +1,37 @@
+using Fablewick.Engine;
+
+namespace Fablewick.Game;
+
+/// <summary>
+/// The menus' pictures that are in use, one texture a cached file: every card, page and panel that
+/// shows a cover asked for its own copy, and a trip to a chapter held seven copies of one cover.
+/// Only weakly held, so that a picture no widget shows any more is collected as before. None of
+/// these textures is disposed by a widget, so a shared one stays whole while any shows it.
+/// </summary>
+public sealed class SharedPictures
+{
+    private readonly Dictionary<string, WeakReference<Texture>> _byPath = [];
+
+    /// <summary>The texture of a cached file that is still in use, or none.</summary>
+    public Texture? Find(string path)
+    {
+        lock (_byPath)
+        {
+            return _byPath.TryGetValue(path, out var held) && held.TryGetTarget(out var texture) && !texture.IsDisposed ? texture : null;
+        }
+    }
+
+    /// <summary>Shares a texture just read for a file; entries whose textures were collected go on the way.</summary>
+    public void Keep(string path, Texture texture)
+    {
+        lock (_byPath)
+        {
+            foreach (var gone in _byPath.Where(e => !e.Value.TryGetTarget(out _)).Select(e => e.Key).ToList())
+            {
+                _byPath.Remove(gone);
+            }
+
+            _byPath[path] = new WeakReference<Texture>(texture);
+        }
+    }
+}
