@@ -6,7 +6,7 @@ namespace Fablewick.Game.Tests;
 public sealed class CallFriendsTests
 {
     [Fact]
-    public async Task A_friend_joins_by_code_after_a_wrong_one_and_is_told_when_the_host_closes_the_window()
+    public async Task A_friend_joins_by_code_after_a_wrong_one_or_an_unreachable_relay_and_is_told_when_the_host_closes_the_window()
     {
         await using var table = await TogetherTable.StartAsync(2);
         var (host, friend) = (table[0], table[1]);
@@ -31,6 +31,15 @@ public sealed class CallFriendsTests
         table.Until(() => popup._generalText!.Text == texts.JoinError);
         Assert.Equal("", popup._codeField.Text);
         Assert.False(friend.Network.IsListening);
+
+        // The right code while the relay cannot be reached is said as a failed join, and the friend may try again.
+        friend.Refuse.Add("/connect");
+        popup._generalText!.Text = "";
+        friend.TypeInto(popup._codeField.Node, code);
+        friend.Press(popup._leftButton!.Node);
+        table.Until(() => popup._generalText!.Text == texts.JoinError);
+        Assert.False(friend.Network.IsListening);
+        friend.Refuse.Clear();
 
         friend.TypeInto(popup._codeField.Node, code);
         friend.Press(popup._leftButton!.Node);

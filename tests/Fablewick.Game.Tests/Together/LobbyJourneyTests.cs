@@ -156,6 +156,19 @@ public sealed class LobbyJourneyTests
         table.Until(() => open is not null);
         Assert.Empty(open!);
 
+        // A relay that is made but cannot be reached counts as one not made.
+        host.Refuse.Clear();
+        host.Refuse.Add("/connect");
+        popup._statusText.Text = "";
+        host.Press(popup._leftButton!.Node);
+        table.Until(() => popup._statusText.Text == TogetherTexts.RelayFailed(LanguageKey.EN));
+        Assert.False(Room(host).IsShown);
+        Assert.False(host.Network.IsListening);
+        open = null;
+        host.Host.Device.RunOnMainThread(() => lobbies.QueryLobbiesAsync().ContinueWith(t => open = t.Result, TaskScheduler.Default));
+        table.Until(() => open is not null);
+        Assert.Empty(open!);
+
         // Showing the room again hands the poll over: one read of the lobby a second, not two.
         host.Refuse.Clear();
         popup._statusText.Node.SetActive(false);

@@ -219,6 +219,45 @@ public sealed class SharedPlayTests
         table.Until(() => table.Players.All(p => p.IsAt(2)));
     }
 
+    [Fact]
+    public async Task The_top_panel_shows_the_storys_characteristics_as_they_are_now_and_opens_the_relations_in_its_place()
+    {
+        await using var table = await TogetherTable.StartAsync(2, play: true, content: server =>
+        {
+            TwoChapters(server);
+            server.AddContent("stories/3.json", """
+                {"id":3,"title":"Story 3","description":"Told together.","cover":"store:covers/3.png","multiplayer":false,"multiplayerPlayersCount":1,
+                 "characteristics":[{"id":1,"type":"characteristic","title":{"title":"Courage"},"icon":{"imagePath":"store:covers/1.png"}},
+                   {"id":2,"type":"item","title":{"title":"Lamp"},"icon":{"imagePath":"store:covers/2.png"}}],
+                 "chapters":[{"id":30,"isStartNode":true,"nextChapter":{"id":31}},{"id":31,"nextChapter":{"id":0}}]}
+                """);
+        });
+        var (host, friend) = (table[0], table[1]);
+        await Call(table);
+        table.Until(() => table.Players.All(p => p.IsAt(1)));
+        foreach (var player in table.Players)
+        {
+            var top = player.Host.FindComponent<PlayMultiplayerTopPanel>()!;
+            table.Until(() => top._characteristicsPanel.Views.Count == 2);
+            player.Host.Device.RunOnMainThread(() => player.Services.CRMServices.activeStory!.characteristics[0].CurrentValue = 5);
+            table.Pass(0.1);
+            player.Press(top._openButton!.Node);
+            Assert.Equal(["5", "0"], top._characteristicsPanel.Views.Cast<CharacteristicWithCountView>().Select(v => v._valueText.Text));
+            var folder = Path.Combine(Path.GetTempPath(), "fablewick-screens", "together-play");
+            table.Shot(player, folder, "top-panel-characteristics-" + table.Players.IndexOf(player), LanguageKey.EN);
+
+            // The relations take the body's place, one card a chapter hero, and the way back brings the body again.
+            player.Press(top._relationButton.Node);
+            Assert.False(top._body!.ActiveSelf);
+            Assert.True(top._relationPanel.Node.ActiveSelf);
+            Assert.Equal(player.Host.FindComponent<HeroesController>()!.GetAllChapterHeroes().Count, top._relationPanel.Cards.Count);
+            table.Shot(player, folder, "top-panel-relations-" + table.Players.IndexOf(player), LanguageKey.EN);
+            player.Press(top._relationPanel._backButton.Node);
+            Assert.True(top._body.ActiveSelf);
+            Assert.False(top._relationPanel.Node.ActiveSelf);
+        }
+    }
+
     /// <summary>The host calls from story 3's page, the friend joins by code, and the host goes on.</summary>
     private static async Task Call(TogetherTable table)
     {

@@ -6,8 +6,9 @@ namespace Fablewick.Game;
 
 /// <summary>
 /// The top panel of a shared play scene: a bar with the player's avatar and a button that drops the
-/// panel down, with the game's join code, the way to the wardrobe (for the host, while a hero is on
-/// stage) and the exit. The host's exit ends the game for everyone; a client's takes only itself out.
+/// panel down, with the game's join code, the story's characteristics, the way to the wardrobe (for
+/// the host, while a hero is on stage), the heroes' relations and the exit. The host's exit ends the
+/// game for everyone; a client's takes only itself out.
 /// </summary>
 public class PlayMultiplayerTopPanel : MultiplayerBasePanel
 {
@@ -17,8 +18,13 @@ public class PlayMultiplayerTopPanel : MultiplayerBasePanel
     public Label _customizeText = null!;
     public Button _exitButton = null!;
     public Button _customizeButton = null!;
+    public Button _relationButton = null!;
+    public Label _relationText = null!;
     public Node _openPanel = null!;
+    public Node _generalPanel = null!;
     public Node _avatarHolder = null!;
+    public CharacteristicsPanel _characteristicsPanel = null!;
+    public RelationTopPanelScroll _relationPanel = null!;
 
     public string Code => _codeText.Text;
 
@@ -40,6 +46,9 @@ public class PlayMultiplayerTopPanel : MultiplayerBasePanel
         panel._closeButton = closeButton;
         var exit = Controls.Secondary("Exit", out panel._exitButton, out panel._exitText);
         var customize = Controls.Primary("Customize", out panel._customizeButton, out panel._customizeText);
+        var relations = Controls.Secondary("Relations", out panel._relationButton, out panel._relationText, PanelIcons.Heart);
+        panel._characteristicsPanel = CharacteristicsPanelLayout.Row(new CharacteristicsPanel());
+        panel._characteristicsPanel.Node.SetActive(false);
         panel._avatarHolder = new Node("Avatar").Sized(MultiplayerChoiseButton.AvatarSize + 24, MultiplayerChoiseButton.AvatarSize + 24, new Vector2(0, 0.5f), new Vector2(Space.Margin, 0));
         panel._avatarHolder.AddComponent(new HorizontalLayoutGroup { Spacing = 6, ChildControlWidth = false, ChildControlHeight = false, ChildForceExpandWidth = false });
         panel._body = new Node("Body")
@@ -51,13 +60,18 @@ public class PlayMultiplayerTopPanel : MultiplayerBasePanel
                 // Inset on both sides, so that a caption of two lines keeps clear of the close button in the corner.
                 new Node("Caption") { Children = { new Node("Text") { Components = { panel._giveCodeText } }.Stretched(left: 80, right: 80) } }.Tall(96),
                 new Node("Code") { Components = { panel._codeText } }.Tall(96),
+                panel._characteristicsPanel.Node.Tall(96),
                 customize.Tall(Space.ControlHeight),
+                relations.Tall(Space.ControlHeight),
                 exit.Tall(Space.ControlHeight),
             },
         }.AtTop(600, 168, Space.Margin, Space.Margin);
+        panel._body.AddComponent(new ContentSizeFitter { VerticalFit = FitMode.PreferredSize });
         close.AddComponent(new LayoutElement { IgnoreLayout = true });
         close.SetParent(panel._body);
         panel._openPanel = panel._body;
+        panel._generalPanel = panel._body;
+        panel._relationPanel = RelationTopPanelScroll.Build();
         _ = new Node(typeof(T).Name)
         {
             Components = { panel },
@@ -65,22 +79,27 @@ public class PlayMultiplayerTopPanel : MultiplayerBasePanel
             {
                 new Node("Bar") { Children = { panel._avatarHolder, open } }.AtTop(144, 12),
                 panel._body,
+                panel._relationPanel.Node,
             },
         }.Stretched();
         return panel;
     }
 
-    /// <summary>Called once by the scene's start: texts, buttons and, where the player has one, its avatar.</summary>
+    /// <summary>Called once by the scene's start: texts, buttons and, where the player has one, its avatar; the characteristics follow without waiting.</summary>
     public virtual void InitializeTopPanel()
     {
+        _relationPanel.Initialize(_generalPanel);
         var text = _projectServiceProvider.TextProvider;
         _giveCodeText.Text = text.GiveCodeToFrinds;
         _exitText.Text = text.Exit;
         _customizeText.Text = text.Hero;
+        _relationText.Text = PanelTexts.Relations(_projectServiceProvider.LocalizationService.CurrentLanguage);
         _openButton?.OnClick.AddListener(() => _sceneServiceProvider.PanelManager.OpenPanel(PanelType));
         _closeButton?.OnClick.AddListener(() => _openPanel.SetActive(false));
         _exitButton.OnClick.AddListener(ExitStory);
         _customizeButton.OnClick.AddListener(() => _sceneServiceProvider.PanelManager.OpenPanel(PanelType.CustomizeHeroPanel));
+        _relationButton.OnClick.AddListener(OpenRelation);
+        _characteristicsPanel.SetupCharacteristics(Characteristics, null, true).Forget(Device.Log, "the shared top panel's characteristics");
         if (_multiplayerService.MyMultiplayerUserData.Avatar is not null)
         {
             AddAvatar();
@@ -93,6 +112,9 @@ public class PlayMultiplayerTopPanel : MultiplayerBasePanel
     {
         base.OnShow();
         _codeText.Text = _multiplayerService.MyMultiplayerUserData.ServerCode ?? "";
+
+        // Choices change the characteristics while the story plays: the panel shows their values as they are now.
+        _characteristicsPanel.UpdateCharacteristics(Characteristics, true);
         ChekCustomizationButton();
     }
 
@@ -118,6 +140,16 @@ public class PlayMultiplayerTopPanel : MultiplayerBasePanel
         base.OndestroyAction();
         _exitButton?.OnClick.RemoveAllListeners();
         _customizeButton?.OnClick.RemoveAllListeners();
+        _relationButton?.OnClick.RemoveAllListeners();
+    }
+
+    private List<CharacteristicModel> Characteristics => [.. _projectServiceProvider.CRMServices.activeStory?.characteristics ?? []];
+
+    private void OpenRelation()
+    {
+        _generalPanel.SetActive(false);
+        _relationPanel.UpdateRelations(_sceneServiceProvider.HeroController.GetAllChapterHeroes());
+        _relationPanel.Open();
     }
 
     protected static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);

@@ -145,7 +145,7 @@ public sealed class MultiplayerService
         }
     }
 
-    /// <summary>Hosts a relay for a number of connections and returns its join code; null when the relay service refused.</summary>
+    /// <summary>Hosts a relay for a number of connections and returns its join code; null when the relay service refused or could not be reached.</summary>
     public async Task<string?> CreateRelay(int maxPlayers)
     {
         var online = Online!;
@@ -164,7 +164,18 @@ public sealed class MultiplayerService
 
         // A device hosts or joins one game at a time: what ran before ends here.
         ShutdownNetwork();
-        await online.Network.StartHostAsync(allocation);
+
+        // A relay that was made but cannot be reached is of no more use than one refused.
+        try
+        {
+            await online.Network.StartHostAsync(allocation);
+        }
+        catch (OnlineServiceException e)
+        {
+            DebugLog.Instance.AddErrorLog(e.Message);
+            return null;
+        }
+
         Transmitter.SetHostDataReady(false);
         MyMultiplayerUserData.InitData(allocation.joinCode, online.Network.LocalClientId, UserData.PlayerName, MyMultiplayerUserData.SpriteId);
         if (!ActiveServerClients.Contains(MyMultiplayerUserData))
@@ -178,7 +189,7 @@ public sealed class MultiplayerService
         return allocation.joinCode;
     }
 
-    /// <summary>Joins a host's relay by its code; exactly one of the actions runs, unless the start itself fails.</summary>
+    /// <summary>Joins a host's relay by its code; exactly one of the actions runs, the error one also when the relay cannot be reached.</summary>
     public async Task JoinRelay(string joincode, Action onSuccess, Action onError)
     {
         var online = Online!;
@@ -195,7 +206,17 @@ public sealed class MultiplayerService
         }
 
         ShutdownNetwork();
-        await online.Network.StartClientAsync(allocation);
+        try
+        {
+            await online.Network.StartClientAsync(allocation);
+        }
+        catch (OnlineServiceException e)
+        {
+            onError();
+            DebugLog.Instance.AddLog(e.Message);
+            return;
+        }
+
         MyMultiplayerUserData.InitData(joincode, online.Network.LocalClientId, UserData.PlayerName, MyMultiplayerUserData.SpriteId);
         DebugLog.Instance.AddLog("Joined the game of join code " + joincode);
         MyClient = GetMyClient();
