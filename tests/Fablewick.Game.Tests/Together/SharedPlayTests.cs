@@ -220,7 +220,7 @@ public sealed class SharedPlayTests
     }
 
     /// <summary>The host calls from story 3's page, the friend joins by code, and the host goes on.</summary>
-    private static async Task Call(TogetherTable table)
+    internal static async Task Call(TogetherTable table)
     {
         var (host, friend) = (table[0], table[1]);
         var call = table.CallFriends(host);
