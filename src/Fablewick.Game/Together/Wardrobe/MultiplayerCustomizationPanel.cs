@@ -18,6 +18,7 @@ public sealed partial class MultiplayerCustomizationPanel : MultiplayerBasePanel
     public CustomizationPanelLoader _myLoader = null!;
 
     private RPCCallHolder? _rpcCallHolder;
+    private bool _isHost;
 
     /// <summary>The owned parts of each kind; filled at every opening, never emptied, each part once.</summary>
     public WardrobeRack Rack { get; } = new();
@@ -37,7 +38,8 @@ public sealed partial class MultiplayerCustomizationPanel : MultiplayerBasePanel
     public override void InitializePanel()
     {
         base.InitializePanel();
-        if (_projectServiceProvider.MultiplayerService.Network is { IsHost: true })
+        _isHost = _projectServiceProvider.MultiplayerService.Network is { IsHost: true };
+        if (_isHost)
         {
             _leftButtoon.OnClick.AddListener(() => Browse(Rack.ShowPrevious).Forget(Device.Log, "shared wardrobe previous"));
             _rightButtoon.OnClick.AddListener(() => Browse(Rack.ShowNext).Forget(Device.Log, "shared wardrobe next"));
@@ -98,10 +100,13 @@ public sealed partial class MultiplayerCustomizationPanel : MultiplayerBasePanel
 
     private Engine.Node? ContentBoxes => _sceneServiceProvider.ContentBoxController?.Node;
 
-    /// <summary>Puts a part on the hero and on the same hero of every client.</summary>
+    /// <summary>
+    /// Puts a part on the hero and on the same hero of every client. A client's hero wears only
+    /// what the host sends, so a client that opens the wardrobe to look changes nothing.
+    /// </summary>
     private async Task Browse(Func<HeroView, HeroPartType, Task<BaseHeroPart?>> step)
     {
-        if (WardrobeHero is not { } hero || await step(hero, _separator.CurrentType) is not { } part)
+        if (!_isHost || WardrobeHero is not { } hero || await step(hero, _separator.CurrentType) is not { } part)
         {
             return;
         }
