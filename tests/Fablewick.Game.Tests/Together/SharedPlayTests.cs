@@ -203,8 +203,8 @@ public sealed class SharedPlayTests
         // The friend browses to the second card and selects it: a vote, shown on that card everywhere, once.
         var box = friend.Boxes.OutfitBox!;
         friend.Press(box.CurrentCard!._rightButton.Node);
-        friend.Press(box.CurrentCard!._button.Node);
-        friend.Press(box.CurrentCard!._button.Node);
+        friend.Press(box.CurrentCard!._selectButton.Node);
+        friend.Press(box.CurrentCard!._selectButton.Node);
         table.Until(() => table.Players.All(p => p.Boxes.OutfitBox!.VoteContainer(1).Children.Count == 1));
         table.Pass(1);
         Assert.All(table.Players, p => Assert.Single(p.Boxes.OutfitBox!.VoteContainer(1).Children));
@@ -215,7 +215,7 @@ public sealed class SharedPlayTests
         table.Shot(friend, Path.Combine(Path.GetTempPath(), "fablewick-screens", "together-play"), "call-top-panel", language);
         friend.Press(top._closeButton!.Node);
 
-        host.Press(host.Boxes.OutfitBox!.CurrentCard!._button.Node);
+        host.Press(host.Boxes.OutfitBox!.CurrentCard!._selectButton.Node);
         table.Until(() => table.Players.All(p => p.IsAt(2)));
     }
 
@@ -259,7 +259,7 @@ public sealed class SharedPlayTests
     }
 
     /// <summary>The host calls from story 3's page, the friend joins by code, and the host goes on.</summary>
-    private static async Task Call(TogetherTable table)
+    internal static async Task Call(TogetherTable table)
     {
         var (host, friend) = (table[0], table[1]);
         var call = table.CallFriends(host);

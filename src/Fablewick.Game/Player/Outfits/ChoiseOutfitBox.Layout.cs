@@ -15,7 +15,7 @@ public sealed partial class ChoiseOutfitBox
         var balance = box._balance.RectTransform;
         balance.AnchorMin = balance.AnchorMax = new System.Numerics.Vector2(1, 0);
         balance.Pivot = new System.Numerics.Vector2(1, 0);
-        balance.AnchoredPosition = new System.Numerics.Vector2(-Space.Margin, ChoiseOutfitButton.CardHeight + 120);
+        balance.AnchoredPosition = new System.Numerics.Vector2(-Space.Margin, OutfitCardLayout.CardHeight + 120);
         return box;
     });
 }

@@ -8,7 +8,7 @@ namespace Fablewick.Game;
 /// saved one. The close button puts the panel away to look at the hero, and the open button brings
 /// it back. While it is open the story's text boxes are hidden.
 /// </summary>
-public sealed partial class CustomizationPanel : BasePanel
+public sealed partial class CustomizationPanel : BasePanel, IWardrobePanel
 {
     public Node _disableFrame = null!;
     public Button _leftButtoon = null!;
@@ -19,19 +19,22 @@ public sealed partial class CustomizationPanel : BasePanel
     public CustomizationSeparator _separator = null!;
     public CustomizationPanelLoader _myLoader = null!;
 
-    private int _currentArrayIndex;
     private HeroView? _originHero;
 
     /// <summary>The owned parts of each kind; filled at every opening, never emptied, each part once.</summary>
-    public List<HeroPartView> Heads { get; } = [];
+    public WardrobeRack Rack { get; } = new();
 
-    public List<HeroPartView> Hairs { get; } = [];
+    public List<HeroPartView> Heads => Rack.Heads;
 
-    public List<HeroPartView> Dresses { get; } = [];
+    public List<HeroPartView> Hairs => Rack.Hairs;
 
-    public List<HeroPartView> Jewerly { get; } = [];
+    public List<HeroPartView> Dresses => Rack.Dresses;
 
-    public int CurrentArrayIndex => _currentArrayIndex;
+    public List<HeroPartView> Jewerly => Rack.Jewerly;
+
+    public int CurrentArrayIndex => Rack.Index;
+
+    HeroView? IWardrobePanel.WardrobeHero => _mainHero;
 
     private HeroesController _heroesController => _sceneServiceProvider.HeroController;
 
@@ -58,8 +61,12 @@ public sealed partial class CustomizationPanel : BasePanel
         base.OnShow();
         _originHero = _heroesController.CurrentHero;
         _heroesController.SetCurrentHeroHard(_mainHero);
-        InitializeHeroParts();
-        _separator.InitializeSeparator(this, _sceneServiceProvider);
+        if (_mainHero is { } hero)
+        {
+            Rack.Fill(hero, _projectServiceProvider.PlayerData.myHeroes?.GetHeroSaveByID(hero.GetModel().id));
+        }
+
+        _separator.InitializeSeparator(this);
         _sceneServiceProvider.ContentBoxObject?.SetActive(false);
         _closeButton?.Node.SetActive(true);
         ShowFirstPart().Forget(Device.Log, "wardrobe first part");
@@ -81,123 +88,34 @@ public sealed partial class CustomizationPanel : BasePanel
         _heroesController.ExitCustomizationMode();
     }
 
-    public List<HeroPartView>? GetArrayByType(HeroPartType type)
-    {
-        switch (type)
-        {
-            case HeroPartType.Head:
-                return Heads;
-            case HeroPartType.Dress:
-                return Dresses;
-            case HeroPartType.Hair:
-                return Hairs;
-            case HeroPartType.Jewerly:
-                return Jewerly;
-            default:
-                DebugLog.Instance.AddErrorLog("No found Hero Part type = " + type);
-                return null;
-        }
-    }
+    public List<HeroPartView>? GetArrayByType(HeroPartType type) => Rack.GetArrayByType(type);
 
-    public void ResetIndex() => _currentArrayIndex = 0;
+    public void ResetIndex() => Rack.Index = 0;
 
     /// <summary>Titles the part of the tab's kind that the hero wears, with its appearance or look before it; the hero is not changed.</summary>
     public void ShowCurrentPart()
     {
-        if (_mainHero?.Customizator.GetCurrentPartByType(_separator.CurrentType) is not { } current)
+        if (!Rack.TryWornTitle(_mainHero, _separator.CurrentType, out var title))
         {
             ShowFirstPart().Forget(Device.Log, "wardrobe first part");
-            return;
         }
-
-        foreach (var view in GetArrayByType(_separator.CurrentType) ?? [])
+        else if (title is not null)
         {
-            if (view.HeroPartModel.id == current.HeroPartModel.id)
-            {
-                var part = view.HeroPartModel;
-                SetTitle(string.IsNullOrEmpty(part.GetParentName()) ? part.title : part.GetParentName() + "\n" + part.title);
-            }
+            SetTitle(title);
         }
     }
 
-    public async Task ShowNextPart()
+    public Task ShowNextPart() => Browse(Rack.ShowNext);
+
+    public Task ShowPreviousePart() => Browse(Rack.ShowPrevious);
+
+    private Task ShowFirstPart() => Browse(Rack.ShowFirst);
+
+    private async Task Browse(Func<HeroView, HeroPartType, Task<BaseHeroPart?>> step)
     {
-        var list = GetArrayByType(_separator.CurrentType);
-        if (list is null || _currentArrayIndex + 1 >= list.Count)
+        if (_mainHero is { } hero && await step(hero, _separator.CurrentType) is { } part)
         {
-            await ShowFirstPart();
-            return;
-        }
-
-        _currentArrayIndex++;
-        var part = list[_currentArrayIndex].HeroPartModel;
-        await _mainHero!.Customizator.ShowNextPart(part);
-        SetTitle(part.title);
-    }
-
-    public async Task ShowPreviousePart()
-    {
-        var list = GetArrayByType(_separator.CurrentType);
-        if (list is null || _currentArrayIndex == 0)
-        {
-            await ShowLastChoise();
-            return;
-        }
-
-        _currentArrayIndex--;
-        var part = list[_currentArrayIndex].HeroPartModel;
-        await _mainHero!.Customizator.ShowPreviousPart(part);
-        SetTitle(part.title);
-    }
-
-    private async Task ShowFirstPart()
-    {
-        if (GetArrayByType(_separator.CurrentType) is not { Count: > 0 } list)
-        {
-            DebugLog.Instance.AddErrorLog("Some problem in Choose Outfit Content Box");
-            return;
-        }
-
-        _currentArrayIndex = 0;
-        var part = list[0].HeroPartModel;
-        await _mainHero!.Customizator.ShowNextPart(part);
-        SetTitle(part.title);
-    }
-
-    private async Task ShowLastChoise()
-    {
-        if (GetArrayByType(_separator.CurrentType) is not { Count: > 0 } list)
-        {
-            DebugLog.Instance.AddErrorLog("Some problem in Choose Outfit Content Box");
-            return;
-        }
-
-        _currentArrayIndex = list.Count - 1;
-        var part = list[^1].HeroPartModel;
-        await _mainHero!.Customizator.ShowPreviousPart(part);
-        SetTitle(part.title);
-    }
-
-    /// <summary>Appends, kind by kind, every part of the main hero that its wardrobe holds and the lists do not yet.</summary>
-    private void InitializeHeroParts()
-    {
-        if (_mainHero is not { } hero)
-        {
-            return;
-        }
-
-        var save = _projectServiceProvider.PlayerData.myHeroes?.GetHeroSaveByID(hero.GetModel().id);
-        foreach (var type in (HeroPartType[])[HeroPartType.Head, HeroPartType.Hair, HeroPartType.Dress, HeroPartType.Jewerly])
-        {
-            var owned = GetArrayByType(type)!;
-            foreach (var view in hero.Customizator.GetArrayByType(type) ?? [])
-            {
-                var id = view.HeroPartModel.id;
-                if (save is not null && save.IsHaveInWardrobe(id) && !owned.Exists(v => v.HeroPartModel.id == id))
-                {
-                    owned.Add(view);
-                }
-            }
+            SetTitle(part.title);
         }
     }
 

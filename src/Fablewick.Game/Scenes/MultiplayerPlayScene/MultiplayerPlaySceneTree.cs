@@ -23,6 +23,8 @@ public sealed class MultiplayerPlaySceneTree
 
     public required PlayMultiplayerTopPanel TopPanel { get; init; }
 
+    public required MultiplayerCustomizationPanel Wardrobe { get; init; }
+
     public required MultiplayerPlayStorySceneBoot Boot { get; init; }
 
     public static SceneDefinition Multiplayer() => Definition(GameSceneLoader._MultiplayerPlayScene, together: false);
@@ -62,7 +64,8 @@ public sealed class MultiplayerPlaySceneTree
         content._playChapterController = chapter;
         var info = MultiplayerInfoPanel.Build();
         var top = together ? PlayMultiplayerTopPanel.Build(new TogetherStoryTopPanel()) : PlayMultiplayerTopPanel.Build(new PlayMultiplayerTopPanel());
-        var panels = new MultiplayerPanelManager { _infoPanel = info, _panels = [top] };
+        var wardrobe = MultiplayerCustomizationPanel.Build();
+        var panels = new MultiplayerPanelManager { _infoPanel = info, _panels = [top, wardrobe] };
         var boot = new MultiplayerPlayStorySceneBoot { _chapterController = chapter, _topPanel = top };
         var root = new Node(together ? GameSceneLoader._TogetherStoryPlayScene : GameSceneLoader._MultiplayerPlayScene)
         {
@@ -73,12 +76,12 @@ public sealed class MultiplayerPlaySceneTree
                 ready,
                 orderNode,
                 silent,
-                new Node("Panels") { Components = { panels }, Children = { info.Node, top.Node } }.Stretched(),
+                new Node("Panels") { Components = { panels }, Children = { wardrobe.Node, info.Node, top.Node } }.Stretched(),
                 new Node("ChapterLoop") { Components = { chapter } },
                 new Node("Boot") { Components = { boot } },
             },
         }.Stretched();
-        return new MultiplayerPlaySceneTree { Root = root, Stage = stage, Chapter = chapter, ContentBoxes = content, Panels = panels, TopPanel = top, Boot = boot };
+        return new MultiplayerPlaySceneTree { Root = root, Stage = stage, Chapter = chapter, ContentBoxes = content, Panels = panels, TopPanel = top, Wardrobe = wardrobe, Boot = boot };
     }
 
     private static SceneDefinition Definition(string name, bool together)

@@ -11,19 +11,18 @@ namespace Fablewick.Game;
 public sealed class MultiplayerChoiseOutfitBox : ContentBoxBaseView
 {
     public Node _container = null!;
-    public Template<ChoiseOutfitButton> _cardTemplate = ChoiseOutfitButton.Template();
+    public Template<MultiplayerChoiseOutfitButton> _cardTemplate = MultiplayerChoiseOutfitButton.Template();
 
-    private ChoiseOutfitButton? _currentButton;
+    private MultiplayerChoiseOutfitButton? _currentButton;
     private int _currentButtonIndex;
     private MultiplayerPlayChapterController? _playChapterController;
     private HeroesController? _heroController;
-    private ChoiseOutfitButton? _themedCardTemplate;
-    private readonly List<ChoiseOutfitButton> _choiseOutfitButtons = [];
-    private readonly List<Node> _voteContainers = [];
+    private MultiplayerChoiseOutfitButton? _themedCardTemplate;
+    private readonly List<MultiplayerChoiseOutfitButton> _choiseOutfitButtons = [];
 
-    public IReadOnlyList<ChoiseOutfitButton> Cards => _choiseOutfitButtons;
+    public IReadOnlyList<MultiplayerChoiseOutfitButton> Cards => _choiseOutfitButtons;
 
-    public ChoiseOutfitButton? CurrentCard => _currentButton;
+    public MultiplayerChoiseOutfitButton? CurrentCard => _currentButton;
 
     public static Template<MultiplayerChoiseOutfitBox> BoxTemplate() => new(() =>
     {
@@ -43,7 +42,7 @@ public sealed class MultiplayerChoiseOutfitBox : ContentBoxBaseView
         _themedCardTemplate.Node.SetActive(false);
         if (IsValidTheme(model))
         {
-            await _themedCardTemplate.ConstructButton(model, loader, null);
+            await _themedCardTemplate.ConstructButton(model, loader);
         }
     }
 
@@ -73,11 +72,10 @@ public sealed class MultiplayerChoiseOutfitBox : ContentBoxBaseView
 
         var scope = Node.Scene?.Scope ?? _projectServiceProvider!.DIContainer;
         var isHost = _projectServiceProvider!.MultiplayerService.Network is { IsHost: true };
-        var text = _projectServiceProvider.TextProvider;
         var i = 0;
         foreach (var choise in sceneItemModel.sceneItemChoises.OrderBy(c => c.amount).ToList())
         {
-            var card = Injector.Instantiate(scope, _themedCardTemplate!.Node, _container).GetComponent<ChoiseOutfitButton>()!;
+            var card = Injector.Instantiate(scope, _themedCardTemplate!.Node, _container).GetComponent<MultiplayerChoiseOutfitButton>()!;
             var index = i++;
             Action select;
             if (isHost)
@@ -90,22 +88,7 @@ public sealed class MultiplayerChoiseOutfitBox : ContentBoxBaseView
                 select = () => _playChapterController?.SendVoteOnChoise(index);
             }
 
-            card.MyModel = choise;
-            card._headText.Text = text.SelectOutfit;
-            card._chooseButtonText.Text = text.Select;
-            card._generalText.Text = (choise.title ?? "") + (choise.amount > 0 ? "\n" + choise.amount.ToString(System.Globalization.CultureInfo.InvariantCulture) : "");
-            card._leftButton.OnClick.AddListener(ShowPreviouseChoiseButton);
-            card._rightButton.OnClick.AddListener(ShowNextChoiseButton);
-            card._hideButton.OnClick.AddListener(() => Collapse(card, true));
-            card._openButton.OnClick.AddListener(() => Collapse(card, false));
-            card.AddOnClickAction(select);
-            var votes = new Node("Votes")
-            {
-                Components = { new HorizontalLayoutGroup { Spacing = 6, ChildControlWidth = false, ChildControlHeight = false, ChildForceExpandWidth = false } },
-            }.Sized(6 * (MultiplayerChoiseButton.AvatarSize + 6), MultiplayerChoiseButton.AvatarSize, new System.Numerics.Vector2(0, 1), new System.Numerics.Vector2(24, -24));
-            votes.RectTransform.Pivot = new System.Numerics.Vector2(0, 1);
-            votes.SetParent(card._mainContent);
-            _voteContainers.Add(votes);
+            card.SetupButtonForHost(sceneItemModel, choise, this, ShowPreviouseChoiseButton, ShowNextChoiseButton, select);
             card.Node.SetActive(false);
             _choiseOutfitButtons.Add(card);
             ShowFirstChoise();
@@ -115,7 +98,7 @@ public sealed class MultiplayerChoiseOutfitBox : ContentBoxBaseView
     }
 
     /// <summary>The avatar row of a card of the open offer.</summary>
-    public Node VoteContainer(int index) => _voteContainers[index];
+    public Node VoteContainer(int index) => _choiseOutfitButtons[index].VoteContainer;
 
     public void VoteOnChoise(int index, int avatarID)
     {
@@ -125,7 +108,7 @@ public sealed class MultiplayerChoiseOutfitBox : ContentBoxBaseView
         }
 
         var avatars = _projectServiceProvider!.PlayerData.Avatars;
-        MultiplayerChoiseButton.MakeAvatar(avatarID >= 0 && avatarID < avatars.Count ? avatars[avatarID] : null, _voteContainers[index]);
+        MultiplayerChoiseButton.MakeAvatar(avatarID >= 0 && avatarID < avatars.Count ? avatars[avatarID] : null, _choiseOutfitButtons[index].VoteContainer);
     }
 
     public void ShowNextChoiseButton()
@@ -229,12 +212,6 @@ public sealed class MultiplayerChoiseOutfitBox : ContentBoxBaseView
         _currentButton.Node.SetActive(true);
     }
 
-    private static void Collapse(ChoiseOutfitButton card, bool collapsed)
-    {
-        card._mainContent.SetActive(!collapsed);
-        card._openButton.Node.SetActive(collapsed);
-    }
-
     private void DestroyAllButtons()
     {
         foreach (var card in _choiseOutfitButtons)
@@ -243,7 +220,6 @@ public sealed class MultiplayerChoiseOutfitBox : ContentBoxBaseView
         }
 
         _choiseOutfitButtons.Clear();
-        _voteContainers.Clear();
         _currentButton = null;
         _currentButtonIndex = 0;
     }
