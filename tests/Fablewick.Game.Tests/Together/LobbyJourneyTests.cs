@@ -4,6 +4,7 @@ using Fablewick.Engine;
 namespace Fablewick.Game.Tests;
 
 /// <summary>Together stories played by devices in one process over the real relay and lobbies, through their windows.</summary>
+[Collection(LobbyTables.Name)]
 public sealed class LobbyJourneyTests
 {
     [Fact]

@@ -3,6 +3,7 @@ using Fablewick.Engine;
 namespace Fablewick.Game.Tests;
 
 /// <summary>Pictures of the together-story play screen, in English and Ukrainian at 540x960, to be looked at.</summary>
+[Collection(LobbyTables.Name)]
 public sealed class TogetherPlayShotsTests
 {
     private static readonly string Folder = Path.Combine(Path.GetTempPath(), "fablewick-screens", "together-play");

@@ -3,6 +3,7 @@ using Fablewick.Engine;
 namespace Fablewick.Game.Tests;
 
 /// <summary>Three players play a together story from its lobby to its end, by seats, confirmations and silent mode.</summary>
+[Collection(LobbyTables.Name)]
 public sealed class TogetherPlayTests
 {
     /// <summary>Story 1 of three seats: an item all confirm, a silent item of seat 2 that others may confirm, seat 2's choices, and seat 1's last item.</summary>
