@@ -2,63 +2,9 @@ using Fablewick.Engine;
 
 namespace Fablewick.Game;
 
-/// <summary>
-/// A panel of the play scene. The panel manager initialises it once, themes it once the story's
-/// look is known, and shows and hides it by its type. Its close button calls its own
-/// <see cref="OnHide"/>, without the manager.
-/// </summary>
-public abstract class BasePanel : Component
+/// <summary>A panel of the single-player play scene, shown and hidden by the scene's panel manager.</summary>
+public abstract class BasePanel : ScenePanel<IPanelScene>
 {
-    public PanelType _panelType;
-
-    /// <summary>The visible part, switched by showing and hiding; without one, both do nothing.</summary>
-    public Node? _body;
-
-    public Label? _general;
-    public Button? _openButton;
-    public Button? _closeButton;
-
-    protected ProjectServiceProvider _projectServiceProvider = null!;
-    protected IPanelScene _sceneServiceProvider = null!;
-
-    public PanelType PanelType => _panelType;
-
-    [Inject]
-    public void Construct(ProjectServiceProvider projectServiceProvider, IPanelScene sceneServiceProvider)
-    {
-        _projectServiceProvider = projectServiceProvider;
-        _sceneServiceProvider = sceneServiceProvider;
-    }
-
-    public virtual void InitializePanel() => _closeButton?.OnClick.AddListener(OnHide);
-
-    /// <summary>Colours the main text with the theme's body colour when the theme has one and a loader is given.</summary>
-    public virtual Task CunstructPanel(ContentBoxModel? model, ContentBoxLoader? loader)
-    {
-        ColourText(_general, model, loader);
-        return Task.CompletedTask;
-    }
-
-    /// <summary>Gives a panel's main text the theme's body colour, when the theme has one and a loader is given.</summary>
-    public static void ColourText(Label? text, ContentBoxModel? model, ContentBoxLoader? loader)
-    {
-        if (model is not null && !string.IsNullOrEmpty(model.bodyTextColor) && loader is not null && text is not null
-            && loader.CreateColorByRGBAString(model.bodyTextColor) is { } color)
-        {
-            text.Color = color;
-        }
-    }
-
-    public virtual void OnHide() => _body?.SetActive(false);
-
-    public virtual void OnShow() => _body?.SetActive(true);
-
-    public virtual void OndestroyAction()
-    {
-        _openButton?.OnClick.RemoveAllListeners();
-        _closeButton?.OnClick.RemoveAllListeners();
-    }
-
     public Task Show()
     {
         OnShow();
@@ -76,6 +22,4 @@ public abstract class BasePanel : Component
     /// A text that is not four numbers is logged and gives none, so the widget keeps its colour.
     /// </summary>
     public Color? CreateColorByRGBAString(string? RGBA) => new ContentBoxLoader(_projectServiceProvider.CRMServices).CreateColorByRGBAString(RGBA);
-
-    protected override void OnDestroy() => OndestroyAction();
 }

@@ -101,7 +101,7 @@ public sealed partial class CustomizationPanel : BasePanel, IWardrobePanel
         }
         else if (title is not null)
         {
-            SetTitle(title);
+            SetGeneralText(title);
         }
     }
 
@@ -115,15 +115,7 @@ public sealed partial class CustomizationPanel : BasePanel, IWardrobePanel
     {
         if (_mainHero is { } hero && await step(hero, _separator.CurrentType) is { } part)
         {
-            SetTitle(part.title);
-        }
-    }
-
-    private void SetTitle(string? title)
-    {
-        if (_general is not null)
-        {
-            _general.Text = title ?? "";
+            SetGeneralText(part.title);
         }
     }
 

@@ -94,7 +94,7 @@ public sealed partial class MultiplayerCustomizationPanel : MultiplayerBasePanel
         }
         else if (title is not null)
         {
-            SetTitle(title);
+            SetGeneralText(title);
         }
     }
 
@@ -113,15 +113,7 @@ public sealed partial class MultiplayerCustomizationPanel : MultiplayerBasePanel
 
         var model = hero.GetModel();
         _rpcCallHolder?.ShowNextHeroPartToClient(model.storyId, model.id, part.id);
-        SetTitle(part.title);
-    }
-
-    private void SetTitle(string? title)
-    {
-        if (_general is not null)
-        {
-            _general.Text = title ?? "";
-        }
+        SetGeneralText(part.title);
     }
 
     private void HidePanelForLook()
