@@ -5,6 +5,8 @@
 set -euo pipefail
 root="$(cd "$(dirname "$0")/.." && pwd)"
 
+# The bench drives the window with xdotool, on an Xvfb of its own when there is no display.
+"$root/scripts/install-deps.sh"
 # play.sh builds the game when its sources changed; asking the game its version then ends at once.
 "$root/play.sh" --version >/dev/null
 dotnet run --project "$root/bench/Fablewick.Bench" -c Release -- game --exe "$root/artifacts/play/fablewick" "$@"

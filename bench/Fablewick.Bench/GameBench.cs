@@ -80,8 +80,7 @@ public static class GameBench
                 catch (TimeoutException e)
                 {
                     var shot = Path.Combine(data, "unexpected.png");
-                    game.Capture(shot);
-                    output.WriteLine($"stopped: {e.Message}; the window is in {shot}");
+                    output.WriteLine(game.Capture(shot) ? $"stopped: {e.Message}; the window is in {shot}" : $"stopped: {e.Message}");
                 }
             }
         }

@@ -172,14 +172,25 @@ internal sealed class GameProcess : IDisposable
         Xdotool("mousemove", "--window", _window, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture), "click", "1");
     }
 
-    /// <summary>Saves what the window shows as a PNG, for a look at what the bench did not expect.</summary>
-    public void Capture(string path)
+    /// <summary>
+    /// Saves what the window shows as a PNG, for a look at what the bench did not expect; says false
+    /// where ImageMagick's import is not installed.
+    /// </summary>
+    public bool Capture(string path)
     {
         _window ??= Xdotool("search", "--sync", "--pid", Id.ToString(CultureInfo.InvariantCulture), "--name", "Fablewick").Split('\n')[0];
         var info = new ProcessStartInfo("import") { ArgumentList = { "-window", _window, path } };
         info.Environment["DISPLAY"] = _display;
-        using var import = Process.Start(info)!;
-        import.WaitForExit();
+        try
+        {
+            using var import = Process.Start(info)!;
+            import.WaitForExit();
+            return import.ExitCode == 0;
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return false;
+        }
     }
 
     /// <summary>Closes the game as a polite kill does, which saves on the way out, and waits for it to end.</summary>
