@@ -139,7 +139,7 @@ public static class GameBench
         game.Press(Spots.SecondCard.X, Spots.SecondCard.Y);
         game.WaitFor(StoryPage, Patience);
         game.Idle(TimeSpan.FromSeconds(1));
-        game.Press(Spots.Play.X, Spots.Play.Y);
+        PressPlay(game);
         var from = game.WaitFor(Chapter, Patience).At;
         const int MaxTaps = 300;
         var taps = 0;
@@ -171,9 +171,23 @@ public static class GameBench
         game.Press(Spots.Card.X, Spots.Card.Y);
         game.WaitFor(StoryPage, Patience);
         game.Idle(TimeSpan.FromSeconds(1));
-        game.Press(Spots.Play.X, Spots.Play.Y);
+        PressPlay(game);
         game.WaitFor(Chapter, Patience);
         game.Idle(TimeSpan.FromSeconds(1));
+    }
+
+    /// <summary>
+    /// Presses the story page's Play; where the page stays, the story has a save and shows Continue lower down
+    /// (Play's place is then the chapter's blurb, which does nothing).
+    /// </summary>
+    private static void PressPlay(GameProcess game)
+    {
+        game.Press(Spots.Play.X, Spots.Play.Y);
+        game.Idle(TimeSpan.FromMilliseconds(1500));
+        if (game.Screen == StoryPage)
+        {
+            game.Press(Spots.Continue.X, Spots.Continue.Y);
+        }
     }
 
     /// <summary>From the chapter: its menu, Exit, and the story page's back button, until the catalogue shows.</summary>

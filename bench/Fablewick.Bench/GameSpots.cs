@@ -12,8 +12,11 @@ internal static class Spots
     /// <summary>On a line anywhere taps the story on; at a choice this is the first of two.</summary>
     public static readonly (int X, int Y) Choice = (270, 640);
 
-    /// <summary>Inside both the first story page's Play and the Continue that replaces it.</summary>
-    public static readonly (int X, int Y) Play = (234, 680);
+    /// <summary>A story page's Play, before the story has a save.</summary>
+    public static readonly (int X, int Y) Play = (270, 626);
+
+    /// <summary>The Continue that replaces Play once the story has a save; the chapter's blurb moves it down.</summary>
+    public static readonly (int X, int Y) Continue = (234, 692);
     public static readonly (int X, int Y) Line = (270, 500);
     public static readonly (int X, int Y) Menu = (48, 48);
     public static readonly (int X, int Y) Exit = (396, 114);
