@@ -1,7 +1,7 @@
 using System.Globalization;
 using Fablewick.Engine;
 using Fablewick.Game;
-using Fablewick.Screens.Tests;
+using Fablewick.Testing;
 
 namespace Fablewick.Faults.Runner;
 

@@ -1,8 +1,5 @@
-extern alias server;
-
 using Fablewick.Engine;
 using Fablewick.Game;
-using server::Fablewick.Server;
 
 namespace Fablewick.Screens.Tests;
 
@@ -11,14 +8,20 @@ namespace Fablewick.Screens.Tests;
 /// server serving the game's own stories: from the catalogue to a story, a like, registration,
 /// comments, the archive, a support request and the start of a chapter.
 /// </summary>
-public sealed class MenuJourneyTests(MenuJourneyTests.ContentServer server) : IClassFixture<MenuJourneyTests.ContentServer>, IDisposable
+public sealed class MenuJourneyTests : IAsyncLifetime
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "fablewick-screens-tests", Guid.NewGuid().ToString("N"));
+    private readonly RealServer _server = new();
+
+    public Task InitializeAsync()
+    {
+        _server.ServeSamples();
+        return _server.StartAsync();
+    }
 
     [Fact]
     public void A_new_player_reads_likes_registers_comments_finds_the_story_asks_for_help_and_starts_a_chapter()
     {
-        using var run = new GameRun(server.BaseUrl, _folder).Start();
+        using var run = new GameRun(_server.BaseUrl, Path.Combine(_server.Root, "device")).Start();
         run.UntilHome();
         var host = run.Host;
 
@@ -99,16 +102,7 @@ public sealed class MenuJourneyTests(MenuJourneyTests.ContentServer server) : IC
         Assert.Empty(run.Errors);
     }
 
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(_folder, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
+    public Task DisposeAsync() => _server.DisposeAsync().AsTask();
 
     private static void Fades(GameRun run) => run.Host.Advance(TimeSpan.FromSeconds(0.7));
 
@@ -116,40 +110,5 @@ public sealed class MenuJourneyTests(MenuJourneyTests.ContentServer server) : IC
     {
         run.Host.Press(field);
         run.Host.Type(text);
-    }
-
-    /// <summary>The real server serving the game's own sample stories, shared by the tests of a class.</summary>
-    public sealed class ContentServer : IAsyncLifetime
-    {
-        private readonly string _root = Path.Combine(Path.GetTempPath(), "fablewick-screens-tests", "content-server-" + Guid.NewGuid().ToString("N"));
-        private RunningServer? _server;
-
-        public Uri BaseUrl => _server!.BaseUrl;
-
-        public async Task InitializeAsync() => _server = await ServerHost.StartAsync(new ServerOptions
-        {
-            Listen = "http://127.0.0.1:0",
-            DataFolder = Path.Combine(_root, "data"),
-            ContentFolder = SampleContent(),
-        });
-
-        public async Task DisposeAsync()
-        {
-            await _server!.DisposeAsync();
-            Directory.Delete(_root, recursive: true);
-        }
-
-        private static string SampleContent()
-        {
-            for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
-            {
-                if (File.Exists(Path.Combine(folder.FullName, "Fablewick.slnx")))
-                {
-                    return Path.Combine(folder.FullName, "content");
-                }
-            }
-
-            throw new DirectoryNotFoundException("The game's content folder was not found above " + AppContext.BaseDirectory);
-        }
     }
 }

@@ -7,7 +7,7 @@ namespace Fablewick.Screens.Tests;
 /// Every page of the sign-in window, reached as a player reaches it (the account button of the
 /// menu, then presses), registration and log-in against the real server, in two languages.
 /// </summary>
-public sealed class SignInPagesTests(GameServer server) : IClassFixture<GameServer>, IDisposable
+public sealed class SignInPagesTests(RealServer server) : IClassFixture<RealServer>, IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "fablewick-screens-tests", Guid.NewGuid().ToString("N"));
 

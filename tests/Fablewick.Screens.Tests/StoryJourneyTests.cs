@@ -11,9 +11,13 @@ namespace Fablewick.Screens.Tests;
 public sealed class StoryJourneyTests : IAsyncLifetime
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
-    private readonly SampleServer _server = new();
+    private readonly RealServer _server = new();
 
-    public Task InitializeAsync() => _server.InitializeAsync();
+    public Task InitializeAsync()
+    {
+        _server.ServeSamples();
+        return _server.StartAsync();
+    }
 
     [Fact]
     public void The_first_start_plays_the_intro_and_a_chapter_closed_mid_way_resumes_at_its_line()
@@ -45,7 +49,7 @@ public sealed class StoryJourneyTests : IAsyncLifetime
         Assert.Empty(second.Errors);
     }
 
-    public Task DisposeAsync() => _server.DisposeAsync();
+    public Task DisposeAsync() => _server.DisposeAsync().AsTask();
 
     /// <summary>Starts a story's chapter as the story page's start button does.</summary>
     private static void Open(GameRun run, int storyId)

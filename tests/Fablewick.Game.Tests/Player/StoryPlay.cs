@@ -37,7 +37,7 @@ public sealed class StoryPlay : IAsyncDisposable
         new(await MenuGame.StartAsync(
             server =>
             {
-                SampleContent.ServeAll(server);
+                server.ServeSamples();
                 content?.Invoke(server);
             },
             width,

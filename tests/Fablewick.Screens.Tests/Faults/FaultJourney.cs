@@ -1,10 +1,7 @@
-extern alias server;
-
 using Fablewick.Engine;
 using Fablewick.Game;
 using Microsoft.Data.Sqlite;
 using Microsoft.Extensions.Time.Testing;
-using server::Fablewick.Server;
 
 namespace Fablewick.Screens.Tests;
 
@@ -19,9 +16,8 @@ public sealed class FaultJourney : IAsyncDisposable
     public const int Story = 1;
     private const int Attempts = 6;
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
-    private readonly string _root = Path.Combine(Path.GetTempPath(), "fablewick-screens-tests", "faults-" + Guid.NewGuid().ToString("N"));
     private readonly FakeTimeProvider _serverClock = new(new DateTimeOffset(2026, 3, 1, 12, 0, 0, TimeSpan.Zero));
-    private RunningServer? _server;
+    private readonly RealServer _server = new();
     private GameRun? _run;
 
     private FaultJourney(RequestFault? fault) => Handler = new FaultHandler(fault);
@@ -44,13 +40,8 @@ public sealed class FaultJourney : IAsyncDisposable
     public static async Task<FaultJourney> StartAsync(RequestFault? fault)
     {
         var journey = new FaultJourney(fault);
-        SampleContent.CopyTo(Path.Combine(journey._root, "content"));
-        journey._server = await ServerHost.StartAsync(new ServerOptions
-        {
-            DataFolder = Path.Combine(journey._root, "data"),
-            ContentFolder = Path.Combine(journey._root, "content"),
-            Time = journey._serverClock,
-        });
+        journey._server.ServeSamples();
+        await journey._server.StartAsync(journey._serverClock);
         return journey;
     }
 
@@ -68,7 +59,7 @@ public sealed class FaultJourney : IAsyncDisposable
     /// <summary>What the server keeps of the player: balances, inventory and the story's progress.</summary>
     public ServerState ReadServer()
     {
-        using var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = Path.Combine(_root, "data", "fablewick.db"), Mode = SqliteOpenMode.ReadOnly, Pooling = false }.ToString());
+        using var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = Path.Combine(_server.DataFolder, "fablewick.db"), Mode = SqliteOpenMode.ReadOnly, Pooling = false }.ToString());
         connection.Open();
         return ServerState.Read(connection, Story);
     }
@@ -76,19 +67,8 @@ public sealed class FaultJourney : IAsyncDisposable
     public async ValueTask DisposeAsync()
     {
         _run?.Dispose();
-        if (_server is not null)
-        {
-            await _server.DisposeAsync();
-        }
-
+        await _server.DisposeAsync();
         Handler.Dispose();
-        try
-        {
-            Directory.Delete(_root, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
     }
 
     private void Step(string name, Func<bool> attempt)
@@ -127,7 +107,7 @@ public sealed class FaultJourney : IAsyncDisposable
     {
         _run?.Dispose();
         _serverClock.Advance(TimeSpan.FromMinutes(1));
-        _run = new GameRun(_server!.BaseUrl, Path.Combine(_root, "device"), transport: Handler.ForRun()).Start();
+        _run = new GameRun(_server.BaseUrl, Path.Combine(_server.Root, "device"), transport: Handler.ForRun()).Start();
         Starts++;
     }
 

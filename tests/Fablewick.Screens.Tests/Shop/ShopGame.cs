@@ -1,9 +1,6 @@
-extern alias server;
-
 using Fablewick.Engine;
 using Fablewick.Game;
 using Fablewick.Online;
-using server::Fablewick.Server;
 
 namespace Fablewick.Screens.Tests;
 
@@ -14,9 +11,7 @@ namespace Fablewick.Screens.Tests;
 /// </summary>
 public sealed class ShopGame : IAsyncDisposable
 {
-    private readonly string _root = Path.Combine(Path.GetTempPath(), "fablewick-screens-tests", "shop-" + Guid.NewGuid().ToString("N"));
-    private RunningServer? _server;
-    private int _port;
+    private readonly RealServer _server = new();
 
     private ShopGame()
     {
@@ -29,7 +24,7 @@ public sealed class ShopGame : IAsyncDisposable
 
     public HeadlessHost Host => Run.Host;
 
-    public string DataFolder => Path.Combine(_root, "device");
+    public string DataFolder => Path.Combine(_server.Root, "device");
 
     public WindowManager Windows => Host.FindComponent<WindowManager>()!;
 
@@ -46,19 +41,17 @@ public sealed class ShopGame : IAsyncDisposable
         var address = new TaskCompletionSource<Uri?>();
         game.Run = new GameRun(null, game.DataFolder, language, width, height, address.Task, transport: transport);
         game.Clock = game.Run.Host.Clock!;
-        var content = Path.Combine(game._root, "content");
         if (sampleStories)
         {
-            SampleContent.CopyTo(content);
+            game._server.ServeSamples();
         }
         else
         {
-            Directory.CreateDirectory(content);
-            File.WriteAllText(Path.Combine(content, "home.json"), """{"hotCategories":[],"categories":[]}""");
+            game._server.AddContent("home.json", RealServer.EmptyCatalogue);
         }
 
-        await game.StartServer();
-        address.SetResult(game._server!.BaseUrl);
+        await game._server.StartAsync(game.Clock);
+        address.SetResult(game._server.BaseUrl);
         game.Run.Start();
         beforeMenu?.Invoke(game.Run);
         game.UntilMenu();
@@ -66,24 +59,15 @@ public sealed class ShopGame : IAsyncDisposable
     }
 
     /// <summary>Stops the server, as a lost connection would; <see cref="StartServer"/> brings it back at the same address.</summary>
-    public async Task StopServer()
-    {
-        await _server!.DisposeAsync();
-        _server = null;
-    }
+    public Task StopServer() => _server.StopAsync();
 
-    public async Task StartServer()
-    {
-        var listen = _port == 0 ? "http://127.0.0.1:0" : "http://127.0.0.1:" + _port;
-        _server = await ServerHost.StartAsync(new ServerOptions { Listen = listen, DataFolder = Path.Combine(_root, "data"), ContentFolder = Path.Combine(_root, "content"), Time = Clock });
-        _port = _server.BaseUrl.Port;
-    }
+    public Task StartServer() => _server.StartAgainAsync();
 
     /// <summary>Ends this run and starts the game again on the same device and server.</summary>
     public void Restart(string language = "EN", int width = 540, int height = 960)
     {
         Run.Dispose();
-        Run = new GameRun(new UriBuilder("http", "127.0.0.1", _port).Uri, DataFolder, language, width, height).Start();
+        Run = new GameRun(_server.BaseUrl, DataFolder, language, width, height).Start();
         UntilMenu();
     }
 
@@ -193,17 +177,6 @@ public sealed class ShopGame : IAsyncDisposable
     public async ValueTask DisposeAsync()
     {
         Run.Dispose();
-        if (_server is not null)
-        {
-            await _server.DisposeAsync();
-        }
-
-        try
-        {
-            Directory.Delete(_root, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
+        await _server.DisposeAsync();
     }
 }

@@ -2,7 +2,7 @@ using Autofac;
 using Fablewick.Engine;
 using Fablewick.Game;
 
-namespace Fablewick.Screens.Tests;
+namespace Fablewick.Testing;
 
 /// <summary>
 /// One run of the whole game on a headless host: the game's own start, its scenes and its online
