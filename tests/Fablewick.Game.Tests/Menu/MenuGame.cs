@@ -143,7 +143,7 @@ public sealed class MenuGame : IAsyncDisposable
     {
         Host.Settle();
         Host.StepFrames(3);
-        Host.SaveScreenshot(Path.Combine(Path.GetTempPath(), "fablewick-screens", name + ".png"));
+        Host.SaveScreenshot(Shots.PathOf(name));
     }
 
     public async ValueTask DisposeAsync()
