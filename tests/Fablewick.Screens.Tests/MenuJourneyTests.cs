@@ -27,13 +27,13 @@ public sealed class MenuJourneyTests : IAsyncLifetime
 
         // The catalogue fades in and its cards fly in one after another.
         host.Advance(TimeSpan.FromSeconds(1));
-        var windows = host.FindComponent<WindowManager>()!;
+        var windows = run.Windows;
         Assert.IsType<StoriesWindow>(windows.CurrentWindow);
 
         var card = host.FindComponent<StoryView>()!;
         var storyId = card.Story.id;
         host.Press(card.Node);
-        Fades(run);
+        run.Fades();
         var page = Assert.IsType<OpenStoryWindow>(windows.CurrentWindow);
         Assert.Equal(storyId, page.CurrentStory.id);
         host.Press("Like");
@@ -42,14 +42,14 @@ public sealed class MenuJourneyTests : IAsyncLifetime
         // A guest's press on the comments leads to the sign-in pages; registering brings the page back.
         host.Press("Comments");
         run.SignUp($"reader-{Guid.NewGuid():N}@example.org", "Secret123");
-        Fades(run);
-        windows = host.FindComponent<WindowManager>()!;
+        run.Fades();
+        windows = run.Windows;
         page = Assert.IsType<OpenStoryWindow>(windows.CurrentWindow);
         Assert.Equal(storyId, page.CurrentStory.id);
         Assert.True(run.Services.UserData.IsAuthor);
 
         host.Press("Comments");
-        Fades(run);
+        run.Fades();
         var panel = page._commentsPanel;
         run.Until(() => !panel._statusBlock.ActiveSelf);
         Fill(run, "CommentInput", "What a night ");
@@ -63,36 +63,36 @@ public sealed class MenuJourneyTests : IAsyncLifetime
         run.Until(() => panel.Comments.Any(c => c.Replies.Any(r => r._generalText.Text.EndsWith("👍", StringComparison.Ordinal))));
         run.Shot("menu2/journey-comments-en-540x960");
         host.Press("CloseComments");
-        Fades(run);
+        run.Fades();
 
         host.Press("Archive");
-        Fades(run);
+        run.Fades();
         var archive = host.FindComponent<ArchiveWindow>()!;
         run.Until(() => archive.Folders.Count == 2);
         var liked = archive.Folders.Single(f => f.Stories.Any(s => s.id == storyId));
         host.Press(liked.Node);
-        Fades(run);
+        run.Fades();
         Assert.Contains(host.FindComponent<OpenFolderWindow>()!.Cards, c => c.Node.ActiveSelf && c.Story.id == storyId);
         run.Shot("menu2/journey-folder-en-540x960");
 
         host.Press("Account");
-        Fades(run);
+        run.Fades();
         host.Press("ToSettings");
-        Fades(run);
+        run.Fades();
         host.Press("SupportButton");
         Fill(run, "SupportEmail", "reader@example.org");
         Fill(run, "SupportMessage", "Where does the fog come from?");
         host.Press("SendRequest");
         run.Until(() => host.FindComponent<SettingsPopup>() is { IsShown: true });
-        Fades(run);
+        run.Fades();
         host.Press(run.Services.TextProvider.Continue);
-        Fades(run);
+        run.Fades();
 
         // Play takes the energy and hands over to the loading scene of the story player.
         host.Press("Home");
-        Fades(run);
+        run.Fades();
         host.Press(host.FindComponent<StoryView>()!.Node);
-        Fades(run);
+        run.Fades();
         var wallet = run.Services.GameEconomy.UserWallet;
         var energy = wallet.Energy;
         host.Press("Play");
@@ -103,8 +103,6 @@ public sealed class MenuJourneyTests : IAsyncLifetime
     }
 
     public Task DisposeAsync() => _server.DisposeAsync().AsTask();
-
-    private static void Fades(GameRun run) => run.Host.Advance(TimeSpan.FromSeconds(0.7));
 
     private static void Fill(GameRun run, string field, string text)
     {

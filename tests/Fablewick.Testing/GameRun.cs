@@ -38,6 +38,8 @@ public sealed class GameRun : IDisposable
 
     public string? Scene => Device.Scenes.Active?.Name;
 
+    public WindowManager Windows => Host.FindComponent<WindowManager>()!;
+
     public IEnumerable<string> Errors
     {
         get
@@ -105,6 +107,30 @@ public sealed class GameRun : IDisposable
     private bool IsIntroShown => Host.FindComponent<LoadingScreen>() is { IsShoryInProgress: true };
 
     private bool IsHome => Scene == GameSceneLoader._mainMenuSceneName && Device.Scenes.Active!.IsLoaded && Loading is { IsShown: false };
+
+    /// <summary>Lets window and popup fades end and outside work come back.</summary>
+    public void Fades()
+    {
+        Host.Settle();
+        Host.Advance(TimeSpan.FromSeconds(0.7));
+        Host.Settle();
+    }
+
+    /// <summary>The popup shown last of a kind, if one is up.</summary>
+    public T? Popup<T>()
+        where T : BasePopup => Host.FindComponent<PopupManager>()?.Node.GetComponentsInChildren<T>().LastOrDefault(p => p.IsShown);
+
+    /// <summary>Closes every result popup that is up.</summary>
+    public void ClosePopups()
+    {
+        Fades();
+        foreach (var popup in Host.FindComponent<PopupManager>()!.Node.GetComponentsInChildren<PurchaseResultPopup>().Where(p => p.IsShown).ToList())
+        {
+            Host.Press(popup._continueButton.Node);
+        }
+
+        Fades();
+    }
 
     /// <summary>Waits for drawn art and icons, then saves what the screen shows.</summary>
     public void Shot(string name) => ShotTo(Shots.PathOf(name));

@@ -125,7 +125,7 @@ public sealed class FaultJourney : IAsyncDisposable
 
             if (IsMenu())
             {
-                Fades();
+                Run.Fades();
                 return true;
             }
 
@@ -145,14 +145,14 @@ public sealed class FaultJourney : IAsyncDisposable
         }
 
         Host.Press(card.Node);
-        Fades();
-        if (Windows().CurrentWindow is not OpenStoryWindow page)
+        Run.Fades();
+        if (Run.Windows.CurrentWindow is not OpenStoryWindow page)
         {
             return false;
         }
 
         Host.Press(page.startStoryButton._button.Node);
-        Run.Until(() => ChapterReader.Chapter(Run) is not null || IsLoadFailed() || Popup<SettingsPopup>() is not null);
+        Run.Until(() => ChapterReader.Chapter(Run) is not null || IsLoadFailed() || Run.Popup<SettingsPopup>() is not null);
         if (ChapterReader.Chapter(Run) is null)
         {
             // The page said the chapter could not start: the player starts the game again.
@@ -181,7 +181,7 @@ public sealed class FaultJourney : IAsyncDisposable
     private bool EndChapter()
     {
         Run.Until(() => EndPanel() is not null);
-        Fades();
+        Run.Fades();
         for (var i = 0; i < Attempts; i++)
         {
             var panel = EndPanel()!;
@@ -189,7 +189,7 @@ public sealed class FaultJourney : IAsyncDisposable
             Run.Until(() => IsMenu() || panel._failureText.Node.ActiveInHierarchy);
             if (IsMenu())
             {
-                Fades();
+                Run.Fades();
                 return true;
             }
         }
@@ -201,12 +201,12 @@ public sealed class FaultJourney : IAsyncDisposable
     {
         ToCatalogue();
         Host.Press("Diamonds");
-        Fades();
-        var card = Windows().allActiveWindows.OfType<ShopWindow>().Single().Cards.Single(c => c._purchaseButton.productId == StoreProducts.Diamonds100);
+        Run.Fades();
+        var card = Run.Windows.allActiveWindows.OfType<ShopWindow>().Single().Cards.Single(c => c._purchaseButton.productId == StoreProducts.Diamonds100);
         for (var i = 0; i < Attempts; i++)
         {
             Host.Press(card._purchaseButton.Node);
-            Fades();
+            Run.Fades();
 
             // A purchase still waiting to be granted is delivered by the press, without the sheet.
             if (Host.FindComponent<PurchaseSheet>() is { IsShown: true })
@@ -214,9 +214,9 @@ public sealed class FaultJourney : IAsyncDisposable
                 Host.Press("Confirm");
             }
 
-            Run.Until(() => Popup<PurchaseResultPopup>() is not null);
-            var success = Popup<PurchaseSuccessPopup>() is not null;
-            ClosePopups();
+            Run.Until(() => Run.Popup<PurchaseResultPopup>() is not null);
+            var success = Run.Popup<PurchaseSuccessPopup>() is not null;
+            Run.ClosePopups();
             if (success)
             {
                 return true;
@@ -230,8 +230,8 @@ public sealed class FaultJourney : IAsyncDisposable
     {
         ToCatalogue();
         Host.Press("Spinner");
-        Fades();
-        var wheel = Windows().allActiveWindows.OfType<SpinWindow>().Single();
+        Run.Fades();
+        var wheel = Run.Windows.allActiveWindows.OfType<SpinWindow>().Single();
         for (var i = 0; i < Attempts; i++)
         {
             if (!wheel._freeSpinBlock.Node.ActiveSelf)
@@ -247,15 +247,15 @@ public sealed class FaultJourney : IAsyncDisposable
                 Host.Step(0.1);
             }
 
-            Run.Until(() => Popup<PurchaseResultPopup>() is not null);
-            var success = Popup<PurchaseSuccessPopup>() is not null;
+            Run.Until(() => Run.Popup<PurchaseResultPopup>() is not null);
+            var success = Run.Popup<PurchaseSuccessPopup>() is not null;
             if (success && wheel._freeSpinBlock.LastPrize is { } prize)
             {
                 Prizes.Add(prize);
             }
 
             // A spin the service did not take says so, and the player presses again.
-            ClosePopups();
+            Run.ClosePopups();
             if (success)
             {
                 return true;
@@ -274,11 +274,11 @@ public sealed class FaultJourney : IAsyncDisposable
 
     private void ToCatalogue()
     {
-        if (Windows().CurrentWindow is not StoriesWindow)
+        if (Run.Windows.CurrentWindow is not StoriesWindow)
         {
             Host.Device.RunOnMainThread(Run.Services.SceneLoader.LoadMainMenuScene);
             Run.Until(IsMenu);
-            Fades();
+            Run.Fades();
         }
     }
 
@@ -291,28 +291,5 @@ public sealed class FaultJourney : IAsyncDisposable
 
     private EndChapterPanel? EndPanel() => Host.FindComponent<EndChapterPanel>() is { _body.ActiveInHierarchy: true } panel ? panel : null;
 
-    private WindowManager Windows() => Host.FindComponent<WindowManager>()!;
-
-    private T? Popup<T>()
-        where T : BasePopup => Host.FindComponent<PopupManager>()?.Node.GetComponentsInChildren<T>().LastOrDefault(p => p.IsShown);
-
-    private void ClosePopups()
-    {
-        Fades();
-        foreach (var popup in Host.FindComponent<PopupManager>()!.Node.GetComponentsInChildren<PurchaseResultPopup>().Where(p => p.IsShown).ToList())
-        {
-            Host.Press(popup._continueButton.Node);
-        }
-
-        Fades();
-    }
-
-    private void Fades()
-    {
-        Host.Settle();
-        Host.Advance(TimeSpan.FromSeconds(0.7));
-        Host.Settle();
-    }
-
-    private string Screen() => Run.Scene + (Windows() is { CurrentWindow: { } w } ? "/" + w.GetType().Name : "");
+    private string Screen() => Run.Scene + (Run.Windows is { CurrentWindow: { } w } ? "/" + w.GetType().Name : "");
 }

@@ -26,7 +26,7 @@ public sealed class ShopGame : IAsyncDisposable
 
     public string DataFolder => Path.Combine(_server.Root, "device");
 
-    public WindowManager Windows => Host.FindComponent<WindowManager>()!;
+    public WindowManager Windows => Run.Windows;
 
     public ProjectServiceProvider Services => Run.Services;
 
@@ -83,12 +83,7 @@ public sealed class ShopGame : IAsyncDisposable
     public void Do(Action action) => Host.Device.RunOnMainThread(action);
 
     /// <summary>Lets window and popup fades end and outside work come back.</summary>
-    public void Fades()
-    {
-        Host.Settle();
-        Host.Advance(TimeSpan.FromSeconds(0.7));
-        Host.Settle();
-    }
+    public void Fades() => Run.Fades();
 
     /// <summary>Lets seconds of game time pass in tenths, enough for the wheel's roll and the ads.</summary>
     public void Wait(double seconds, double step = 0.1)
@@ -158,19 +153,10 @@ public sealed class ShopGame : IAsyncDisposable
 
     /// <summary>The popup shown last of a kind, if one is up.</summary>
     public T? Popup<T>()
-        where T : BasePopup => Host.FindComponent<PopupManager>()!.Node.GetComponentsInChildren<T>().LastOrDefault(p => p.IsShown);
+        where T : BasePopup => Run.Popup<T>();
 
     /// <summary>Closes every result popup that is up.</summary>
-    public void ClosePopups()
-    {
-        Fades();
-        foreach (var popup in Host.FindComponent<PopupManager>()!.Node.GetComponentsInChildren<PurchaseResultPopup>().Where(p => p.IsShown).ToList())
-        {
-            Host.Press(popup._continueButton.Node);
-        }
-
-        Fades();
-    }
+    public void ClosePopups() => Run.ClosePopups();
 
     public void Shot(string name) => Run.Shot(Path.Combine("shop", name));
 
