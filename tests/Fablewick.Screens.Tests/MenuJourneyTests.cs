@@ -52,7 +52,7 @@ public sealed class MenuJourneyTests : IAsyncLifetime
         run.Fades();
         var panel = page._commentsPanel;
         run.Until(() => !panel._statusBlock.ActiveSelf);
-        Fill(run, "CommentInput", "What a night ");
+        run.Fill("CommentInput", "What a night ");
         host.Press("Smile");
         host.Press("Smile 😍");
         host.Press("Send");
@@ -80,8 +80,8 @@ public sealed class MenuJourneyTests : IAsyncLifetime
         host.Press("ToSettings");
         run.Fades();
         host.Press("SupportButton");
-        Fill(run, "SupportEmail", "reader@example.org");
-        Fill(run, "SupportMessage", "Where does the fog come from?");
+        run.Fill("SupportEmail", "reader@example.org");
+        run.Fill("SupportMessage", "Where does the fog come from?");
         host.Press("SendRequest");
         run.Until(() => host.FindComponent<SettingsPopup>() is { IsShown: true });
         run.Fades();
@@ -103,10 +103,4 @@ public sealed class MenuJourneyTests : IAsyncLifetime
     }
 
     public Task DisposeAsync() => _server.DisposeAsync().AsTask();
-
-    private static void Fill(GameRun run, string field, string text)
-    {
-        run.Host.Press(field);
-        run.Host.Type(text);
-    }
 }

@@ -95,13 +95,24 @@ public sealed class GameRun : IDisposable
         Host.Press("SignUp");
         foreach (var (field, text) in new[] { ("Email", email), ("Password", password), ("RepeatPassword", password) })
         {
-            Host.Press(field);
-            Host.Type(text);
+            Fill(field, text);
         }
 
         Host.Press("Box");
         Host.Press("SignUpButton");
         UntilHome();
+    }
+
+    /// <summary>Presses a text field and types into it, after what it holds unless <paramref name="clear"/>.</summary>
+    public void Fill(string field, string text, bool clear = false)
+    {
+        Host.Press(field);
+        if (clear)
+        {
+            Device.RunOnMainThread(() => Host.Find(field).GetComponent<TextField>()!.Text = "");
+        }
+
+        Host.Type(text);
     }
 
     private bool IsIntroShown => Host.FindComponent<LoadingScreen>() is { IsShoryInProgress: true };
