@@ -1,4 +1,3 @@
-using Fablewick.Engine;
 using Fablewick.Game;
 
 namespace Fablewick.Screens.Tests;

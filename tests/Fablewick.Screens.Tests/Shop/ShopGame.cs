@@ -1,6 +1,5 @@
 using Fablewick.Engine;
 using Fablewick.Game;
-using Fablewick.Online;
 
 namespace Fablewick.Screens.Tests;
 
