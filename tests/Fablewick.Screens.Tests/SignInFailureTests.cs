@@ -23,7 +23,9 @@ public sealed class SignInFailureTests : IDisposable
         Assert.True(run.Loading.IsFailureShown);
         Assert.Single(run.Lines, l => l.Message == "Load Scene with name: " + GameSceneLoader._authenticationSceneName);
 
-        await using var server = await GameServer.Start(Path.Combine(_root, "server"), address.AbsoluteUri.TrimEnd('/'));
+        await using var server = new RealServer();
+        server.AddContent("home.json", RealServer.EmptyCatalogue);
+        await server.StartAsync(port: port);
         run.Host.Press("Retry");
         run.UntilHome();
         Assert.True(run.Services.UserData.IsCloudAuthorized);
