@@ -4,13 +4,10 @@ namespace Fablewick.Game;
 
 public sealed partial class ChoiseOutfitBox
 {
-    /// <summary>A box that shows no text of its own, only the card in view at the bottom of the screen.</summary>
+    /// <summary>The offer's box, with the diamond balance above the card in view.</summary>
     public static Template<ChoiseOutfitBox> BoxTemplate() => new(() =>
     {
-        var box = Build<ChoiseOutfitBox>("CustomizationBox", new DialogueBoxConstructor(), PlayerLook.SaysFrame());
-        box._generalFrame.Node.SetActive(false);
-        box._container = new Node("Cards").Stretched();
-        box._container.SetParent(box.Node, 0);
+        var box = BuildOfferBox<ChoiseOutfitBox>("CustomizationBox");
         box._balance.SetParent(box.Node);
         var balance = box._balance.RectTransform;
         balance.AnchorMin = balance.AnchorMax = new System.Numerics.Vector2(1, 0);

@@ -8,31 +8,23 @@ namespace Fablewick.Game;
 /// now looks, slides it back to its place and goes on with the story; an offer without a hero on
 /// stage previews nothing and can be chosen all the same.
 /// </summary>
-public sealed partial class ChoiseOutfitBox : ContentBoxBaseView
+public sealed partial class ChoiseOutfitBox : OutfitOfferBox<ChoiseOutfitButton>
 {
-    public Node _container = null!;
-    public Template<ChoiseOutfitButton> _cardTemplate = ChoiseOutfitButton.Template();
-
-    private ChoiseOutfitButton? _currentButton;
-    private int _currentButtonIndex;
     private PlayChapterController? _playChapterController;
-    private HeroesController? _heroController;
-    private ChoiseOutfitButton? _themedCardTemplate;
     private ItemAnswer? _answer;
-    private readonly List<ChoiseOutfitButton> _choiseOutfitButtons = [];
 
-    public IReadOnlyList<ChoiseOutfitButton> Cards => _choiseOutfitButtons;
-
-    public ChoiseOutfitButton? CurrentCard => _currentButton;
+    public ChoiseOutfitBox()
+        : base(ChoiseOutfitButton.Template())
+    {
+    }
 
     public override async Task ConstructContentBox(ContentBoxModel? model, ContentBoxLoader? loader, GameStorySceneType sceneItemType, BaseSceneServiceProvider? sceneServices)
     {
         await base.ConstructContentBox(model, loader, sceneItemType, sceneServices);
-        _themedCardTemplate = Injector.Instantiate(Node.Scene?.Scope ?? _projectServiceProvider!.DIContainer, _cardTemplate, Node);
-        _themedCardTemplate.Node.SetActive(false);
+        var themed = MakeThemedCardTemplate();
         if (sceneServices is PlaySceneServiceProvider)
         {
-            await _themedCardTemplate.ConstructButton(IsValidTheme(model) ? model : null, loader, sceneServices);
+            await themed.ConstructButton(IsValidTheme(model) ? model : null, loader, sceneServices);
         }
     }
 
@@ -56,50 +48,13 @@ public sealed partial class ChoiseOutfitBox : ContentBoxBaseView
 
     public override Task SetText(SceneItemModel sceneItemModel)
     {
-        DestroyAllButtons();
-        if (sceneItemModel.sceneItemChoises.Length == 0)
+        MakeCards(sceneItemModel, (card, choise, _) =>
         {
-            return Task.CompletedTask;
-        }
-
-        var scope = Node.Scene?.Scope ?? _projectServiceProvider!.DIContainer;
-        foreach (var choise in sceneItemModel.sceneItemChoises.OrderBy(c => c.amount))
-        {
-            var card = Injector.Instantiate(scope, _themedCardTemplate!.Node, _container).GetComponent<ChoiseOutfitButton>()!;
             card.Answer = _answer;
             card.SetupButton(sceneItemModel, choise, this, ShowPreviouseChoiseButton, ShowNextChoiseButton, null);
-            var chosen = choise;
-            card.AddOnClickAction(() => GetContinueActionBySceneItem(sceneItemModel, chosen)());
-            card.Node.SetActive(false);
-            _choiseOutfitButtons.Add(card);
-            ShowFirstChoise();
-        }
-
+            card.AddOnClickAction(() => GetContinueActionBySceneItem(sceneItemModel, choise)());
+        });
         return Task.CompletedTask;
-    }
-
-    public void ShowNextChoiseButton()
-    {
-        if (_choiseOutfitButtons.Count == _currentButtonIndex + 1)
-        {
-            ShowFirstChoise();
-            return;
-        }
-
-        Select(_currentButtonIndex + 1);
-        ShowNextHeroOutfit(_currentButton!.MyModel);
-    }
-
-    public void ShowPreviouseChoiseButton()
-    {
-        if (_currentButtonIndex == 0)
-        {
-            ShowLastChoise();
-            return;
-        }
-
-        Select(_currentButtonIndex - 1);
-        ShowPreviousHeroOutfit(_currentButton!.MyModel);
     }
 
     /// <summary>
@@ -117,51 +72,5 @@ public sealed partial class ChoiseOutfitBox : ContentBoxBaseView
         _playChapterController?.GoNextEntity(item, choise);
     };
 
-    private void ShowFirstChoise()
-    {
-        if (_choiseOutfitButtons.Count == 0)
-        {
-            DebugLog.Instance.AddErrorLog("Some problem in Choose Outfit Content Box");
-            return;
-        }
-
-        Select(0);
-        ShowNextHeroOutfit(_currentButton!.MyModel);
-    }
-
-    private void ShowLastChoise()
-    {
-        if (_choiseOutfitButtons.Count == 0)
-        {
-            DebugLog.Instance.AddErrorLog("Some problem in Choose Outfit Content Box");
-            return;
-        }
-
-        Select(_choiseOutfitButtons.Count - 1);
-        ShowPreviousHeroOutfit(_currentButton!.MyModel);
-    }
-
-    private void Select(int index)
-    {
-        _currentButton?.Node.SetActive(false);
-        _currentButtonIndex = index;
-        _currentButton = _choiseOutfitButtons[index];
-        _currentButton.Node.SetActive(true);
-    }
-
-    private void ShowNextHeroOutfit(SceneItemChoises choise) => _heroController?.CurrentHero?.Customizator.ShowNextOutfit(choise.heroAppearance, choise.heroLook);
-
-    private void ShowPreviousHeroOutfit(SceneItemChoises choise) => _heroController?.CurrentHero?.Customizator.ShowPreviousOutfit(choise.heroAppearance, choise.heroLook);
-
-    private void DestroyAllButtons()
-    {
-        foreach (var card in _choiseOutfitButtons)
-        {
-            card.Node.Destroy();
-        }
-
-        _choiseOutfitButtons.Clear();
-        _currentButton = null;
-        _currentButtonIndex = 0;
-    }
+    protected override SceneItemChoises ChoiseOf(ChoiseOutfitButton card) => card.MyModel;
 }

@@ -8,34 +8,12 @@ namespace Fablewick.Game;
 /// current panel. Where two panels share a type, the first in the list is the one meant. The info
 /// panel is reached through its own reference.
 /// </summary>
-public sealed class PanelManager : Component
+public sealed class PanelManager : ScenePanelManager<IPanelScene, BasePanel, InfoPanel>
 {
-    public List<BasePanel> _panels = [];
-    public InfoPanel? _infoPanel;
-
-    private BasePanel? _currentPanel;
-
-    public BasePanel? CurrentPanel => _currentPanel;
-
-    /// <summary>Called once, when the scene's holder is filled and before the chapter starts.</summary>
-    public void InitalizeAllPanels()
-    {
-        foreach (var panel in _panels)
-        {
-            panel.InitializePanel();
-        }
-
-        _infoPanel?.InitializePanel();
-    }
-
     /// <summary>Themes every panel from the story's look, one after another, the info panel last.</summary>
-    public async Task ConstructPanels(ContentBoxModel? model, ContentBoxLoader? loader)
+    public override async Task ConstructPanels(ContentBoxModel? model, ContentBoxLoader? loader)
     {
-        foreach (var panel in _panels)
-        {
-            await panel.CunstructPanel(model, loader);
-        }
-
+        await base.ConstructPanels(model, loader);
         if (_infoPanel is not null)
         {
             await _infoPanel.CunstructPanel(model, loader);
@@ -68,27 +46,17 @@ public sealed class PanelManager : Component
         }
     }
 
-    public void ShowInfoPanel(string text)
-    {
-        if (_infoPanel is null)
-        {
-            return;
-        }
-
-        _infoPanel.Node.SetActive(true);
-        _infoPanel.ShowInfo(text);
-    }
-
     public void HideInfoPanel() => _infoPanel?.Node.SetActive(false);
 
     /// <summary>Opens the wardrobe; the item is not needed for it.</summary>
     public void OpenChoiseOutfitPanel(SceneItemModel sceneItemModel) => OpenPanel(PanelType.CustomizeHeroPanel);
 
+    protected override void ShowInfo(InfoPanel infoPanel, string text) => infoPanel.ShowInfo(text);
+
     private async Task OpenPanelAsync(PanelType panelType)
     {
-        if (Find(panelType) is not { } panel)
+        if (FindToOpen(panelType) is not { } panel)
         {
-            DebugLog.Instance.AddErrorLog("No Found Panel With Name = " + panelType);
             return;
         }
 
@@ -111,6 +79,4 @@ public sealed class PanelManager : Component
         await panel.Hide();
         _currentPanel = null;
     }
-
-    private BasePanel? Find(PanelType panelType) => _panels.Find(p => p.PanelType == panelType);
 }

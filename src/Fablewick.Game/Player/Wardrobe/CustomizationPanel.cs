@@ -93,17 +93,7 @@ public sealed partial class CustomizationPanel : BasePanel, IWardrobePanel
     public void ResetIndex() => Rack.Index = 0;
 
     /// <summary>Titles the part of the tab's kind that the hero wears, with its appearance or look before it; the hero is not changed.</summary>
-    public void ShowCurrentPart()
-    {
-        if (!Rack.TryWornTitle(_mainHero, _separator.CurrentType, out var title))
-        {
-            ShowFirstPart().Forget(Device.Log, "wardrobe first part");
-        }
-        else if (title is not null)
-        {
-            SetGeneralText(title);
-        }
-    }
+    public void ShowCurrentPart() => Rack.ShowWorn(_mainHero, _separator.CurrentType, SetGeneralText, ShowFirstPart).Forget(Device.Log, "wardrobe first part");
 
     public Task ShowNextPart() => Browse(Rack.ShowNext);
 

@@ -114,6 +114,23 @@ public sealed class WardrobeRack
     }
 
     /// <summary>
+    /// What a tab shows when chosen: the title of the listed part of the kind that the hero wears,
+    /// or, when it wears none, the kind's first part put on by <paramref name="showFirst"/>. The hero
+    /// is not changed while it wears one.
+    /// </summary>
+    public async Task ShowWorn(HeroView? hero, HeroPartType type, Action<string> showTitle, Func<Task> showFirst)
+    {
+        if (!TryWornTitle(hero, type, out var title))
+        {
+            await showFirst();
+        }
+        else if (title is not null)
+        {
+            showTitle(title);
+        }
+    }
+
+    /// <summary>
     /// False when the hero wears no part of the kind. Else the title of the listed part it wears,
     /// with its appearance or look and a line break before it when it has one; null when none listed is worn.
     /// </summary>

@@ -2,41 +2,19 @@ using Fablewick.Engine;
 
 namespace Fablewick.Game;
 
-/// <summary>The panels of a shared play scene: initialised when the scene starts, themed with the story, opened by type.</summary>
-public sealed class MultiplayerPanelManager : Component
+/// <summary>
+/// The panels of a shared play scene: initialised when the scene starts, themed with the story, opened
+/// by type. Unlike the single-player manager, the theme reaches the info panel only when it is listed.
+/// </summary>
+public sealed class MultiplayerPanelManager : ScenePanelManager<MultiplayerPlaySceneServiceProvider, MultiplayerBasePanel, MultiplayerInfoPanel>
 {
-    public List<MultiplayerBasePanel> _panels = [];
-    public MultiplayerInfoPanel? _infoPanel;
-
-    private MultiplayerBasePanel? _currentPanel;
-
-    public MultiplayerBasePanel? CurrentPanel => _currentPanel;
-
     public MultiplayerInfoPanel? InfoPanel => _infoPanel;
 
-    public void InitalizeAllPanels()
-    {
-        foreach (var panel in _panels)
-        {
-            panel.InitializePanel();
-        }
-
-        _infoPanel?.InitializePanel();
-    }
-
-    public async Task ConstructPanels(ContentBoxModel? model, ContentBoxLoader? loader)
-    {
-        foreach (var panel in _panels)
-        {
-            await panel.CunstructPanel(model, loader);
-        }
-    }
-
+    /// <summary>Hides the current panel, then shows the first panel of the type, at once.</summary>
     public void OpenPanel(PanelType type)
     {
-        if (_panels.Find(p => p.PanelType == type) is not { } panel)
+        if (FindToOpen(type) is not { } panel)
         {
-            DebugLog.Instance.AddErrorLog("No Found Panel With Name = " + type);
             return;
         }
 
@@ -45,14 +23,5 @@ public sealed class MultiplayerPanelManager : Component
         _currentPanel = panel;
     }
 
-    public void ShowInfoPanel(string text)
-    {
-        if (_infoPanel is null)
-        {
-            return;
-        }
-
-        _infoPanel.Node.SetActive(true);
-        _infoPanel.ShowCustomizeInfo(text);
-    }
+    protected override void ShowInfo(MultiplayerInfoPanel infoPanel, string text) => infoPanel.ShowCustomizeInfo(text);
 }

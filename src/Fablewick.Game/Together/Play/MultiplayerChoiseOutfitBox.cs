@@ -8,41 +8,26 @@ namespace Fablewick.Game;
 /// clients and moving everyone on. A client's select is a vote, once an offer, shown as its avatar
 /// on that card on every device.
 /// </summary>
-public sealed class MultiplayerChoiseOutfitBox : ContentBoxBaseView
+public sealed class MultiplayerChoiseOutfitBox : OutfitOfferBox<MultiplayerChoiseOutfitButton>
 {
-    public Node _container = null!;
-    public Template<MultiplayerChoiseOutfitButton> _cardTemplate = MultiplayerChoiseOutfitButton.Template();
-
-    private MultiplayerChoiseOutfitButton? _currentButton;
-    private int _currentButtonIndex;
     private MultiplayerPlayChapterController? _playChapterController;
-    private HeroesController? _heroController;
-    private MultiplayerChoiseOutfitButton? _themedCardTemplate;
-    private readonly List<MultiplayerChoiseOutfitButton> _choiseOutfitButtons = [];
 
-    public IReadOnlyList<MultiplayerChoiseOutfitButton> Cards => _choiseOutfitButtons;
-
-    public MultiplayerChoiseOutfitButton? CurrentCard => _currentButton;
-
-    public static Template<MultiplayerChoiseOutfitBox> BoxTemplate() => new(() =>
+    public MultiplayerChoiseOutfitBox()
+        : base(MultiplayerChoiseOutfitButton.Template())
     {
-        var box = Build<MultiplayerChoiseOutfitBox>("MultiplayerCustomizationBox", new DialogueBoxConstructor(), PlayerLook.SaysFrame());
-        box._generalFrame.Node.SetActive(false);
-        box._container = new Node("Cards").Stretched();
-        box._container.SetParent(box.Node, 0);
-        return box;
-    });
+    }
+
+    public static Template<MultiplayerChoiseOutfitBox> BoxTemplate() => new(() => BuildOfferBox<MultiplayerChoiseOutfitBox>("MultiplayerCustomizationBox"));
 
     public override async Task ConstructContentBox(ContentBoxModel? model, ContentBoxLoader? loader, GameStorySceneType sceneItemType, BaseSceneServiceProvider? sceneServices)
     {
         _playSceneServiceProvider = sceneServices;
         _model = model;
         _loader = loader;
-        _themedCardTemplate = Injector.Instantiate(Node.Scene?.Scope ?? _projectServiceProvider!.DIContainer, _cardTemplate, Node);
-        _themedCardTemplate.Node.SetActive(false);
+        var themed = MakeThemedCardTemplate();
         if (IsValidTheme(model))
         {
-            await _themedCardTemplate.ConstructButton(model, loader);
+            await themed.ConstructButton(model, loader);
         }
     }
 
@@ -64,21 +49,10 @@ public sealed class MultiplayerChoiseOutfitBox : ContentBoxBaseView
 
     public override Task SetText(SceneItemModel sceneItemModel)
     {
-        DestroyAllButtons();
-        if (sceneItemModel.sceneItemChoises.Length == 0)
+        MakeCards(sceneItemModel, (card, choise, index) =>
         {
-            return Task.CompletedTask;
-        }
-
-        var scope = Node.Scene?.Scope ?? _projectServiceProvider!.DIContainer;
-        var isHost = _projectServiceProvider!.MultiplayerService.Network is { IsHost: true };
-        var i = 0;
-        foreach (var choise in sceneItemModel.sceneItemChoises.OrderBy(c => c.amount).ToList())
-        {
-            var card = Injector.Instantiate(scope, _themedCardTemplate!.Node, _container).GetComponent<MultiplayerChoiseOutfitButton>()!;
-            var index = i++;
             Action select;
-            if (isHost)
+            if (_projectServiceProvider!.MultiplayerService.Network is { IsHost: true })
             {
                 select = GetContinueActionBySceneItem(sceneItemModel, choise);
             }
@@ -89,50 +63,22 @@ public sealed class MultiplayerChoiseOutfitBox : ContentBoxBaseView
             }
 
             card.SetupButtonForHost(sceneItemModel, choise, this, ShowPreviouseChoiseButton, ShowNextChoiseButton, select);
-            card.Node.SetActive(false);
-            _choiseOutfitButtons.Add(card);
-            ShowFirstChoise();
-        }
-
+        });
         return Task.CompletedTask;
     }
 
     /// <summary>The avatar row of a card of the open offer.</summary>
-    public Node VoteContainer(int index) => _choiseOutfitButtons[index].VoteContainer;
+    public Node VoteContainer(int index) => Cards[index].VoteContainer;
 
     public void VoteOnChoise(int index, int avatarID)
     {
-        if (index < 0 || index >= _choiseOutfitButtons.Count)
+        if (index < 0 || index >= Cards.Count)
         {
             return;
         }
 
         var avatars = _projectServiceProvider!.PlayerData.Avatars;
-        MultiplayerChoiseButton.MakeAvatar(avatarID >= 0 && avatarID < avatars.Count ? avatars[avatarID] : null, _choiseOutfitButtons[index].VoteContainer);
-    }
-
-    public void ShowNextChoiseButton()
-    {
-        if (_choiseOutfitButtons.Count == _currentButtonIndex + 1)
-        {
-            ShowFirstChoise();
-            return;
-        }
-
-        Select(_currentButtonIndex + 1);
-        _heroController?.CurrentHero?.Customizator.ShowNextOutfit(_currentButton!.MyModel.heroAppearance, _currentButton.MyModel.heroLook);
-    }
-
-    public void ShowPreviouseChoiseButton()
-    {
-        if (_currentButtonIndex == 0)
-        {
-            ShowLastChoise();
-            return;
-        }
-
-        Select(_currentButtonIndex - 1);
-        _heroController?.CurrentHero?.Customizator.ShowPreviousOutfit(_currentButton!.MyModel.heroAppearance, _currentButton.MyModel.heroLook);
+        MultiplayerChoiseButton.MakeAvatar(avatarID >= 0 && avatarID < avatars.Count ? avatars[avatarID] : null, Cards[index].VoteContainer);
     }
 
     /// <summary>The host's select: its hero leaves the wardrobe saved as it looks, the clients dress theirs alike, and everyone moves on.</summary>
@@ -180,47 +126,5 @@ public sealed class MultiplayerChoiseOutfitBox : ContentBoxBaseView
         }
     }
 
-    private void ShowFirstChoise()
-    {
-        if (_choiseOutfitButtons.Count == 0)
-        {
-            DebugLog.Instance.AddErrorLog("Some problem in Choose Outfit Content Box");
-            return;
-        }
-
-        Select(0);
-        _heroController?.CurrentHero?.Customizator.ShowNextOutfit(_currentButton!.MyModel.heroAppearance, _currentButton.MyModel.heroLook);
-    }
-
-    private void ShowLastChoise()
-    {
-        if (_choiseOutfitButtons.Count == 0)
-        {
-            DebugLog.Instance.AddErrorLog("Some problem in Choose Outfit Content Box");
-            return;
-        }
-
-        Select(_choiseOutfitButtons.Count - 1);
-        _heroController?.CurrentHero?.Customizator.ShowPreviousOutfit(_currentButton!.MyModel.heroAppearance, _currentButton.MyModel.heroLook);
-    }
-
-    private void Select(int index)
-    {
-        _currentButton?.Node.SetActive(false);
-        _currentButtonIndex = index;
-        _currentButton = _choiseOutfitButtons[index];
-        _currentButton.Node.SetActive(true);
-    }
-
-    private void DestroyAllButtons()
-    {
-        foreach (var card in _choiseOutfitButtons)
-        {
-            card.Node.Destroy();
-        }
-
-        _choiseOutfitButtons.Clear();
-        _currentButton = null;
-        _currentButtonIndex = 0;
-    }
+    protected override SceneItemChoises ChoiseOf(MultiplayerChoiseOutfitButton card) => card.MyModel;
 }

@@ -86,17 +86,7 @@ public sealed partial class MultiplayerCustomizationPanel : MultiplayerBasePanel
     public void ResetIndex() => Rack.Index = 0;
 
     /// <summary>Titles the part of the tab's kind that the hero wears; when it wears none, the kind's first part is shown and sent.</summary>
-    public void ShowCurrentPart()
-    {
-        if (!Rack.TryWornTitle(WardrobeHero, _separator.CurrentType, out var title))
-        {
-            Browse(Rack.ShowFirst).Forget(Device.Log, "shared wardrobe first part");
-        }
-        else if (title is not null)
-        {
-            SetGeneralText(title);
-        }
-    }
+    public void ShowCurrentPart() => Rack.ShowWorn(WardrobeHero, _separator.CurrentType, SetGeneralText, () => Browse(Rack.ShowFirst)).Forget(Device.Log, "shared wardrobe first part");
 
     private Engine.Node? ContentBoxes => _sceneServiceProvider.ContentBoxController?.Node;
 
