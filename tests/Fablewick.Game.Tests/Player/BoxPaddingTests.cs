@@ -21,10 +21,10 @@ public sealed class BoxPaddingTests
     /// <param name="proseTop">The prose text's top padding; the spoken boxes' is <paramref name="spokenTop"/>, and they keep 103 more from the edge away from their speaker.</param>
     [Theory]
     [InlineData("none", 56, 56, 64, 48, 540, 960)]
-    [InlineData("lantern", 48, 84, 64, 48, 540, 960)]
+    [InlineData("lantern", 64, 84, 84, 64, 540, 960)]
     [InlineData("clockwork", 48, 84, 64, 48, 540, 960)]
     [InlineData("none", 56, 56, 64, 48, 768, 1024)]
-    [InlineData("lantern", 48, 84, 64, 48, 768, 1024)]
+    [InlineData("lantern", 64, 84, 84, 64, 768, 1024)]
     public async Task Text_stands_inside_the_paddings_of_a_frame_as_tall_as_it(string theme, int proseTop, int spokenTop, int side, int bottom, int width, int height)
     {
         var themeFrom = theme switch { "lantern" => "\"themeFrom\": 1,", "clockwork" => "\"themeFrom\": 2,", _ => "" };

@@ -18,14 +18,12 @@ public partial class CharacteristicView : Component
     {
         _myModel = myModel;
         _loader = contentLoader;
-        var path = myModel.icon.imagePath;
-        if (path is null || !(path.Contains(".png", StringComparison.Ordinal) || path.Contains(".jpg", StringComparison.Ordinal)))
+        if (!HasPicture(myModel))
         {
             return;
         }
 
-        var sprite = await contentLoader.LoadSprite(path, false);
-        myModel.CurrentSprite = sprite;
+        var sprite = await LoadIcon(myModel, contentLoader);
         if (sprite is not null && !_image.IsDestroyed)
         {
             _image.Sprite = sprite;
@@ -47,4 +45,23 @@ public partial class CharacteristicView : Component
     }
 
     public CharacteristicModel? GetModel() => _myModel;
+
+    /// <summary>
+    /// Loads the icon of a characteristic whose path names a PNG or JPG (as written, case and all)
+    /// and keeps it on the model for the choices that show it; any other path loads nothing.
+    /// </summary>
+    public static async Task<Sprite?> LoadIcon(CharacteristicModel model, ContentBoxLoader loader)
+    {
+        if (!HasPicture(model))
+        {
+            return null;
+        }
+
+        var sprite = await loader.LoadSprite(model.icon.imagePath!, false);
+        model.CurrentSprite = sprite;
+        return sprite;
+    }
+
+    private static bool HasPicture(CharacteristicModel model) =>
+        model.icon.imagePath is { } path && (path.Contains(".png", StringComparison.Ordinal) || path.Contains(".jpg", StringComparison.Ordinal));
 }

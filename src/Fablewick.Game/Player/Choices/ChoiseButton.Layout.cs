@@ -32,7 +32,7 @@ public partial class ChoiseButton
         constructor._generalText.MinFontSize = 32;
         constructor._priceText = Typography.Control.WithColor(Palette.Diamond).Make("", TextAlignment.Right);
         constructor._characteristicValueText = Typography.Control.WithColor(Palette.Coin).Make("", TextAlignment.Right);
-        constructor._characteristicPriceIcon = new Image { Color = Palette.Coin, PreserveAspect = true };
+        constructor._characteristicPriceIcon = new Image { PreserveAspect = true };
         constructor._characteristicAddIcon = new Image { PreserveAspect = true };
         constructor._choiseResultLayout = new HorizontalLayoutGroup { Spacing = 12, ChildAlignment = TextAlignment.Right, ChildControlWidth = false, ChildControlHeight = false, ChildForceExpandWidth = false };
         button._button = new Button { Colors = ControlFace.StateTints };

@@ -78,19 +78,13 @@ public sealed class ChoiseButtonConstructor : BaseChoiseButtonConstructor
         _characteristicPriceIcon.Node.SetActive(true);
         _characteristicValueText.Text = value.ToString(CultureInfo.InvariantCulture);
         SetTitleRight(_choiseTextWithResultRightOffset);
-        if (sprite is not null)
-        {
-            _characteristicPriceIcon.Sprite = sprite;
-        }
+        ShowIcon(_characteristicPriceIcon, sprite);
     }
 
     public override void SetAddCharacteristicState(Sprite? sprite)
     {
         _addCharacteristicPlateImage.Node.SetActive(true);
-        if (sprite is not null)
-        {
-            _characteristicAddIcon.Sprite = sprite;
-        }
+        ShowIcon(_characteristicAddIcon, sprite);
     }
 
     public override void SetPayCurrencyState(int value)
@@ -110,6 +104,17 @@ public sealed class ChoiseButtonConstructor : BaseChoiseButtonConstructor
         SetTitleRight(_choiseTextWithResultRightOffset);
         _choiseButtonBody.Sprite = _choisePayBody.Sprite;
         _diamondIcon.SetActive(true);
+    }
+
+    // An image without a picture would fill its whole rectangle: with no icon, the slot stays empty.
+    private static void ShowIcon(Image icon, Sprite? sprite)
+    {
+        if (sprite is not null)
+        {
+            icon.Sprite = sprite;
+        }
+
+        icon.Enabled = icon.Sprite is not null;
     }
 
     private void SetTitleRight(float x)

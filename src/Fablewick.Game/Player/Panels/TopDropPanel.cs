@@ -99,11 +99,22 @@ public sealed partial class TopDropPanel : BasePanel
         var characteristics = _characteristics;
         await _characteristicsPanel.SetupCharacteristics(characteristics, null, true);
         await _inventoryPanel.SetupCharacteristics(characteristics, null, false);
+        await LoadUnlistedIcons(characteristics);
         Node.SetActive(true);
         _body?.SetActive(true);
         _characteristicsLayout.Node.SetActive(true);
         await ResetLayout();
         _body?.SetActive(false);
+    }
+
+    // A special characteristic has no view in either list, yet a choice that needs it shows its icon.
+    private async Task LoadUnlistedIcons(List<CharacteristicModel> characteristics)
+    {
+        var loader = MainMenuSceneInstaller.MakeLoader(_projectServiceProvider);
+        foreach (var characteristic in characteristics.Where(c => c.CurrentSprite is null))
+        {
+            await CharacteristicView.LoadIcon(characteristic, loader);
+        }
     }
 
     private async Task ResetLayout()

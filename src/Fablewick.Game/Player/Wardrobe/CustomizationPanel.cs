@@ -63,6 +63,7 @@ public sealed partial class CustomizationPanel : BasePanel, IWardrobePanel
         _heroesController.SetCurrentHeroHard(_mainHero);
         if (_mainHero is { } hero)
         {
+            _myLoader.SetHeroName(hero.GetModel().name);
             Rack.Fill(hero, _projectServiceProvider.PlayerData.myHeroes?.GetHeroSaveByID(hero.GetModel().id));
         }
 
@@ -71,6 +72,9 @@ public sealed partial class CustomizationPanel : BasePanel, IWardrobePanel
         _closeButton?.Node.SetActive(true);
         ShowFirstPart().Forget(Device.Log, "wardrobe first part");
         _sceneServiceProvider.PanelManager.ClosePanel(PanelType.TopDropPanel);
+
+        // A note belongs to the item on screen, which the wardrobe puts away with the text boxes.
+        _sceneServiceProvider.PanelManager.HideInfoPanel();
     }
 
     /// <summary>

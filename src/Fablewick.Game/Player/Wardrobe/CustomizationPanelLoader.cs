@@ -32,6 +32,7 @@ public sealed class CustomizationPanelLoader : Component
     public AspectRatioFitter? SliderHeadAspectRatio;
     public Label? _generalText;
     public Label? _selectButtonText;
+    public Label? _heroNameText;
 
     /// <summary>The game's own drawing of each themed part, by the picture that replaces it.</summary>
     public List<(Image Themed, Node Own)> _ownLooks = [];
@@ -79,9 +80,21 @@ public sealed class CustomizationPanelLoader : Component
         SetAspectRatio(SliderHeadAspectRatio, scroll);
         ChangeColorIfExist(_generalText, loader, model.choisesTextColor);
         ChangeColorIfExist(_selectButtonText, loader, model.wardrobeChoisesItemSimpleTextColor);
+        ChangeColorIfExist(_heroNameText, loader, model.headTextColor);
         foreach (var (themed, own) in _ownLooks)
         {
             own.SetActive(themed.Sprite is null);
+        }
+
+        _heroNameText?.Node.SetActive(CloseButtonArrow?.Sprite is not null);
+    }
+
+    /// <summary>Names the hero being dressed on the look's header plate.</summary>
+    public void SetHeroName(string? name)
+    {
+        if (_heroNameText is not null)
+        {
+            _heroNameText.Text = name ?? "";
         }
     }
 

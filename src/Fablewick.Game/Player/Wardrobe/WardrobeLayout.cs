@@ -93,11 +93,16 @@ public static class WardrobeLayout
         return new Node(name) { Children = { drawn, new Node("Picture") { Components = { image } }.Stretched() } };
     }
 
-    /// <summary>The sheet's handle at its top edge, where the look puts its header plate.</summary>
+    /// <summary>
+    /// The sheet's handle at its top edge, where the look puts its header plate; the plate carries
+    /// the hero's name, which the game's own thin handle has no room for.
+    /// </summary>
     private static Node Handle(CustomizationPanelLoader loader)
     {
         var handle = Themed(loader, "Handle", new RoundedBox { Fill = Fill.Solid(Palette.Muted.WithAlpha(0.4f)), Radius = 9, RaycastTarget = false }, out loader.CloseButtonArrow);
         handle.Children[0].Sized(120, 18, new Vector2(0.5f, 0.5f));
+        loader._heroNameText = Typography.Control.Make("", TextAlignment.Center);
+        handle.Children.Add(new Node("HeroName") { Active = false, Components = { loader._heroNameText } }.Stretched(48, 6, 48, 6));
         return handle;
     }
 

@@ -62,6 +62,7 @@ public sealed partial class MultiplayerCustomizationPanel : MultiplayerBasePanel
         base.OnShow();
         if (WardrobeHero is { } hero)
         {
+            _myLoader.SetHeroName(hero.GetModel().name);
             Rack.Fill(hero, _projectServiceProvider.PlayerData.myHeroes?.GetHeroSaveByID(hero.GetModel().id));
         }
 

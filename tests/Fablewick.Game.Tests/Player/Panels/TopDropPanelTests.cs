@@ -110,6 +110,19 @@ public sealed class TopDropPanelTests
     }
 
     [Fact]
+    public async Task A_special_characteristic_that_neither_list_shows_still_has_its_icon_for_the_choices_that_need_it()
+    {
+        await using var host = new PanelHost();
+        var story = host.StartSampleChapter(1, 101);
+        host.Wait(0.1);
+
+        var songs = story.characteristics.Single(c => c.type == "special");
+        Assert.DoesNotContain(Top(host)._inventoryPanel.Views, v => v.GetModel() == songs);
+        Assert.NotNull(songs.CurrentSprite);
+        Assert.All(story.characteristics, c => Assert.NotNull(c.CurrentSprite));
+    }
+
+    [Fact]
     public async Task Leaving_for_the_story_page_or_the_shop_goes_to_the_menu_and_the_shop_comes_back_to_the_chapter()
     {
         await using var host = new PanelHost();

@@ -96,17 +96,21 @@ public sealed class WardrobeTests
     }
 
     [Fact]
-    public async Task The_wardrobe_hides_the_text_boxes_and_the_top_panel_and_hands_the_stage_back_when_it_closes()
+    public async Task The_wardrobe_hides_the_text_boxes_the_note_and_the_top_panel_and_hands_the_stage_back_when_it_closes()
     {
         await using var w = Start();
         var heroes = w.Host.Stage.Stage.Heroes;
         w.Host.Do(() => heroes.SetCurrentHeroHard(null));
+        w.Host.Do(() => w.Host.Manager.ShowInfoPanel("A hint"));
+        var note = w.Host.Manager._infoPanel!;
         w.Host.Press("OpenTopPanel");
         w.Host.Wait(0.6);
+        Assert.True(note.Node.ActiveSelf);
         w.Press("Customize");
 
         var top = (TopDropPanel)w.Host.Manager.GetPanel(PanelType.TopDropPanel)!;
         Assert.False(top._body!.ActiveSelf);
+        Assert.False(note.Node.ActiveSelf);
         Assert.False(w.Host.Scene.ContentBoxObject!.ActiveSelf);
         Assert.Same(w.Hero, heroes.CurrentHero);
 
@@ -168,6 +172,20 @@ public sealed class WardrobeTests
         Assert.Equal(2f, loader.HairImageAspectRatio!.AspectRatio);
         Assert.Null(loader.HeadImage!.Sprite);
         Assert.Equal(own.Color, w.Panel._general.Color);
+    }
+
+    [Theory]
+    [InlineData(1, 101, "Wren")]
+    [InlineData(4, 401, null)]
+    public async Task The_looks_header_plate_names_the_hero_being_dressed_and_the_games_own_handle_has_no_name(int storyId, int chapterId, string? shown)
+    {
+        await using var w = Start(storyId, chapterId);
+        w.Open();
+
+        var name = w.Panel._myLoader._heroNameText!;
+        Assert.Equal(shown is not null, name.Node.ActiveInHierarchy);
+        Assert.Equal(shown ?? name.Text, name.Text);
+        Assert.Equal(w.Hero.GetModel().name, name.Text);
     }
 
     private static int SpriteOf(Image? image) => image?.Sprite?.Width ?? 0;
