@@ -21,10 +21,12 @@ public sealed class GameServer : IAsyncLifetime
     }
 
     /// <summary>A server of its own in a folder, listening where asked; the caller disposes it.</summary>
-    public static Task<RunningServer> Start(string root, string listen)
+    /// <param name="attemptsPerMinute">Sign-ins one address may make a minute; the server's own limit when null.</param>
+    public static Task<RunningServer> Start(string root, string listen, int? attemptsPerMinute = null)
     {
         Directory.CreateDirectory(Path.Combine(root, "content"));
         File.WriteAllText(Path.Combine(root, "content", "home.json"), """{"hotCategories":[],"categories":[]}""");
-        return ServerHost.StartAsync(new ServerOptions { Listen = listen, DataFolder = Path.Combine(root, "data"), ContentFolder = Path.Combine(root, "content") });
+        var options = new ServerOptions { Listen = listen, DataFolder = Path.Combine(root, "data"), ContentFolder = Path.Combine(root, "content") };
+        return ServerHost.StartAsync(attemptsPerMinute is { } limit ? options with { AttemptsPerMinute = limit } : options);
     }
 }

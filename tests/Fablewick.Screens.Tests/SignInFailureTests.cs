@@ -30,6 +30,17 @@ public sealed class SignInFailureTests : IDisposable
         Assert.True(run.Services.SaveManager.IsDataReady);
     }
 
+    [Fact]
+    public async Task A_sign_in_refused_for_too_many_attempts_says_so_and_not_that_the_server_is_away()
+    {
+        await using var server = await GameServer.Start(Path.Combine(_root, "server"), "http://127.0.0.1:0", attemptsPerMinute: 0);
+        using var run = new GameRun(server.BaseUrl, Path.Combine(_root, "game"), "UA").Start();
+        run.Until(() => run.Host.FindComponent<LoadingScreen>() is { IsFailureShown: true });
+        Assert.Equal(SignInTexts.TooManyAttempts(LanguageKey.UA), run.Loading._failureText.Text);
+        Assert.False(run.Services.UserData.IsCloudAuthorized);
+        run.Shot("signin-too-many-UA");
+    }
+
     public void Dispose()
     {
         try
