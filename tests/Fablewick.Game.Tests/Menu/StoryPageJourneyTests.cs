@@ -333,7 +333,11 @@ public sealed class StoryPageJourneyTests
         game.Fades();
         var settings = host.FindComponent<SettingsWindow>()!;
         Assert.True(settings.IsSupportShown);
-        host.Press("SupportBack");
+        Assert.Equal((game.Services.TextProvider.Support, false), (settings._settingsText.Text, settings._supportVariant._backButton.Node.ActiveInHierarchy));
+
+        // One header: its back arrow leads from the form to the default page, and only then out.
+        host.Press("Close");
+        Assert.Equal((false, game.Services.TextProvider.Settings), (settings.IsSupportShown, settings._settingsText.Text));
         Assert.True(settings._deleteAccountButton.Node.ActiveInHierarchy);
         host.Press("Close");
         game.Fades();
