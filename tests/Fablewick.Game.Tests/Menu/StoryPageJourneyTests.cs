@@ -176,6 +176,8 @@ public sealed class StoryPageJourneyTests
         Assert.Equal(("1 " + game.Services.TextProvider.MoreReplies, true, false), (first._moreCommentsText!.Text, first._replyBlock!.ActiveSelf, panel.Comments[0].Replies[1].Node.ActiveSelf));
         host.Press("MoreReplies");
         Assert.True(panel.Comments[0].Replies[1].Node.ActiveSelf);
+        game.Fades();
+        MenuWindowsScreenTests.Shot(game, "comments-all-replies-en-540x960");
 
         // The heart only turns red and back; its number stays. The views were made anew by each load.
         var heart = panel.Comments[0]._likeButton;
