@@ -348,6 +348,28 @@ public sealed class StoryPageJourneyTests
         Assert.True(settings.IsSupportShown);
     }
 
+    /// <summary>From a 4:3 window to a tall one, the risen invitation of the poster leaves its mark whole and uncovered.</summary>
+    [Theory]
+    [InlineData(768, 1024)]
+    [InlineData(540, 960)]
+    [InlineData(468, 1014)]
+    public async Task The_poster_s_invitation_rises_clear_of_its_mark(int width, int height)
+    {
+        await using var game = await MenuGame.StartAsync(s => MenuContent.Catalogue(s), width, height);
+        game.Fades();
+        game.Host.Press("Poster");
+        game.Fades();
+        game.Host.Advance(TimeSpan.FromSeconds(4.5));
+        var text = game.Do(() => game.Host.Find("PosterText").RectTransform.CanvasBounds());
+        var window = game.Do(() => game.Host.Find("PosterWindow").RectTransform.CanvasBounds());
+        foreach (var mark in new[] { "Lantern", "Together" })
+        {
+            var bounds = game.Do(() => game.Host.Find(mark).RectTransform.CanvasBounds());
+            Assert.False(text.Overlaps(bounds), $"{mark} is under the invitation at {width}x{height}");
+            Assert.True(bounds.YMax <= window.YMax && bounds.Y >= text.YMax, $"{mark} leaves the sky at {width}x{height}");
+        }
+    }
+
     /// <summary>A guest has no e-mail: the name stands alone beside the avatar's middle, with no empty line under it.</summary>
     [Fact]
     public async Task A_guest_s_name_stands_beside_the_middle_of_the_avatar()
