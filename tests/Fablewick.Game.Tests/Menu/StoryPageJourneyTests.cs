@@ -169,9 +169,11 @@ public sealed class StoryPageJourneyTests
         Assert.StartsWith("<color=#0000FF> @" + comment._name.Text + "</color>", reply._generalText.Text, StringComparison.Ordinal);
         Assert.Equal(0, panel._commentController.ReplyIndex);
         host.Press(reply._replyButton.Node);
-        Write(game, "Me too");
+        Assert.True(panel._commentController._input.IsFocused);
+        host.Type("Me too");
         host.Press("Send");
         host.RunUntil(() => panel.Comments is [{ Replies.Count: 2 }], Patience);
+        Assert.Contains("Me too", panel.Comments[0].Replies[1]._generalText.Text, StringComparison.Ordinal);
         var first = panel.Comments[0].Replies[0];
         Assert.Equal(("1 " + game.Services.TextProvider.MoreReplies, true, false), (first._moreCommentsText!.Text, first._replyBlock!.ActiveSelf, panel.Comments[0].Replies[1].Node.ActiveSelf));
         host.Press("MoreReplies");
