@@ -36,6 +36,10 @@ public static class DesktopApp
             return FailureExitCode;
         }
 
+        // The server and the players' pictures are made on threads of their own while the window
+        // opens and the device is made.
+        var embedded = StartServer(options);
+        var avatars = Avatars.DrawOffThread();
         SdlHost host;
         try
         {
@@ -44,6 +48,7 @@ public static class DesktopApp
         catch (SdlException e)
         {
             error.WriteLine($"fablewick: {e.Message}");
+            StopServer(embedded, _ => { });
             fileLog.Dispose();
             return FailureExitCode;
         }
@@ -51,8 +56,7 @@ public static class DesktopApp
         var exitCode = 0;
         using (host)
         {
-            var embedded = StartServer(options);
-            var launch = new LaunchOptions { Language = options.Language, Server = ServerAddress(options, embedded) };
+            var launch = new LaunchOptions { Language = options.Language, Server = ServerAddress(options, embedded), Avatars = avatars };
             using var device = new Device(new DeviceOptions
             {
                 DataFolder = options.DataFolder,
@@ -98,7 +102,12 @@ public static class DesktopApp
                 TaskScheduler.Default);
 
             embedded?.ContinueWith(
-                t => device.Log.Info($"The game's server listens on {t.GetAwaiter().GetResult().BaseUrl}"),
+                t =>
+                {
+                    var server = t.GetAwaiter().GetResult();
+                    device.Log.Info($"The game's server listens on {server.BaseUrl}");
+                    server.WarmUpAsync().Forget(device.Log, "warming up the game's server");
+                },
                 CancellationToken.None,
                 TaskContinuationOptions.OnlyOnRanToCompletion,
                 TaskScheduler.Default);
@@ -111,25 +120,25 @@ public static class DesktopApp
             }
 
             device.Log.Info("Window closed");
-            StopServer(embedded, device.Log);
+            StopServer(embedded, device.Log.Warning);
         }
 
         return exitCode;
     }
 
     /// <summary>
-    /// Starts the game's own server while the window opens: on loopback unless <c>--listen</c> says
+    /// Starts the game's own server off the main thread: on loopback unless <c>--listen</c> says
     /// otherwise, with its database in the data folder. None when the game plays against another.
     /// </summary>
     private static Task<RunningServer>? StartServer(DesktopOptions options) =>
         options.Server is not null
             ? null
-            : ServerHost.StartAsync(new ServerOptions
+            : Task.Run(() => ServerHost.StartAsync(new ServerOptions
             {
                 Listen = options.Listen ?? "http://127.0.0.1:0",
                 DataFolder = Path.Combine(options.DataFolder, "server"),
                 ContentFolder = options.ContentFolder ?? ShippedContentFolder(),
-            });
+            }));
 
     private static async Task<Uri?> ServerAddress(DesktopOptions options, Task<RunningServer>? embedded) =>
         options.Server ?? (embedded is null ? null : (await embedded).BaseUrl);
@@ -151,18 +160,21 @@ public static class DesktopApp
     }
 
     /// <summary>Stops the server at exit, waiting a few seconds at most so that closing never hangs.</summary>
-    private static void StopServer(Task<RunningServer>? embedded, Log log)
+    private static void StopServer(Task<RunningServer>? embedded, Action<string> warn)
     {
-        if (embedded is not { IsCompletedSuccessfully: true })
+        if (embedded is null)
         {
             return;
         }
 
         // The window is closed and the process ends after this: the one place where waiting is right.
-        var stopping = embedded.ContinueWith(t => t.GetAwaiter().GetResult().DisposeAsync().AsTask(), TaskScheduler.Default).Unwrap();
+        // A server still starting is stopped once it has; one that failed to start has nothing to stop.
+        var stopping = embedded.ContinueWith(
+            t => t.IsCompletedSuccessfully ? t.GetAwaiter().GetResult().DisposeAsync().AsTask() : Task.CompletedTask,
+            TaskScheduler.Default).Unwrap();
         if (!stopping.Wait(TimeSpan.FromSeconds(5)))
         {
-            log.Warning("The game's server took too long to stop");
+            warn("The game's server took too long to stop");
         }
     }
 

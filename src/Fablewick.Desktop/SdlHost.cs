@@ -29,6 +29,7 @@ public sealed unsafe class SdlHost : IDisposable
     private int _wakePending;
     private volatile bool _closeRequested;
     private long _frameTicks;
+    private long _workTicks;
     private Action? _present;
     private bool _presented;
     private bool _exposed;
@@ -169,7 +170,9 @@ public sealed unsafe class SdlHost : IDisposable
             var now = Stopwatch.GetTimestamp();
             if (now < due || done())
             {
-                // Input that comes sooner than the display's next frame waits for it, gathered.
+                // Input that comes sooner than the display's next frame waits for it, gathered;
+                // replies and other queued work run as they come.
+                RunQueuedWork(device);
                 continue;
             }
 
@@ -223,7 +226,29 @@ public sealed unsafe class SdlHost : IDisposable
             _lastFailure = null;
         }
 
-        FrameEnded?.Invoke(start, Stopwatch.GetTimestamp());
+        // The queued work run since the last frame counts as this frame's, as if it had waited for it.
+        FrameEnded?.Invoke(start - _workTicks, Stopwatch.GetTimestamp());
+        _workTicks = 0;
+    }
+
+    private void RunQueuedWork(Device device)
+    {
+        if (!device.MainThread.HasWork)
+        {
+            return;
+        }
+
+        var start = Stopwatch.GetTimestamp();
+        try
+        {
+            device.RunQueuedWork();
+        }
+        catch (Exception e)
+        {
+            LogFailure(device, e, "Frame");
+        }
+
+        _workTicks += Stopwatch.GetTimestamp() - start;
     }
 
     /// <summary>Logs a failure of a frame; the same failure again in the frames right after is logged once.</summary>

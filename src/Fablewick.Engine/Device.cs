@@ -192,6 +192,17 @@ public sealed class Device : IDisposable
         }
     }
 
+    /// <summary>
+    /// Runs the work queued from other threads (replies, file reads, decoded pictures) at once,
+    /// without stepping the clock: a host calls it between frames, so that a chain of requests does
+    /// not wait a frame at each link. What the work changes is drawn by the next frame as usual.
+    /// </summary>
+    public void RunQueuedWork()
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        RunOnMainThread(MainThread.RunQueued);
+    }
+
     /// <summary>Runs an action as if inside this device's frame: for set-up code and tests.</summary>
     public void RunOnMainThread(Action action)
     {

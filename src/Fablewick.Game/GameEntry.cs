@@ -34,6 +34,10 @@ public static class GameEntry
     private static async Task StartAsync(Device device)
     {
         var options = device.Container.Resolve<LaunchOptions>();
+
+        // The pictures and tunes need no server: they are made while it starts.
+        var avatars = options.Avatars ?? Avatars.DrawAsync(device);
+        var menuAssets = LoadMenuAssets(device);
         var build = BuildStatus.Load(device, Environment.GetEnvironmentVariable);
         if (await options.Server is { } server)
         {
@@ -49,10 +53,10 @@ public static class GameEntry
             new LocalPrefsData(device.Preferences).SaveSelectedLanguage(language);
         }
 
-        var avatars = await Avatars.DrawAsync(device);
-        device.Scenes.Define(BootScene.Definition(build, avatars));
+        var drawn = await avatars;
+        device.Scenes.Define(BootScene.Definition(build, drawn));
         device.Scenes.Define(AuthenticationScene.Definition);
-        device.Scenes.Define(HomeScene.Definition(await LoadMenuAssets(device)));
+        device.Scenes.Define(HomeScene.Definition(await menuAssets));
         device.Scenes.Define(LoadGameScene.Definition);
         device.Scenes.Define(StoryGameScene.Definition());
         device.Scenes.Define(TogetherScenes.MultiplayerLoading);

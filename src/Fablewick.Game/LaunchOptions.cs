@@ -16,6 +16,12 @@ public sealed record LaunchOptions
     public Task<Uri?> Server { get; init; } = Task.FromResult<Uri?>(null);
 
     /// <summary>
+    /// The players' first pictures, drawn by the host while the window opens (<see cref="Avatars.DrawOffThread"/>);
+    /// null has the game draw them once the device is made.
+    /// </summary>
+    public Task<TestSpriteHolder>? Avatars { get; init; }
+
+    /// <summary>
     /// What sends the online services' requests once they carry the server's address; null sends them
     /// over the machine's sockets. The game disposes it with its online services.
     /// </summary>

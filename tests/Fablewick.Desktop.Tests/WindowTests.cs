@@ -129,6 +129,32 @@ public sealed class WindowTests(ITestOutputHelper output)
     /// At 24 bits the window's pixels take Skia's drawing as they are; at 16 they are converted from a
     /// frame kept aside. Either way only the area a drawing says it painted reaches the screen.
     /// </summary>
+    [Fact]
+    public async Task Work_queued_between_frames_runs_as_it_comes_and_not_one_piece_a_frame()
+    {
+        await using var display = await XvfbDisplay.StartAsync(1280, 1024);
+        var ticker = new FrameCounter();
+        using var window = new LiveWindow(display.Name, new WindowSize(540, 960), device => device.PersistentRoot.Children.Add(new Node("Ticker") { Components = { ticker } }));
+        await window.Shown.WaitAsync(Patience);
+
+        // The counter's per-frame step keeps frames coming at the display's rate, as a loading
+        // screen's spinner does, while a chain of thirty replies is awaited one after another.
+        var (links, frames) = await await window.OnMainThread(async () =>
+        {
+            var first = ticker.Frames;
+            var links = 0;
+            for (var i = 0; i < 30; i++)
+            {
+                links += await window.Device.MainThread.RunIo(_ => Task.FromResult(1));
+            }
+
+            return (links, ticker.Frames - first);
+        }).WaitAsync(Patience);
+
+        Assert.Equal(30, links);
+        Assert.True(frames < 15, $"thirty replies took {frames} frames");
+    }
+
     [Theory]
     [InlineData(24)]
     [InlineData(16)]
@@ -243,4 +269,12 @@ public sealed class WindowTests(ITestOutputHelper output)
         Assert.True(
             Math.Abs(expected.Red - actual.Red) <= tolerance && Math.Abs(expected.Green - actual.Green) <= tolerance && Math.Abs(expected.Blue - actual.Blue) <= tolerance,
             $"expected {expected}, saw {actual}");
+}
+
+/// <summary>Counts the frames that run its per-frame step.</summary>
+internal sealed class FrameCounter : Component
+{
+    public int Frames { get; private set; }
+
+    protected override void Update() => Frames++;
 }

@@ -1,7 +1,6 @@
 using System.Globalization;
-using Fablewick.Engine;
 using Fablewick.Game;
-using Fablewick.Screens.Tests;
+using Fablewick.Testing;
 
 namespace Fablewick.Faults.Runner;
 
@@ -62,7 +61,7 @@ public static class Program
     private static bool OpenNextStory(GameRun run)
     {
         run.Until(() => run.Host.FindComponent<MainSceneBoot>() is { IsMenuReady: true });
-        Settle(run);
+        run.Fades();
         var progress = run.Services.PlayerData.GetProgress();
         var cards = run.Device.Scenes.Active!.Root.GetComponentsInChildren<StoryView>()
             .Where(v => v.Node.ActiveInHierarchy && v.Story is not null)
@@ -91,8 +90,8 @@ public static class Program
             run.Until(() => run.Host.FindComponent<MainSceneBoot>() is { IsMenuReady: true } && run.Host.FindComponent<WindowManager>()?.CurrentWindow is OpenStoryWindow);
         }
 
-        Settle(run);
-        var page = run.Host.FindComponent<WindowManager>()!.CurrentWindow as OpenStoryWindow ?? throw new InvalidOperationException("The story's page did not open.");
+        run.Fades();
+        var page = run.Windows.CurrentWindow as OpenStoryWindow ?? throw new InvalidOperationException("The story's page did not open.");
 
         // A hundred kills read more chapters than the starting energy pays for: the player tops it up, as from the shop.
         var economy = run.Services.GameEconomy;
@@ -108,8 +107,8 @@ public static class Program
         }
 
         run.Host.Press(page.startStoryButton._button.Node);
-        Settle(run);
-        if (run.Host.FindComponent<PopupManager>()?.Node.GetComponentsInChildren<WelcomePackPopup>().LastOrDefault(p => p.IsShown) is { } welcome)
+        run.Fades();
+        if (run.Popup<WelcomePackPopup>() is { } welcome)
         {
             // The offer fades in over the page before it can be skipped.
             for (var tries = 0; tries < 50 && welcome.IsShown; tries++)
@@ -133,15 +132,8 @@ public static class Program
     {
         EndChapterPanel? Panel() => run.Host.FindComponent<EndChapterPanel>() is { _body.ActiveInHierarchy: true } panel ? panel : null;
         run.Until(() => Panel() is not null);
-        Settle(run);
+        run.Fades();
         run.Host.Press(Panel()!._continueButton.Node);
         run.Until(() => run.Scene == GameSceneLoader._mainMenuSceneName && run.Loading is { IsShown: false });
-    }
-
-    private static void Settle(GameRun run)
-    {
-        run.Host.Settle();
-        run.Host.Advance(TimeSpan.FromSeconds(0.7));
-        run.Host.Settle();
     }
 }

@@ -4,7 +4,10 @@ using server::Fablewick.Server;
 
 namespace Fablewick.Online.Tests;
 
-/// <summary>A real server on a free loopback port with an empty catalogue, for the clients to talk to.</summary>
+/// <summary>
+/// A real server on a free loopback port with an empty catalogue, for the clients to talk to. The game
+/// tests' shared server comes with the game, and the clients are tested without it.
+/// </summary>
 public sealed class LoopbackServer : IAsyncLifetime
 {
     private readonly string _root = Path.Combine(Path.GetTempPath(), "fablewick-online-tests", "server-" + Guid.NewGuid().ToString("N"));

@@ -5,7 +5,7 @@ using SkiaSharp;
 namespace Fablewick.Screens.Tests;
 
 /// <summary>The loading screen of start-up, held there by a sign-in scene that does nothing, in two languages and two sizes.</summary>
-public sealed class LoadingScreenTests(GameServer server) : IClassFixture<GameServer>, IDisposable
+public sealed class LoadingScreenTests(RealServer server) : IClassFixture<RealServer>, IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "fablewick-screens-tests", Guid.NewGuid().ToString("N"));
 

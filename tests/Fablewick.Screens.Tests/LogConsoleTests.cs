@@ -4,7 +4,7 @@ using Fablewick.Game;
 namespace Fablewick.Screens.Tests;
 
 /// <summary>The log console of a running game: hidden in a production build until the hidden button's eleventh press, then showing the log.</summary>
-public sealed class LogConsoleTests(GameServer server) : IClassFixture<GameServer>, IDisposable
+public sealed class LogConsoleTests(RealServer server) : IClassFixture<RealServer>, IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "fablewick-screens-tests", Guid.NewGuid().ToString("N"));
 

@@ -1,8 +1,4 @@
-extern alias server;
-
-using Fablewick.Engine;
 using Fablewick.Game;
-using server::Fablewick.Server;
 
 namespace Fablewick.Screens.Tests;
 
@@ -11,26 +7,32 @@ namespace Fablewick.Screens.Tests;
 /// server serving the game's own stories: from the catalogue to a story, a like, registration,
 /// comments, the archive, a support request and the start of a chapter.
 /// </summary>
-public sealed class MenuJourneyTests(MenuJourneyTests.ContentServer server) : IClassFixture<MenuJourneyTests.ContentServer>, IDisposable
+public sealed class MenuJourneyTests : IAsyncLifetime
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "fablewick-screens-tests", Guid.NewGuid().ToString("N"));
+    private readonly RealServer _server = new();
+
+    public Task InitializeAsync()
+    {
+        _server.ServeSamples();
+        return _server.StartAsync();
+    }
 
     [Fact]
     public void A_new_player_reads_likes_registers_comments_finds_the_story_asks_for_help_and_starts_a_chapter()
     {
-        using var run = new GameRun(server.BaseUrl, _folder).Start();
+        using var run = new GameRun(_server.BaseUrl, Path.Combine(_server.Root, "device")).Start();
         run.UntilHome();
         var host = run.Host;
 
         // The catalogue fades in and its cards fly in one after another.
         host.Advance(TimeSpan.FromSeconds(1));
-        var windows = host.FindComponent<WindowManager>()!;
+        var windows = run.Windows;
         Assert.IsType<StoriesWindow>(windows.CurrentWindow);
 
         var card = host.FindComponent<StoryView>()!;
         var storyId = card.Story.id;
         host.Press(card.Node);
-        Fades(run);
+        run.Fades();
         var page = Assert.IsType<OpenStoryWindow>(windows.CurrentWindow);
         Assert.Equal(storyId, page.CurrentStory.id);
         host.Press("Like");
@@ -39,17 +41,17 @@ public sealed class MenuJourneyTests(MenuJourneyTests.ContentServer server) : IC
         // A guest's press on the comments leads to the sign-in pages; registering brings the page back.
         host.Press("Comments");
         run.SignUp($"reader-{Guid.NewGuid():N}@example.org", "Secret123");
-        Fades(run);
-        windows = host.FindComponent<WindowManager>()!;
+        run.Fades();
+        windows = run.Windows;
         page = Assert.IsType<OpenStoryWindow>(windows.CurrentWindow);
         Assert.Equal(storyId, page.CurrentStory.id);
         Assert.True(run.Services.UserData.IsAuthor);
 
         host.Press("Comments");
-        Fades(run);
+        run.Fades();
         var panel = page._commentsPanel;
         run.Until(() => !panel._statusBlock.ActiveSelf);
-        Fill(run, "CommentInput", "What a night ");
+        run.Fill("CommentInput", "What a night ");
         host.Press("Smile");
         host.Press("Smile 😍");
         host.Press("Send");
@@ -60,36 +62,36 @@ public sealed class MenuJourneyTests(MenuJourneyTests.ContentServer server) : IC
         run.Until(() => panel.Comments.Any(c => c.Replies.Any(r => r._generalText.Text.EndsWith("👍", StringComparison.Ordinal))));
         run.Shot("menu2/journey-comments-en-540x960");
         host.Press("CloseComments");
-        Fades(run);
+        run.Fades();
 
         host.Press("Archive");
-        Fades(run);
+        run.Fades();
         var archive = host.FindComponent<ArchiveWindow>()!;
         run.Until(() => archive.Folders.Count == 2);
         var liked = archive.Folders.Single(f => f.Stories.Any(s => s.id == storyId));
         host.Press(liked.Node);
-        Fades(run);
+        run.Fades();
         Assert.Contains(host.FindComponent<OpenFolderWindow>()!.Cards, c => c.Node.ActiveSelf && c.Story.id == storyId);
         run.Shot("menu2/journey-folder-en-540x960");
 
         host.Press("Account");
-        Fades(run);
+        run.Fades();
         host.Press("ToSettings");
-        Fades(run);
+        run.Fades();
         host.Press("SupportButton");
-        Fill(run, "SupportEmail", "reader@example.org");
-        Fill(run, "SupportMessage", "Where does the fog come from?");
+        run.Fill("SupportEmail", "reader@example.org");
+        run.Fill("SupportMessage", "Where does the fog come from?");
         host.Press("SendRequest");
         run.Until(() => host.FindComponent<SettingsPopup>() is { IsShown: true });
-        Fades(run);
+        run.Fades();
         host.Press(run.Services.TextProvider.Continue);
-        Fades(run);
+        run.Fades();
 
         // Play takes the energy and hands over to the loading scene of the story player.
         host.Press("Home");
-        Fades(run);
+        run.Fades();
         host.Press(host.FindComponent<StoryView>()!.Node);
-        Fades(run);
+        run.Fades();
         var wallet = run.Services.GameEconomy.UserWallet;
         var energy = wallet.Energy;
         host.Press("Play");
@@ -99,57 +101,5 @@ public sealed class MenuJourneyTests(MenuJourneyTests.ContentServer server) : IC
         Assert.Empty(run.Errors);
     }
 
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(_folder, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
-
-    private static void Fades(GameRun run) => run.Host.Advance(TimeSpan.FromSeconds(0.7));
-
-    private static void Fill(GameRun run, string field, string text)
-    {
-        run.Host.Press(field);
-        run.Host.Type(text);
-    }
-
-    /// <summary>The real server serving the game's own sample stories, shared by the tests of a class.</summary>
-    public sealed class ContentServer : IAsyncLifetime
-    {
-        private readonly string _root = Path.Combine(Path.GetTempPath(), "fablewick-screens-tests", "content-server-" + Guid.NewGuid().ToString("N"));
-        private RunningServer? _server;
-
-        public Uri BaseUrl => _server!.BaseUrl;
-
-        public async Task InitializeAsync() => _server = await ServerHost.StartAsync(new ServerOptions
-        {
-            Listen = "http://127.0.0.1:0",
-            DataFolder = Path.Combine(_root, "data"),
-            ContentFolder = SampleContent(),
-        });
-
-        public async Task DisposeAsync()
-        {
-            await _server!.DisposeAsync();
-            Directory.Delete(_root, recursive: true);
-        }
-
-        private static string SampleContent()
-        {
-            for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
-            {
-                if (File.Exists(Path.Combine(folder.FullName, "Fablewick.slnx")))
-                {
-                    return Path.Combine(folder.FullName, "content");
-                }
-            }
-
-            throw new DirectoryNotFoundException("The game's content folder was not found above " + AppContext.BaseDirectory);
-        }
-    }
+    public Task DisposeAsync() => _server.DisposeAsync().AsTask();
 }

@@ -23,7 +23,9 @@ public sealed class SignInFailureTests : IDisposable
         Assert.True(run.Loading.IsFailureShown);
         Assert.Single(run.Lines, l => l.Message == "Load Scene with name: " + GameSceneLoader._authenticationSceneName);
 
-        await using var server = await GameServer.Start(Path.Combine(_root, "server"), address.AbsoluteUri.TrimEnd('/'));
+        await using var server = new RealServer();
+        server.AddContent("home.json", RealServer.EmptyCatalogue);
+        await server.StartAsync(port: port);
         run.Host.Press("Retry");
         run.UntilHome();
         Assert.True(run.Services.UserData.IsCloudAuthorized);
@@ -33,7 +35,9 @@ public sealed class SignInFailureTests : IDisposable
     [Fact]
     public async Task A_sign_in_refused_for_too_many_attempts_says_so_and_not_that_the_server_is_away()
     {
-        await using var server = await GameServer.Start(Path.Combine(_root, "server"), "http://127.0.0.1:0", attemptsPerMinute: 0);
+        await using var server = new RealServer();
+        server.AddContent("home.json", RealServer.EmptyCatalogue);
+        await server.StartAsync(attemptsPerMinute: 0);
         using var run = new GameRun(server.BaseUrl, Path.Combine(_root, "game"), "UA").Start();
         run.Until(() => run.Host.FindComponent<LoadingScreen>() is { IsFailureShown: true });
         Assert.Equal(SignInTexts.TooManyAttempts(LanguageKey.UA), run.Loading._failureText.Text);

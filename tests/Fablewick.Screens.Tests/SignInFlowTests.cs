@@ -5,7 +5,7 @@ using Fablewick.Game;
 namespace Fablewick.Screens.Tests;
 
 /// <summary>The first sign-in of a run and the next run, against the real server, seen through the headless host.</summary>
-public sealed partial class SignInFlowTests(GameServer server) : IClassFixture<GameServer>, IDisposable
+public sealed partial class SignInFlowTests(RealServer server) : IClassFixture<RealServer>, IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "fablewick-screens-tests", Guid.NewGuid().ToString("N"));
 

@@ -7,7 +7,7 @@ namespace Fablewick.Screens.Tests;
 /// Every page of the sign-in window, reached as a player reaches it (the account button of the
 /// menu, then presses), registration and log-in against the real server, in two languages.
 /// </summary>
-public sealed class SignInPagesTests(GameServer server) : IClassFixture<GameServer>, IDisposable
+public sealed class SignInPagesTests(RealServer server) : IClassFixture<RealServer>, IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "fablewick-screens-tests", Guid.NewGuid().ToString("N"));
 
@@ -36,13 +36,13 @@ public sealed class SignInPagesTests(GameServer server) : IClassFixture<GameServ
             var terms = run.Host.FindComponent<RegistrationVariant>()!._confirmToggleText;
             Assert.Equal(RegistrationVariant._errorColor, terms.Color);
             Assert.True(ErrorColouredPixels(run, terms) > 20, "the unticked box's words are not drawn in the error colour");
-            Fill(run, "Email", email);
-            Fill(run, "Password", "Secret123");
-            Fill(run, "RepeatPassword", "Secret12");
+            run.Fill("Email", email);
+            run.Fill("Password", "Secret123");
+            run.Fill("RepeatPassword", "Secret12");
             Assert.False(run.Host.Find("EmailError").ActiveSelf);
             Assert.True(run.Host.Find("PasswordsDiffer").ActiveSelf);
             run.Shot($"signin-registration-errors-{language}");
-            Fill(run, "RepeatPassword", "3");
+            run.Fill("RepeatPassword", "3");
             Assert.False(run.Host.Find("PasswordsDiffer").ActiveSelf);
             run.Host.Press("Eye");
             Assert.False(run.Host.FindComponent<RegistrationVariant>()!._passwordInput.IsMasked);
@@ -66,13 +66,13 @@ public sealed class SignInPagesTests(GameServer server) : IClassFixture<GameServ
         OpenAccountPages(other);
         other.Host.Press("LogIn");
         other.Shot($"signin-login-{language}");
-        Fill(other, "Email", email);
-        Fill(other, "Password", "Wrong1234");
+        other.Fill("Email", email);
+        other.Fill("Password", "Wrong1234");
         other.Host.Press("LogInButton");
         other.Until(() => other.Host.Find("InvalidLogIn").ActiveSelf);
         Assert.True(other.Host.Find("LogInButton").GetComponent<Button>()!.Interactable);
         other.Shot($"signin-login-refused-{language}");
-        Fill(other, "Password", "Secret123", clear: true);
+        other.Fill("Password", "Secret123", clear: true);
         other.Host.Press("LogInButton");
         other.UntilHome();
         Assert.True(other.Services.UserData.IsAuthor);
@@ -178,16 +178,5 @@ public sealed class SignInPagesTests(GameServer server) : IClassFixture<GameServ
         }
 
         return count;
-    }
-
-    private static void Fill(GameRun run, string field, string text, bool clear = false)
-    {
-        run.Host.Press(field);
-        if (clear)
-        {
-            run.Device.RunOnMainThread(() => run.Host.Find(field).GetComponent<TextField>()!.Text = "");
-        }
-
-        run.Host.Type(text);
     }
 }

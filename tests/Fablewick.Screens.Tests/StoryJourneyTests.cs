@@ -10,10 +10,13 @@ namespace Fablewick.Screens.Tests;
 /// </summary>
 public sealed class StoryJourneyTests : IAsyncLifetime
 {
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
-    private readonly SampleServer _server = new();
+    private readonly RealServer _server = new();
 
-    public Task InitializeAsync() => _server.InitializeAsync();
+    public Task InitializeAsync()
+    {
+        _server.ServeSamples();
+        return _server.StartAsync();
+    }
 
     [Fact]
     public void The_first_start_plays_the_intro_and_a_chapter_closed_mid_way_resumes_at_its_line()
@@ -27,11 +30,11 @@ public sealed class StoryJourneyTests : IAsyncLifetime
             Open(first, 1);
             for (var i = 0; i < 4; i++)
             {
-                Tap(first);
+                ChapterReader.ReadOn(first);
             }
 
             first.Shot("player/journey-before-closing");
-            line = Chapter(first).ActiveSceneItem!.id;
+            line = ChapterReader.Line(first)!.Value;
             var quit = Do(first, () => first.Services.AppExit.QuitAfterSaving());
             first.Until(() => quit.IsCompleted);
             Assert.Empty(first.Errors);
@@ -41,11 +44,11 @@ public sealed class StoryJourneyTests : IAsyncLifetime
         second.UntilHome();
         Assert.False(second.Loading.IsShoryInProgress);
         Open(second, 1);
-        Assert.Equal(line, Chapter(second).ActiveSceneItem!.id);
+        Assert.Equal(line, ChapterReader.Line(second));
         Assert.Empty(second.Errors);
     }
 
-    public Task DisposeAsync() => _server.DisposeAsync();
+    public Task DisposeAsync() => _server.DisposeAsync().AsTask();
 
     /// <summary>Starts a story's chapter as the story page's start button does.</summary>
     private static void Open(GameRun run, int storyId)
@@ -59,29 +62,8 @@ public sealed class StoryJourneyTests : IAsyncLifetime
             services.LoadingScreen.ShowLoadingScreen(LoadingType.ChapterStartLoading, null);
             services.SceneLoader.StartLoadingScene();
         });
-        run.Until(() => run.Scene == StoryGameScene.Name && !run.Loading.IsShown && TapNode(run) is not null);
+        ChapterReader.UntilTurn(run);
     }
-
-    private static void Tap(GameRun run)
-    {
-        var tap = TapNode(run)!;
-        run.Host.Press(tap);
-        run.Until(() => TapNode(run) is { } next && next != tap);
-    }
-
-    private static Node? TapNode(GameRun run)
-    {
-        if (run.Scene != StoryGameScene.Name || run.Host.FindComponent<ContentBoxController>() is not { } boxes || run.Host.FindComponent<PlayChapterController>() is not { } chapter)
-        {
-            return null;
-        }
-
-        return boxes.TypingBox is null && ReferenceEquals(boxes.OfferedAnswer, chapter.CurrentAnswer)
-            ? boxes.Taps.LastOrDefault(t => !t.IsDestroyed && t.GetComponent<NextSceneItemTap>()!._goNextButton.Interactable)
-            : null;
-    }
-
-    private static PlayChapterController Chapter(GameRun run) => run.Host.FindComponent<PlayChapterController>()!;
 
     private static Task Do(GameRun run, Func<Task> work)
     {

@@ -48,6 +48,24 @@ public sealed class StartupTests
     }
 
     [Fact]
+    public async Task A_database_that_cannot_be_opened_is_one_clear_line_and_lets_its_folder_go()
+    {
+        await using var server = await TestServer.StartAsync();
+        var folder = Path.Combine(server.Root, "blocked");
+        var file = Path.Combine(folder, "fablewick.db");
+        Directory.CreateDirectory(file);
+
+        var error = await Assert.ThrowsAsync<ServerStartException>(() => ServerHost.StartAsync(new ServerOptions { DataFolder = folder, ContentFolder = server.ContentFolder }));
+        Assert.StartsWith($"The database {file} cannot be opened", error.Message);
+
+        Directory.Delete(file);
+        await using var again = await ServerHost.StartAsync(new ServerOptions { DataFolder = folder, ContentFolder = server.ContentFolder });
+        await again.WarmUpAsync();
+        using var client = new HttpClient { BaseAddress = again.BaseUrl };
+        Assert.True((await client.PostAsync("api/players/anonymous", TestServer.Body(new Dictionary<string, string>()))).IsSuccessStatusCode);
+    }
+
+    [Fact]
     public async Task A_listen_address_that_is_not_one_is_refused()
     {
         await using var server = await TestServer.StartAsync();

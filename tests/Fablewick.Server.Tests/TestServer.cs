@@ -6,7 +6,10 @@ using Microsoft.Extensions.Time.Testing;
 
 namespace Fablewick.Server.Tests;
 
-/// <summary>A real server on a free loopback port, with its own data folder and a tiny content folder.</summary>
+/// <summary>
+/// A real server on a free loopback port, with its own data folder and a tiny content folder. The game
+/// tests' shared server comes with the game and its clients, and the server is tested on its own.
+/// </summary>
 public sealed class TestServer : IAsyncDisposable
 {
     private readonly List<HttpClient> _clients = [];

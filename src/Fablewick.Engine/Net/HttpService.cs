@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Net.Http.Headers;
 using System.Text;
 
@@ -7,6 +8,9 @@ namespace Fablewick.Engine;
 public sealed record HttpReply(bool IsSuccess, int StatusCode, byte[] Body, string? Error)
 {
     public string Text => Encoding.UTF8.GetString(Body);
+
+    /// <summary>What a log says of the reply: its status and size, never its body, which can be large or carry a token.</summary>
+    public string Summary => string.Create(CultureInfo.InvariantCulture, $"HTTP {StatusCode}, {Body.Length} bytes");
 }
 
 /// <summary>

@@ -17,17 +17,30 @@ public static class Avatars
         </svg>
         """);
 
-    /// <summary>Draws them off the main thread.</summary>
-    public static async Task<TestSpriteHolder> DrawAsync(Device device)
+    /// <summary>
+    /// Draws them on a thread of the pool before there is a device, so that a host can start them
+    /// with the window. The drawings are fixed, so a failure here is a fault of the program.
+    /// </summary>
+    public static Task<TestSpriteHolder> DrawOffThread() => Task.Run(() =>
     {
         var holder = new TestSpriteHolder();
         var i = 0;
         foreach (var svg in Drawings())
         {
-            if (await SvgPictures.RasterizeAsync(device, svg, Pixels, Pixels, "avatar" + i++) is { } texture)
-            {
-                holder.sprites.Add(new Sprite(texture));
-            }
+            holder.sprites.Add(new Sprite(SvgPictures.Rasterize(svg, Pixels, Pixels, "avatar" + i++)));
+        }
+
+        return holder;
+    });
+
+    /// <summary>Draws them off the main thread, all at once; the list keeps their order.</summary>
+    public static async Task<TestSpriteHolder> DrawAsync(Device device)
+    {
+        var holder = new TestSpriteHolder();
+        var drawn = await Task.WhenAll(Drawings().Select((svg, i) => SvgPictures.RasterizeAsync(device, svg, Pixels, Pixels, "avatar" + i)));
+        foreach (var texture in drawn.OfType<Texture>())
+        {
+            holder.sprites.Add(new Sprite(texture));
         }
 
         return holder;

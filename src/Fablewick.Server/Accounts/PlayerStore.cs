@@ -15,7 +15,8 @@ public sealed class PlayerStore(Database database, TimeProvider time)
 
     private sealed record AccountRow(long Id, string Hash);
 
-    private static readonly string UnknownAccountHash = SecretHash.HashPassword("no account has this password");
+    // Stretched on the first log-in with an unknown e-mail, not when the first player signs in.
+    private static readonly Lazy<string> UnknownAccountHash = new(() => SecretHash.HashPassword("no account has this password"));
 
     private string Now => time.GetUtcNow().ToString("O", CultureInfo.InvariantCulture);
 
@@ -93,7 +94,7 @@ public sealed class PlayerStore(Database database, TimeProvider time)
         if (account is not { } found)
         {
             // As slow as a wrong password, so that the answer does not tell which e-mails have accounts.
-            SecretHash.VerifyPassword(password, UnknownAccountHash);
+            SecretHash.VerifyPassword(password, UnknownAccountHash.Value);
             return false;
         }
 

@@ -19,6 +19,18 @@ public sealed class RunningServer : IAsyncDisposable
     /// <summary>The server's root address, such as http://127.0.0.1:43817/; the bases hang below it.</summary>
     public Uri BaseUrl { get; }
 
+    /// <summary>
+    /// Answers one request of its own, so that a player's first request does not wait while the
+    /// pipeline is used for the first time (its routing table built, its code compiled). It reads
+    /// the version and changes nothing; a server that cannot answer itself fails here.
+    /// </summary>
+    public async Task WarmUpAsync()
+    {
+        using var client = new HttpClient { BaseAddress = BaseUrl, Timeout = TimeSpan.FromSeconds(10) };
+        using var reply = await client.GetAsync("api/setting/version");
+        reply.EnsureSuccessStatusCode();
+    }
+
     public async ValueTask DisposeAsync()
     {
         if (Interlocked.Exchange(ref _disposed, 1) != 0)

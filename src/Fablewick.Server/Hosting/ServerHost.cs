@@ -34,13 +34,16 @@ public static class ServerHost
         }
 
         var folderLock = DataFolderLock.Acquire(options.DataFolder);
+
+        // The database opens while the web host is put together; nothing asks for it before the host starts.
+        var opening = Task.Run(() => Database.Open(options.DataFolder), cancellationToken);
         Database? database = null;
         WebApplication? app = null;
         try
         {
             var master = MasterSecret.LoadOrCreate(options.DataFolder);
-            database = Database.Open(options.DataFolder);
-            app = Build(options, content, economy, master, database);
+            app = Build(options, content, economy, master, () => database!);
+            database = await opening;
             try
             {
                 await app.StartAsync(cancellationToken);
@@ -69,9 +72,9 @@ public static class ServerHost
                 await app.DisposeAsync();
             }
 
-            if (database is not null)
+            if ((database ?? await OpenedOrNone(opening)) is { } opened)
             {
-                await database.DisposeAsync();
+                await opened.DisposeAsync();
             }
 
             folderLock.Dispose();
@@ -79,7 +82,20 @@ public static class ServerHost
         }
     }
 
-    private static WebApplication Build(ServerOptions options, ContentStore content, EconomyConfiguration economy, MasterSecret master, Database database)
+    /// <summary>The database once it has opened, or none when it could not: for tidying up after another failure.</summary>
+    private static async Task<Database?> OpenedOrNone(Task<Database> opening)
+    {
+        try
+        {
+            return await opening;
+        }
+        catch (Exception)
+        {
+            return null;
+        }
+    }
+
+    private static WebApplication Build(ServerOptions options, ContentStore content, EconomyConfiguration economy, MasterSecret master, Func<Database> database)
     {
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions
         {
@@ -106,11 +122,11 @@ public static class ServerHost
         services.AddSingleton(options);
         services.AddSingleton(options.Time);
         services.AddSingleton(content);
-        services.AddSingleton(database);
+        services.AddSingleton(_ => database());
         services.AddSingleton(new TokenService(master, options.Time));
         services.AddSingleton(new Limits(options.Time, options.AttemptsPerMinute));
         services.AddSingleton<PlayerStore>();
-        services.AddSingleton(new EconomyStore(database, economy));
+        services.AddSingleton(c => new EconomyStore(c.GetRequiredService<Database>(), economy));
         services.AddSingleton(new LobbyRegistry(options.Time, options.LobbyTimeout));
         services.AddSingleton<RelayHub>();
 

@@ -13,6 +13,7 @@ public sealed class Database : IAsyncDisposable
     private readonly string _connectionString;
     private readonly SqliteConnection _writer;
     private readonly SemaphoreSlim _writeGate = new(1, 1);
+    private int _disposed;
 
     private Database(string path)
     {
@@ -60,8 +61,14 @@ public sealed class Database : IAsyncDisposable
         }
     }
 
+    /// <summary>Closes the file once; the web host that handed it out and the server that opened it may both ask.</summary>
     public async ValueTask DisposeAsync()
     {
+        if (Interlocked.Exchange(ref _disposed, 1) != 0)
+        {
+            return;
+        }
+
         await _writeGate.WaitAsync();
         await _writer.DisposeAsync();
         SqliteConnection.ClearAllPools();

@@ -47,7 +47,9 @@ public sealed class BackendRequestTests : IDisposable
         Assert.DoesNotContain(_game.Infos, l => l.EndsWith("/analytic/event-log/start-chapter", StringComparison.Ordinal));
         Assert.Contains(_backend.Base + "/api/comment", _game.Infos);
         Assert.Contains(_backend.Base + "/api/support/message", _game.Infos);
-        Assert.Contains("""Support answer = {"email":"a@b.test","text":"Help"}""", _game.Infos);
+        // A reply is logged by its status and size: a body can be large, or carry a token.
+        Assert.Contains("Support answer = HTTP 201, 34 bytes", _game.Infos);
+        Assert.DoesNotContain(_game.Infos, l => l.Contains("a@b.test", StringComparison.Ordinal));
         Assert.Contains("Analytic Event return = ViewChapter", _game.Infos);
     }
 

@@ -28,12 +28,8 @@ public sealed class EnumConvertorTests
     [InlineData("Accessory", HeroPartType.Jewerly, null)]
     [InlineData("Jewerly", HeroPartType.None, "No found HeroPart with type = jewerly")]
     [InlineData("Hat Band", HeroPartType.None, "No found HeroPart with type = hatband")]
-    public void Hero_part_types_ignore_blanks_and_capitals(string text, HeroPartType expected, string? error)
-    {
-        using var game = new GameDevice();
-        Assert.Equal(expected, game.Do(() => Convert.GetHeroPartTypeByTypeName(text)));
-        Assert.Equal(error is null ? [] : [error], game.Errors);
-    }
+    public void Hero_part_types_ignore_blanks_and_capitals(string text, HeroPartType expected, string? error) =>
+        ConvertsOnDevice(() => Convert.GetHeroPartTypeByTypeName(text), expected, error);
 
     [Theory]
     [InlineData(null, WardrobeCategory.Default)]
@@ -60,12 +56,8 @@ public sealed class EnumConvertorTests
     [InlineData("UA", LanguageKey.UA, null)]
     [InlineData("RU", LanguageKey.RU, null)]
     [InlineData("en", LanguageKey.EN, "No found language by name = en")]
-    public void Languages_default_to_english_with_a_line(string text, LanguageKey expected, string? error)
-    {
-        using var game = new GameDevice();
-        Assert.Equal(expected, game.Do(() => Convert.GetLanguageTypeByString(text)));
-        Assert.Equal(error is null ? [] : [error], game.Errors);
-    }
+    public void Languages_default_to_english_with_a_line(string text, LanguageKey expected, string? error) =>
+        ConvertsOnDevice(() => Convert.GetLanguageTypeByString(text), expected, error);
 
     [Fact]
     public void Characteristic_types_log_what_they_do_not_know()
@@ -106,5 +98,13 @@ public sealed class EnumConvertorTests
         Assert.Equal(["p", "s", "t", "c", null],
             new[] { GameStorySceneType.Prose, GameStorySceneType.Dialogue, GameStorySceneType.Thinking, GameStorySceneType.Customization, GameStorySceneType.Art }
                 .Select(t => Convert.GetTextBoxImagePathBySceneItemType(box, t)));
+    }
+
+    /// <summary>Converts inside a device's frame, where a text it does not know is logged, and checks the result and that line.</summary>
+    private static void ConvertsOnDevice<T>(Func<T> convert, T expected, string? error)
+    {
+        using var game = new GameDevice();
+        Assert.Equal(expected, game.Do(convert));
+        Assert.Equal(error is null ? [] : [error], game.Errors);
     }
 }

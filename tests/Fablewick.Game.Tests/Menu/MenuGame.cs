@@ -8,6 +8,8 @@ namespace Fablewick.Game.Tests;
 /// <summary>
 /// The game in a headless host against its own server on loopback, on the host's clock: it boots,
 /// signs a new player in and enters the main menu, as a player's first run would.
+/// Unlike <see cref="GameRun"/>, the game as its host starts it, this defines only the scenes a test
+/// asks for, signs in through <see cref="TestSignIn"/> and hands the game stand-ins for ads and notifications.
 /// </summary>
 public sealed class MenuGame : IAsyncDisposable
 {
@@ -95,7 +97,7 @@ public sealed class MenuGame : IAsyncDisposable
         host.Device.Preferences.SetString(LocalPrefsData.Localization, language.ToString());
         var build = new BuildStatus(status, new BuildSettings()).WithServer(server.BaseUrl);
         host.Device.Scenes.Define(BootScene.Definition(build, Avatars()));
-        host.Device.Scenes.Define(new SceneDefinition(GameSceneLoader._authenticationSceneName, _ => { }, scene => scene.Instantiate(new Template<TestSignIn>(() => TestSignIn.Build(beforeMenu)))));
+        host.Device.Scenes.Define(TestSignIn.Scene(authorSession: true, beforeMenu));
         host.Device.Scenes.Define(HomeScene.Definition(new MenuAssets { Musics = [Tone("menu-a"), Tone("menu-b")], Sounds = [Tone("spin")] }));
         defineScenes?.Invoke(host);
         host.Device.RunOnMainThread(() => host.Device.Scenes.Load(BootScene.Name));
@@ -141,7 +143,7 @@ public sealed class MenuGame : IAsyncDisposable
     {
         Host.Settle();
         Host.StepFrames(3);
-        Host.SaveScreenshot(Path.Combine(Path.GetTempPath(), "fablewick-screens", name + ".png"));
+        Host.SaveScreenshot(Shots.PathOf(name));
     }
 
     public async ValueTask DisposeAsync()
@@ -161,49 +163,4 @@ public sealed class MenuGame : IAsyncDisposable
     private static TestSpriteHolder Avatars() => new() { sprites = [new Sprite(new Texture(SKImage.FromBitmap(new SKBitmap(2, 2)), "avatar"))] };
 
     private static AudioClip Tone(string name) => AudioClip.FromPcm(new float[44100], 44100, 1, name);
-
-    /// <summary>A new player's sign-in, as the sign-in scene does it, then the main menu.</summary>
-    private sealed class TestSignIn : Component
-    {
-        private Func<ProjectServiceProvider, Task>? _beforeMenu;
-        private ProjectServiceProvider _services = null!;
-        private OnlineServices _online = null!;
-
-        public static TestSignIn Build(Func<ProjectServiceProvider, Task>? beforeMenu)
-        {
-            var signIn = new TestSignIn { _beforeMenu = beforeMenu };
-            _ = new Node("SignIn") { Components = { signIn } };
-            return signIn;
-        }
-
-        [Inject]
-        public void Construct(ProjectServiceProvider services, OnlineServices online)
-        {
-            _services = services;
-            _online = online;
-        }
-
-        protected override void Start() => SignIn().Forget(Device.Log, "test sign-in");
-
-        private async Task SignIn()
-        {
-            if (!_online.Accounts.IsSignedIn)
-            {
-                await _online.InitializeAsync();
-                await _online.Accounts.SignInAnonymouslyAsync();
-                _services.UserData.SetPlayerIDAndName(_online.Accounts.PlayerId!, _online.Accounts.PlayerName);
-                await _services.GameEconomy.InitializeEconomy(_services.PlayerData);
-                await _services.SaveManager.LoadSavedData();
-                var session = new AuthenticationLoader(_services.UserData.PlayerID!, _services.BuildStatus, _online.Functions);
-                await session.LoadAuthorDataCRM();
-                _services.UserData.SetAccesToken(session.AccessTokenPayload!.access_token);
-                if (_beforeMenu is not null)
-                {
-                    await _beforeMenu(_services);
-                }
-            }
-
-            _services.SceneLoader.LoadMainMenuScene();
-        }
-    }
 }

@@ -8,7 +8,7 @@ public sealed class MenuWindowsScreenTests
 {
     public const string LongText = "A very long comment that goes on and on about the lamplighter, the harbour, the tides and the lights of Saltmere, and every night that the keeper climbed the stairs of the old tower to light the great lamp again, without ever missing one, for forty years and more.";
 
-    private static readonly string Folder = Path.Combine(Path.GetTempPath(), "fablewick-screens", "menu2");
+    private static readonly string Folder = Path.Combine(Shots.Folder, "menu2");
 
     [Theory]
     [InlineData(LanguageKey.EN, 540, 960)]

@@ -7,7 +7,7 @@ public sealed class IntroStoryTests
     [Fact]
     public async Task The_intro_plays_over_the_first_loading_screen_once_and_lets_it_close_when_passed()
     {
-        await using var game = await MenuGame.StartAsync(SampleContent.ServeAll, language: LanguageKey.UA, waitForMenu: false);
+        await using var game = await MenuGame.StartAsync(server => server.ServeSamples(), language: LanguageKey.UA, waitForMenu: false);
         game.Host.RunUntil(() => game.Host.FindComponent<ShoryController>() is { CurrentSceneItem: not null, NextButton.IsInteractable: true }, TimeSpan.FromSeconds(60), TimeSpan.FromSeconds(60));
         var loading = game.Services.LoadingScreen;
         var intro = game.Host.FindComponent<ShoryController>()!;
@@ -50,7 +50,7 @@ public sealed class IntroStoryTests
     {
         await using var game = await MenuGame.StartAsync(server =>
         {
-            SampleContent.ServeAll(server);
+            server.ServeSamples();
             File.Delete(Path.Combine(server.ContentFolder, "media", "intro-bg-room.jpg"));
         });
 

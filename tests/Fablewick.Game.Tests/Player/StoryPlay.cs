@@ -37,7 +37,7 @@ public sealed class StoryPlay : IAsyncDisposable
         new(await MenuGame.StartAsync(
             server =>
             {
-                SampleContent.ServeAll(server);
+                server.ServeSamples();
                 content?.Invoke(server);
             },
             width,
@@ -199,7 +199,7 @@ public sealed class StoryPlay : IAsyncDisposable
     {
         Host.Settle();
         Host.StepFrames(3);
-        Host.SaveScreenshot(Path.Combine(Path.GetTempPath(), "fablewick-screens", folder, name + ".png"));
+        Host.SaveScreenshot(Shots.PathOf(Path.Combine(folder, name)));
     }
 
     public ValueTask DisposeAsync() => Game.DisposeAsync();

@@ -146,8 +146,8 @@ public sealed class StageHost : IAsyncDisposable
 
     public void Screenshot(string name) => Host.SaveScreenshot(Path.Combine(ScreenshotFolder, name + ".png"));
 
-    /// <summary>Where the stage's screenshots go: beside the test run's results, for a person to open.</summary>
-    public static string ScreenshotFolder => Path.Combine(AppContext.BaseDirectory, "screenshots", "stage");
+    /// <summary>Where the stage's screenshots go, with the other screens' shots, for a person to open.</summary>
+    public static string ScreenshotFolder => Path.Combine(Shots.Folder, "stage");
 
     public async ValueTask DisposeAsync()
     {

@@ -209,10 +209,10 @@ public sealed class SharedPlayTests
         table.Pass(1);
         Assert.All(table.Players, p => Assert.Single(p.Boxes.OutfitBox!.VoteContainer(1).Children));
         Assert.Equal([1], host.Shown);
-        table.Shot(friend, Path.Combine(Path.GetTempPath(), "fablewick-screens", "together-play"), "outfit-votes", language);
+        table.Shot(friend, Path.Combine(Shots.Folder, "together-play"), "outfit-votes", language);
         var top = friend.Host.FindComponent<PlayMultiplayerTopPanel>()!;
         friend.Press(top._openButton!.Node);
-        table.Shot(friend, Path.Combine(Path.GetTempPath(), "fablewick-screens", "together-play"), "call-top-panel", language);
+        table.Shot(friend, Path.Combine(Shots.Folder, "together-play"), "call-top-panel", language);
         friend.Press(top._closeButton!.Node);
 
         host.Press(host.Boxes.OutfitBox!.CurrentCard!._selectButton.Node);
@@ -243,7 +243,7 @@ public sealed class SharedPlayTests
             table.Pass(0.1);
             player.Press(top._openButton!.Node);
             Assert.Equal(["5", "0"], top._characteristicsPanel.Views.Cast<CharacteristicWithCountView>().Select(v => v._valueText.Text));
-            var folder = Path.Combine(Path.GetTempPath(), "fablewick-screens", "together-play");
+            var folder = Path.Combine(Shots.Folder, "together-play");
             table.Shot(player, folder, "top-panel-characteristics-" + table.Players.IndexOf(player), LanguageKey.EN);
 
             // The relations take the body's place, one card a chapter hero, and the way back brings the body again.

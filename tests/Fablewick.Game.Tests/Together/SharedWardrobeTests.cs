@@ -6,7 +6,7 @@ namespace Fablewick.Game.Tests;
 /// <summary>The host dresses the hero on stage from the shared play scene's wardrobe, and its friends see every part it puts on.</summary>
 public sealed partial class SharedWardrobeTests
 {
-    private static readonly string Folder = Path.Combine(Path.GetTempPath(), "fablewick-screens", "together-play");
+    private static readonly string Folder = Path.Combine(Shots.Folder, "together-play");
 
     /// <summary>Story 3 played together with the heroes and look of the first sample story: the main hero speaks, then a last line.</summary>
     private static void HeroOnStage(RealServer server) => HeroOnStage(server, """

@@ -6,7 +6,7 @@ namespace Fablewick.Game.Tests;
 [Collection(LobbyTables.Name)]
 public sealed class TogetherPlayShotsTests
 {
-    private static readonly string Folder = Path.Combine(Path.GetTempPath(), "fablewick-screens", "together-play");
+    private static readonly string Folder = Path.Combine(Shots.Folder, "together-play");
 
     [Theory]
     [InlineData(LanguageKey.EN)]

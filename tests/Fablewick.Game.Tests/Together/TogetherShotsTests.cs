@@ -5,7 +5,7 @@ namespace Fablewick.Game.Tests;
 /// <summary>Pictures of every together window and popup, in English and Ukrainian at 540x960, to be looked at.</summary>
 public sealed class TogetherShotsTests
 {
-    private static readonly string Folder = Path.Combine(Path.GetTempPath(), "fablewick-screens", "together");
+    private static readonly string Folder = Path.Combine(Shots.Folder, "together");
 
     [Theory]
     [InlineData(LanguageKey.EN)]

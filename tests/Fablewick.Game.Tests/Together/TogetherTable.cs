@@ -193,7 +193,7 @@ public sealed class TogetherTable : IAsyncDisposable
             var build = new BuildStatus(ProjectStatus.Dev, new BuildSettings()).WithServer(server);
             var avatars = new TestSpriteHolder { sprites = [.. Enumerable.Range(0, 4).Select(i => new Sprite(new Texture(Avatar(i), "avatar" + i)))] };
             Host.Device.Scenes.Define(BootScene.Definition(build, avatars));
-            Host.Device.Scenes.Define(new SceneDefinition(GameSceneLoader._authenticationSceneName, _ => { }, scene => scene.Instantiate(new Template<SignIn>(SignIn.Build))));
+            Host.Device.Scenes.Define(TestSignIn.Scene(authorSession: false));
             Host.Device.Scenes.Define(HomeScene.Definition(new MenuAssets()));
             Host.Device.Scenes.Define(TogetherScenes.MultiplayerLoading);
             Host.Device.Scenes.Define(TogetherScenes.TogetherStoryLoading);
@@ -339,39 +339,6 @@ public sealed class TogetherTable : IAsyncDisposable
 
         public void LoadMainMenu()
         {
-        }
-    }
-
-    /// <summary>A new player's sign-in, as the sign-in scene does it, then the main menu.</summary>
-    private sealed class SignIn : Component
-    {
-        private ProjectServiceProvider _services = null!;
-        private OnlineServices _online = null!;
-
-        public static SignIn Build()
-        {
-            var signIn = new SignIn();
-            _ = new Node("SignIn") { Components = { signIn } };
-            return signIn;
-        }
-
-        [Inject]
-        public void Construct(ProjectServiceProvider services, OnlineServices online) => (_services, _online) = (services, online);
-
-        protected override void Start() => Run().Forget(Device.Log, "test sign-in");
-
-        private async Task Run()
-        {
-            if (!_online.Accounts.IsSignedIn)
-            {
-                await _online.InitializeAsync();
-                await _online.Accounts.SignInAnonymouslyAsync();
-                _services.UserData.SetPlayerIDAndName(_online.Accounts.PlayerId!, _online.Accounts.PlayerName);
-                await _services.GameEconomy.InitializeEconomy(_services.PlayerData);
-                await _services.SaveManager.LoadSavedData();
-            }
-
-            _services.SceneLoader.LoadMainMenuScene();
         }
     }
 }

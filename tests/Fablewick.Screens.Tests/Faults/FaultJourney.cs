@@ -1,10 +1,7 @@
-extern alias server;
-
 using Fablewick.Engine;
 using Fablewick.Game;
 using Microsoft.Data.Sqlite;
 using Microsoft.Extensions.Time.Testing;
-using server::Fablewick.Server;
 
 namespace Fablewick.Screens.Tests;
 
@@ -19,9 +16,8 @@ public sealed class FaultJourney : IAsyncDisposable
     public const int Story = 1;
     private const int Attempts = 6;
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
-    private readonly string _root = Path.Combine(Path.GetTempPath(), "fablewick-screens-tests", "faults-" + Guid.NewGuid().ToString("N"));
     private readonly FakeTimeProvider _serverClock = new(new DateTimeOffset(2026, 3, 1, 12, 0, 0, TimeSpan.Zero));
-    private RunningServer? _server;
+    private readonly RealServer _server = new();
     private GameRun? _run;
 
     private FaultJourney(RequestFault? fault) => Handler = new FaultHandler(fault);
@@ -44,13 +40,8 @@ public sealed class FaultJourney : IAsyncDisposable
     public static async Task<FaultJourney> StartAsync(RequestFault? fault)
     {
         var journey = new FaultJourney(fault);
-        SampleContent.CopyTo(Path.Combine(journey._root, "content"));
-        journey._server = await ServerHost.StartAsync(new ServerOptions
-        {
-            DataFolder = Path.Combine(journey._root, "data"),
-            ContentFolder = Path.Combine(journey._root, "content"),
-            Time = journey._serverClock,
-        });
+        journey._server.ServeSamples();
+        await journey._server.StartAsync(journey._serverClock);
         return journey;
     }
 
@@ -68,7 +59,7 @@ public sealed class FaultJourney : IAsyncDisposable
     /// <summary>What the server keeps of the player: balances, inventory and the story's progress.</summary>
     public ServerState ReadServer()
     {
-        using var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = Path.Combine(_root, "data", "fablewick.db"), Mode = SqliteOpenMode.ReadOnly, Pooling = false }.ToString());
+        using var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = Path.Combine(_server.DataFolder, "fablewick.db"), Mode = SqliteOpenMode.ReadOnly, Pooling = false }.ToString());
         connection.Open();
         return ServerState.Read(connection, Story);
     }
@@ -76,19 +67,8 @@ public sealed class FaultJourney : IAsyncDisposable
     public async ValueTask DisposeAsync()
     {
         _run?.Dispose();
-        if (_server is not null)
-        {
-            await _server.DisposeAsync();
-        }
-
+        await _server.DisposeAsync();
         Handler.Dispose();
-        try
-        {
-            Directory.Delete(_root, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
     }
 
     private void Step(string name, Func<bool> attempt)
@@ -127,7 +107,7 @@ public sealed class FaultJourney : IAsyncDisposable
     {
         _run?.Dispose();
         _serverClock.Advance(TimeSpan.FromMinutes(1));
-        _run = new GameRun(_server!.BaseUrl, Path.Combine(_root, "device"), transport: Handler.ForRun()).Start();
+        _run = new GameRun(_server.BaseUrl, Path.Combine(_server.Root, "device"), transport: Handler.ForRun()).Start();
         Starts++;
     }
 
@@ -145,7 +125,7 @@ public sealed class FaultJourney : IAsyncDisposable
 
             if (IsMenu())
             {
-                Fades();
+                Run.Fades();
                 return true;
             }
 
@@ -165,14 +145,14 @@ public sealed class FaultJourney : IAsyncDisposable
         }
 
         Host.Press(card.Node);
-        Fades();
-        if (Windows().CurrentWindow is not OpenStoryWindow page)
+        Run.Fades();
+        if (Run.Windows.CurrentWindow is not OpenStoryWindow page)
         {
             return false;
         }
 
         Host.Press(page.startStoryButton._button.Node);
-        Run.Until(() => ChapterReader.Chapter(Run) is not null || IsLoadFailed() || Popup<SettingsPopup>() is not null);
+        Run.Until(() => ChapterReader.Chapter(Run) is not null || IsLoadFailed() || Run.Popup<SettingsPopup>() is not null);
         if (ChapterReader.Chapter(Run) is null)
         {
             // The page said the chapter could not start: the player starts the game again.
@@ -201,7 +181,7 @@ public sealed class FaultJourney : IAsyncDisposable
     private bool EndChapter()
     {
         Run.Until(() => EndPanel() is not null);
-        Fades();
+        Run.Fades();
         for (var i = 0; i < Attempts; i++)
         {
             var panel = EndPanel()!;
@@ -209,7 +189,7 @@ public sealed class FaultJourney : IAsyncDisposable
             Run.Until(() => IsMenu() || panel._failureText.Node.ActiveInHierarchy);
             if (IsMenu())
             {
-                Fades();
+                Run.Fades();
                 return true;
             }
         }
@@ -221,12 +201,12 @@ public sealed class FaultJourney : IAsyncDisposable
     {
         ToCatalogue();
         Host.Press("Diamonds");
-        Fades();
-        var card = Windows().allActiveWindows.OfType<ShopWindow>().Single().Cards.Single(c => c._purchaseButton.productId == StoreProducts.Diamonds100);
+        Run.Fades();
+        var card = Run.Windows.allActiveWindows.OfType<ShopWindow>().Single().Cards.Single(c => c._purchaseButton.productId == StoreProducts.Diamonds100);
         for (var i = 0; i < Attempts; i++)
         {
             Host.Press(card._purchaseButton.Node);
-            Fades();
+            Run.Fades();
 
             // A purchase still waiting to be granted is delivered by the press, without the sheet.
             if (Host.FindComponent<PurchaseSheet>() is { IsShown: true })
@@ -234,9 +214,9 @@ public sealed class FaultJourney : IAsyncDisposable
                 Host.Press("Confirm");
             }
 
-            Run.Until(() => Popup<PurchaseResultPopup>() is not null);
-            var success = Popup<PurchaseSuccessPopup>() is not null;
-            ClosePopups();
+            Run.Until(() => Run.Popup<PurchaseResultPopup>() is not null);
+            var success = Run.Popup<PurchaseSuccessPopup>() is not null;
+            Run.ClosePopups();
             if (success)
             {
                 return true;
@@ -250,8 +230,8 @@ public sealed class FaultJourney : IAsyncDisposable
     {
         ToCatalogue();
         Host.Press("Spinner");
-        Fades();
-        var wheel = Windows().allActiveWindows.OfType<SpinWindow>().Single();
+        Run.Fades();
+        var wheel = Run.Windows.allActiveWindows.OfType<SpinWindow>().Single();
         for (var i = 0; i < Attempts; i++)
         {
             if (!wheel._freeSpinBlock.Node.ActiveSelf)
@@ -267,15 +247,15 @@ public sealed class FaultJourney : IAsyncDisposable
                 Host.Step(0.1);
             }
 
-            Run.Until(() => Popup<PurchaseResultPopup>() is not null);
-            var success = Popup<PurchaseSuccessPopup>() is not null;
+            Run.Until(() => Run.Popup<PurchaseResultPopup>() is not null);
+            var success = Run.Popup<PurchaseSuccessPopup>() is not null;
             if (success && wheel._freeSpinBlock.LastPrize is { } prize)
             {
                 Prizes.Add(prize);
             }
 
             // A spin the service did not take says so, and the player presses again.
-            ClosePopups();
+            Run.ClosePopups();
             if (success)
             {
                 return true;
@@ -294,11 +274,11 @@ public sealed class FaultJourney : IAsyncDisposable
 
     private void ToCatalogue()
     {
-        if (Windows().CurrentWindow is not StoriesWindow)
+        if (Run.Windows.CurrentWindow is not StoriesWindow)
         {
             Host.Device.RunOnMainThread(Run.Services.SceneLoader.LoadMainMenuScene);
             Run.Until(IsMenu);
-            Fades();
+            Run.Fades();
         }
     }
 
@@ -311,28 +291,5 @@ public sealed class FaultJourney : IAsyncDisposable
 
     private EndChapterPanel? EndPanel() => Host.FindComponent<EndChapterPanel>() is { _body.ActiveInHierarchy: true } panel ? panel : null;
 
-    private WindowManager Windows() => Host.FindComponent<WindowManager>()!;
-
-    private T? Popup<T>()
-        where T : BasePopup => Host.FindComponent<PopupManager>()?.Node.GetComponentsInChildren<T>().LastOrDefault(p => p.IsShown);
-
-    private void ClosePopups()
-    {
-        Fades();
-        foreach (var popup in Host.FindComponent<PopupManager>()!.Node.GetComponentsInChildren<PurchaseResultPopup>().Where(p => p.IsShown).ToList())
-        {
-            Host.Press(popup._continueButton.Node);
-        }
-
-        Fades();
-    }
-
-    private void Fades()
-    {
-        Host.Settle();
-        Host.Advance(TimeSpan.FromSeconds(0.7));
-        Host.Settle();
-    }
-
-    private string Screen() => Run.Scene + (Windows() is { CurrentWindow: { } w } ? "/" + w.GetType().Name : "");
+    private string Screen() => Run.Scene + (Run.Windows is { CurrentWindow: { } w } ? "/" + w.GetType().Name : "");
 }

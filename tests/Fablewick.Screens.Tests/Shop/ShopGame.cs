@@ -1,9 +1,5 @@
-extern alias server;
-
 using Fablewick.Engine;
 using Fablewick.Game;
-using Fablewick.Online;
-using server::Fablewick.Server;
 
 namespace Fablewick.Screens.Tests;
 
@@ -14,9 +10,7 @@ namespace Fablewick.Screens.Tests;
 /// </summary>
 public sealed class ShopGame : IAsyncDisposable
 {
-    private readonly string _root = Path.Combine(Path.GetTempPath(), "fablewick-screens-tests", "shop-" + Guid.NewGuid().ToString("N"));
-    private RunningServer? _server;
-    private int _port;
+    private readonly RealServer _server = new();
 
     private ShopGame()
     {
@@ -29,9 +23,9 @@ public sealed class ShopGame : IAsyncDisposable
 
     public HeadlessHost Host => Run.Host;
 
-    public string DataFolder => Path.Combine(_root, "device");
+    public string DataFolder => Path.Combine(_server.Root, "device");
 
-    public WindowManager Windows => Host.FindComponent<WindowManager>()!;
+    public WindowManager Windows => Run.Windows;
 
     public ProjectServiceProvider Services => Run.Services;
 
@@ -46,19 +40,17 @@ public sealed class ShopGame : IAsyncDisposable
         var address = new TaskCompletionSource<Uri?>();
         game.Run = new GameRun(null, game.DataFolder, language, width, height, address.Task, transport: transport);
         game.Clock = game.Run.Host.Clock!;
-        var content = Path.Combine(game._root, "content");
         if (sampleStories)
         {
-            SampleContent.CopyTo(content);
+            game._server.ServeSamples();
         }
         else
         {
-            Directory.CreateDirectory(content);
-            File.WriteAllText(Path.Combine(content, "home.json"), """{"hotCategories":[],"categories":[]}""");
+            game._server.AddContent("home.json", RealServer.EmptyCatalogue);
         }
 
-        await game.StartServer();
-        address.SetResult(game._server!.BaseUrl);
+        await game._server.StartAsync(game.Clock);
+        address.SetResult(game._server.BaseUrl);
         game.Run.Start();
         beforeMenu?.Invoke(game.Run);
         game.UntilMenu();
@@ -66,24 +58,15 @@ public sealed class ShopGame : IAsyncDisposable
     }
 
     /// <summary>Stops the server, as a lost connection would; <see cref="StartServer"/> brings it back at the same address.</summary>
-    public async Task StopServer()
-    {
-        await _server!.DisposeAsync();
-        _server = null;
-    }
+    public Task StopServer() => _server.StopAsync();
 
-    public async Task StartServer()
-    {
-        var listen = _port == 0 ? "http://127.0.0.1:0" : "http://127.0.0.1:" + _port;
-        _server = await ServerHost.StartAsync(new ServerOptions { Listen = listen, DataFolder = Path.Combine(_root, "data"), ContentFolder = Path.Combine(_root, "content"), Time = Clock });
-        _port = _server.BaseUrl.Port;
-    }
+    public Task StartServer() => _server.StartAgainAsync();
 
     /// <summary>Ends this run and starts the game again on the same device and server.</summary>
     public void Restart(string language = "EN", int width = 540, int height = 960)
     {
         Run.Dispose();
-        Run = new GameRun(new UriBuilder("http", "127.0.0.1", _port).Uri, DataFolder, language, width, height).Start();
+        Run = new GameRun(_server.BaseUrl, DataFolder, language, width, height).Start();
         UntilMenu();
     }
 
@@ -99,12 +82,7 @@ public sealed class ShopGame : IAsyncDisposable
     public void Do(Action action) => Host.Device.RunOnMainThread(action);
 
     /// <summary>Lets window and popup fades end and outside work come back.</summary>
-    public void Fades()
-    {
-        Host.Settle();
-        Host.Advance(TimeSpan.FromSeconds(0.7));
-        Host.Settle();
-    }
+    public void Fades() => Run.Fades();
 
     /// <summary>Lets seconds of game time pass in tenths, enough for the wheel's roll and the ads.</summary>
     public void Wait(double seconds, double step = 0.1)
@@ -174,36 +152,16 @@ public sealed class ShopGame : IAsyncDisposable
 
     /// <summary>The popup shown last of a kind, if one is up.</summary>
     public T? Popup<T>()
-        where T : BasePopup => Host.FindComponent<PopupManager>()!.Node.GetComponentsInChildren<T>().LastOrDefault(p => p.IsShown);
+        where T : BasePopup => Run.Popup<T>();
 
     /// <summary>Closes every result popup that is up.</summary>
-    public void ClosePopups()
-    {
-        Fades();
-        foreach (var popup in Host.FindComponent<PopupManager>()!.Node.GetComponentsInChildren<PurchaseResultPopup>().Where(p => p.IsShown).ToList())
-        {
-            Host.Press(popup._continueButton.Node);
-        }
-
-        Fades();
-    }
+    public void ClosePopups() => Run.ClosePopups();
 
     public void Shot(string name) => Run.Shot(Path.Combine("shop", name));
 
     public async ValueTask DisposeAsync()
     {
         Run.Dispose();
-        if (_server is not null)
-        {
-            await _server.DisposeAsync();
-        }
-
-        try
-        {
-            Directory.Delete(_root, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
+        await _server.DisposeAsync();
     }
 }

@@ -15,13 +15,14 @@ public sealed class BadContentTests : IAsyncLifetime
 {
     private const int ActionsPerVariant = 30;
     private static readonly int[] SingleStories = [1, 4, 5, 6];
-    private readonly SampleServer _server = new(attemptsPerMinute: 100_000);
+    private readonly RealServer _server = new();
     private ReplyRewriter? _rewriter;
     private string _template = "";
 
     public async Task InitializeAsync()
     {
-        await _server.InitializeAsync();
+        _server.ServeSamples();
+        await _server.StartAsync(attemptsPerMinute: 100_000);
         _rewriter = await ReplyRewriter.StartAsync(_server.BaseUrl);
         _template = Path.Combine(_server.Root, "template");
         using var first = new GameRun(_rewriter.BaseUrl, _template).Start();
@@ -35,7 +36,7 @@ public sealed class BadContentTests : IAsyncLifetime
     public void Spoilt_replies_neither_crash_nor_hang_the_game_and_leave_it_a_way_on()
     {
         var started = _rewriter!.Seen.Keys.Order(StringComparer.Ordinal).ToList();
-        var media = Directory.GetFiles(Path.Combine(_server.Content, "media")).Order(StringComparer.Ordinal).ToList();
+        var media = Directory.GetFiles(Path.Combine(_server.ContentFolder, "media")).Order(StringComparer.Ordinal).ToList();
         var first = SoakSettings.FirstSeed(bounded: 1);
         var variants = SoakSettings.Variants(bounded: 15);
         var failures = new SoakFailures();
@@ -98,7 +99,7 @@ public sealed class BadContentTests : IAsyncLifetime
     /// </summary>
     private IEnumerable<string> Opening(int story)
     {
-        var content = _server.Content;
+        var content = _server.ContentFolder;
         var text = File.ReadAllText(Path.Combine(content, "stories", story + ".json"));
         var chapters = JsonNode.Parse(text)!["chapters"] as JsonArray ?? [];
         var start = chapters.FirstOrDefault(c => c?["isStartNode"]?.GetValue<bool>() == true)?["id"]?.GetValue<int>();

@@ -8,9 +8,13 @@ namespace Fablewick.Screens.Tests;
 public sealed class RandomPlayTests : IAsyncLifetime
 {
     private const int GameLength = 2000;
-    private readonly SampleServer _server = new();
+    private readonly RealServer _server = new();
 
-    public Task InitializeAsync() => _server.InitializeAsync();
+    public Task InitializeAsync()
+    {
+        _server.ServeSamples();
+        return _server.StartAsync();
+    }
 
     [Fact]
     public void Random_play_throws_nothing_strands_no_screen_and_keeps_balances_at_zero_or_above()
@@ -31,5 +35,5 @@ public sealed class RandomPlayTests : IAsyncLifetime
         failures.ThrowIfAny(games);
     }
 
-    public Task DisposeAsync() => _server.DisposeAsync();
+    public Task DisposeAsync() => _server.DisposeAsync().AsTask();
 }

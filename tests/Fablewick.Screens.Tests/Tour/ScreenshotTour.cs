@@ -33,8 +33,7 @@ public sealed class ScreenshotTour
         game.Press("Comments");
         var panel = page._commentsPanel;
         game.Until(() => !panel._statusBlock.ActiveSelf);
-        game.Host.Press("CommentInput");
-        game.Host.Type("The quay scene gave me chills ");
+        game.Run.Fill("CommentInput", "The quay scene gave me chills ");
         game.Host.Press("Smile");
         game.Host.Press("Smile 😍");
         game.Host.Press("Send");

@@ -9,8 +9,9 @@ namespace Fablewick.Game;
 /// <see cref="RequestType"/>; a JSON body goes as it is, with "Content-Type: application/json", and
 /// without one there is neither body nor content type; a routine with a token sends
 /// "Authorization: Bearer " and the token (the prefix alone when there is none). The token and the
-/// body are never logged. Nothing here ends with an error: every failure becomes nothing or an
-/// error record. Runs on the main thread of the device whose frame calls it.
+/// bodies sent and received are never logged, only a reply's status and size. Nothing here ends
+/// with an error: every failure becomes nothing or an error record. Runs on the main thread of the
+/// device whose frame calls it.
 /// </summary>
 public static class BackendRequest
 {
@@ -48,14 +49,13 @@ public static class BackendRequest
                 return default;
             }
 
-            var text = reply.Text;
             if (routine.AnswerLog is not null)
             {
-                DebugLog.Instance.AddLog(routine.AnswerLog + text);
+                DebugLog.Instance.AddLog(routine.AnswerLog + reply.Summary);
             }
 
             // The backend took the request even when its reply cannot be read.
-            return new RequestOutcome<T>(true, FieldJson.ReadOrThrow<T>(text));
+            return new RequestOutcome<T>(true, FieldJson.ReadOrThrow<T>(reply.Text));
         }
         catch (JsonException)
         {

@@ -30,7 +30,7 @@ public sealed class CommentsLoader
             return null;
         }
 
-        DebugLog.Instance.AddLog(reply.Text);
+        DebugLog.Instance.AddLog(reply.Summary);
         return FieldJson.Read<CommentsData>(reply.Text);
     }
 

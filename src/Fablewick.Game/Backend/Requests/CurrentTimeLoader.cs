@@ -27,7 +27,7 @@ public sealed class CurrentTimeLoader
         }
 
         DebugLog.For(device).AddLog(uri);
-        DebugLog.For(device).AddLog(reply.Text);
+        DebugLog.For(device).AddLog(reply.Summary);
         return FieldJson.Read<TimeApiResponse>(reply.Text)?.time;
     }
 }

@@ -66,7 +66,7 @@ public sealed class VersionLoader
             return null;
         }
 
-        DebugLog.Instance.AddLog(reply.Text);
+        DebugLog.Instance.AddLog(reply.Summary);
         return FieldJson.Read<VersionResponce>(reply.Text);
     }
 

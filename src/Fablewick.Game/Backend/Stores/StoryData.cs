@@ -44,7 +44,7 @@ public sealed class StoryData
         }
 
         DebugLog.Instance.AddLog(uri);
-        DebugLog.Instance.AddLog(reply.Text);
+        DebugLog.Instance.AddLog(reply.Summary);
         var categories = FieldJson.ReadOrThrow<CategoriesData>(reply.Text) ?? new CategoriesData();
         foreach (var story in categories.GetAvalableStories())
         {
@@ -71,7 +71,7 @@ public sealed class StoryData
         }
 
         DebugLog.Instance.AddLog(uri);
-        DebugLog.Instance.AddLog(reply.Text);
+        DebugLog.Instance.AddLog(reply.Summary);
         _ = FieldJson.ReadOrThrow<StoriesDataResponse>("{ \"stories\":" + reply.Text + "}");
         _crmServices?.SetLoading(false);
     }

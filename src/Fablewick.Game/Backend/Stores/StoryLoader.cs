@@ -22,7 +22,7 @@ public sealed class StoryLoader
             return null;
         }
 
-        DebugLog.Instance.AddLog(reply.Text);
+        DebugLog.Instance.AddLog(reply.Summary);
         return FieldJson.ReadOrThrow<StoryDataResponse>(reply.Text) is { } story ? InitializeStory(story) : null;
     }
 

@@ -134,8 +134,8 @@ public sealed class PanelHost : IAsyncDisposable
         Host.Step();
     }
 
-    /// <summary>Where the panels' screenshots go: beside the test run's results, for a person to open.</summary>
-    public static string ScreenshotFolder => Path.Combine(AppContext.BaseDirectory, "screenshots", "panels");
+    /// <summary>Where the panels' screenshots go, with the other screens' shots, for a person to open.</summary>
+    public static string ScreenshotFolder => Path.Combine(Shots.Folder, "panels");
 
     /// <summary>Loads the sample chapter with its heroes and backgrounds, shows its first item, and starts the panels as the scene does.</summary>
     public StoryModel StartSampleChapter(int storyId, int chapterId)
@@ -157,7 +157,6 @@ public sealed class PanelHost : IAsyncDisposable
 
     public void Shoot(string name)
     {
-        Directory.CreateDirectory(ScreenshotFolder);
         Host.SaveScreenshot(Path.Combine(ScreenshotFolder, name + ".png"));
     }
 

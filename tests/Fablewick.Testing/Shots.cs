@@ -1,4 +1,4 @@
-namespace Fablewick.Screens.Tests;
+namespace Fablewick.Testing;
 
 /// <summary>Where the screenshots of the screens go, to be looked at: the temporary folder's fablewick-screens.</summary>
 public static class Shots

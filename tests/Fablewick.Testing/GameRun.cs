@@ -2,7 +2,7 @@ using Autofac;
 using Fablewick.Engine;
 using Fablewick.Game;
 
-namespace Fablewick.Screens.Tests;
+namespace Fablewick.Testing;
 
 /// <summary>
 /// One run of the whole game on a headless host: the game's own start, its scenes and its online
@@ -37,6 +37,8 @@ public sealed class GameRun : IDisposable
     public LoadingScreen Loading => Host.FindComponent<LoadingScreen>()!;
 
     public string? Scene => Device.Scenes.Active?.Name;
+
+    public WindowManager Windows => Host.FindComponent<WindowManager>()!;
 
     public IEnumerable<string> Errors
     {
@@ -93,8 +95,7 @@ public sealed class GameRun : IDisposable
         Host.Press("SignUp");
         foreach (var (field, text) in new[] { ("Email", email), ("Password", password), ("RepeatPassword", password) })
         {
-            Host.Press(field);
-            Host.Type(text);
+            Fill(field, text);
         }
 
         Host.Press("Box");
@@ -102,9 +103,45 @@ public sealed class GameRun : IDisposable
         UntilHome();
     }
 
+    /// <summary>Presses a text field and types into it, after what it holds unless <paramref name="clear"/>.</summary>
+    public void Fill(string field, string text, bool clear = false)
+    {
+        Host.Press(field);
+        if (clear)
+        {
+            Device.RunOnMainThread(() => Host.Find(field).GetComponent<TextField>()!.Text = "");
+        }
+
+        Host.Type(text);
+    }
+
     private bool IsIntroShown => Host.FindComponent<LoadingScreen>() is { IsShoryInProgress: true };
 
     private bool IsHome => Scene == GameSceneLoader._mainMenuSceneName && Device.Scenes.Active!.IsLoaded && Loading is { IsShown: false };
+
+    /// <summary>Lets window and popup fades end and outside work come back.</summary>
+    public void Fades()
+    {
+        Host.Settle();
+        Host.Advance(TimeSpan.FromSeconds(0.7));
+        Host.Settle();
+    }
+
+    /// <summary>The popup shown last of a kind, if one is up.</summary>
+    public T? Popup<T>()
+        where T : BasePopup => Host.FindComponent<PopupManager>()?.Node.GetComponentsInChildren<T>().LastOrDefault(p => p.IsShown);
+
+    /// <summary>Closes every result popup that is up.</summary>
+    public void ClosePopups()
+    {
+        Fades();
+        foreach (var popup in Host.FindComponent<PopupManager>()!.Node.GetComponentsInChildren<PurchaseResultPopup>().Where(p => p.IsShown).ToList())
+        {
+            Host.Press(popup._continueButton.Node);
+        }
+
+        Fades();
+    }
 
     /// <summary>Waits for drawn art and icons, then saves what the screen shows.</summary>
     public void Shot(string name) => ShotTo(Shots.PathOf(name));

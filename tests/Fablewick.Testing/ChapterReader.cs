@@ -1,7 +1,7 @@
 using Fablewick.Engine;
 using Fablewick.Game;
 
-namespace Fablewick.Screens.Tests;
+namespace Fablewick.Testing;
 
 /// <summary>Reads a chapter in the play scene as a player does: a tap on the story, the first choice that can be taken, an outfit card's select button.</summary>
 public static class ChapterReader
