@@ -32,6 +32,19 @@ public sealed class SignInFailureTests : IDisposable
         Assert.True(run.Services.SaveManager.IsDataReady);
     }
 
+    [Fact]
+    public async Task A_sign_in_refused_for_too_many_attempts_says_so_and_not_that_the_server_is_away()
+    {
+        await using var server = new RealServer();
+        server.AddContent("home.json", RealServer.EmptyCatalogue);
+        await server.StartAsync(attemptsPerMinute: 0);
+        using var run = new GameRun(server.BaseUrl, Path.Combine(_root, "game"), "UA").Start();
+        run.Until(() => run.Host.FindComponent<LoadingScreen>() is { IsFailureShown: true });
+        Assert.Equal(SignInTexts.TooManyAttempts(LanguageKey.UA), run.Loading._failureText.Text);
+        Assert.False(run.Services.UserData.IsCloudAuthorized);
+        run.Shot("signin-too-many-UA");
+    }
+
     public void Dispose()
     {
         try

@@ -169,13 +169,17 @@ public sealed class StoryPageJourneyTests
         Assert.StartsWith("<color=#0000FF> @" + comment._name.Text + "</color>", reply._generalText.Text, StringComparison.Ordinal);
         Assert.Equal(0, panel._commentController.ReplyIndex);
         host.Press(reply._replyButton.Node);
-        Write(game, "Me too");
+        Assert.True(panel._commentController._input.IsFocused);
+        host.Type("Me too");
         host.Press("Send");
         host.RunUntil(() => panel.Comments is [{ Replies.Count: 2 }], Patience);
+        Assert.Contains("Me too", panel.Comments[0].Replies[1]._generalText.Text, StringComparison.Ordinal);
         var first = panel.Comments[0].Replies[0];
         Assert.Equal(("1 " + game.Services.TextProvider.MoreReplies, true, false), (first._moreCommentsText!.Text, first._replyBlock!.ActiveSelf, panel.Comments[0].Replies[1].Node.ActiveSelf));
         host.Press("MoreReplies");
         Assert.True(panel.Comments[0].Replies[1].Node.ActiveSelf);
+        game.Fades();
+        MenuWindowsScreenTests.Shot(game, "comments-all-replies-en-540x960");
 
         // The heart only turns red and back; its number stays. The views were made anew by each load.
         var heart = panel.Comments[0]._likeButton;
@@ -333,13 +337,39 @@ public sealed class StoryPageJourneyTests
         game.Fades();
         var settings = host.FindComponent<SettingsWindow>()!;
         Assert.True(settings.IsSupportShown);
-        host.Press("SupportBack");
+        Assert.Equal((game.Services.TextProvider.Support, false), (settings._settingsText.Text, settings._supportVariant._backButton.Node.ActiveInHierarchy));
+
+        // One header: its back arrow leads from the form to the default page, and only then out.
+        host.Press("Close");
+        Assert.Equal((false, game.Services.TextProvider.Settings), (settings.IsSupportShown, settings._settingsText.Text));
         Assert.True(settings._deleteAccountButton.Node.ActiveInHierarchy);
         host.Press("Close");
         game.Fades();
         host.Press("ToSettings");
         game.Fades();
         Assert.True(settings.IsSupportShown);
+    }
+
+    /// <summary>From a 4:3 window to a tall one, the risen invitation of the poster leaves its mark whole and uncovered.</summary>
+    [Theory]
+    [InlineData(768, 1024)]
+    [InlineData(540, 960)]
+    [InlineData(468, 1014)]
+    public async Task The_poster_s_invitation_rises_clear_of_its_mark(int width, int height)
+    {
+        await using var game = await MenuGame.StartAsync(s => MenuContent.Catalogue(s), width, height);
+        game.Fades();
+        game.Host.Press("Poster");
+        game.Fades();
+        game.Host.Advance(TimeSpan.FromSeconds(4.5));
+        var text = game.Do(() => game.Host.Find("PosterText").RectTransform.CanvasBounds());
+        var window = game.Do(() => game.Host.Find("PosterWindow").RectTransform.CanvasBounds());
+        foreach (var mark in new[] { "Lantern", "Together" })
+        {
+            var bounds = game.Do(() => game.Host.Find(mark).RectTransform.CanvasBounds());
+            Assert.False(text.Overlaps(bounds), $"{mark} is under the invitation at {width}x{height}");
+            Assert.True(bounds.YMax <= window.YMax && bounds.Y >= text.YMax, $"{mark} leaves the sky at {width}x{height}");
+        }
     }
 
     /// <summary>A guest has no e-mail: the name stands alone beside the avatar's middle, with no empty line under it.</summary>

@@ -72,6 +72,10 @@ public sealed class AndroidAuthenticator(ProjectServiceProvider projectServices,
         catch (OnlineServiceException e)
         {
             DebugLog.Instance.AddErrorLog("Compare error code to CommonErrorCodes " + e.Message);
+            if (e.StatusCode == SignInFailedException.TooManyAttemptsStatus)
+            {
+                throw new SignInFailedException(SignInStep.SignIn, e.Message, e);
+            }
         }
     }
 

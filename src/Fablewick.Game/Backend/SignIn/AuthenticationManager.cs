@@ -111,11 +111,15 @@ public sealed class AuthenticationManager : Component
     }
 
     /// <summary>Shows a failed step on the loading screen with a button that runs <paramref name="retry"/>.</summary>
-    public void ShowFailure(SignInStep step, Action retry)
+    public void ShowFailure(SignInStep step, Action retry) => ShowFailure(new SignInFailedException(step, "The step failed."), retry);
+
+    /// <summary>Shows a failed step with the reason it carries, and a button that runs <paramref name="retry"/>.</summary>
+    public void ShowFailure(SignInFailedException failure, Action retry)
     {
         var texts = _gameServices.TextProvider;
         var language = _gameServices.LocalizationService.CurrentLanguage;
-        _gameServices.LoadingScreen.ShowFailure(texts.Oops, SignInTexts.Failure(step, language), texts.TryAgain, retry);
+        var message = failure.IsTooManyAttempts ? SignInTexts.TooManyAttempts(language) : SignInTexts.Failure(failure.Step, language);
+        _gameServices.LoadingScreen.ShowFailure(texts.Oops, message, texts.TryAgain, retry);
     }
 
     public async Task<logInPayLoad?> LogInAsAuthor(string email, string password)

@@ -33,7 +33,9 @@ public sealed partial class AuthenticationWindow
                         new AspectRatioFitter { AspectMode = AspectMode.EnvelopeParent, AspectRatio = (float)Art.Width / Art.Height },
                         new DrawnArt(),
                     },
-                }.Sized(Art.Width, Art.Height, new Vector2(0.5f, 0.5f)),
+                // A short window crops the art mostly under the sheet, so that the moon stays
+                // between the name and the sheet rather than rising into the name.
+                }.Sized(Art.Width, Art.Height, new Vector2(0.5f, 0.75f)),
                 new Node("TopScrim") { Components = { new Scrim { FromTop = true, Depth = 0.6f } } }.AtTop(520),
                 new Node("BottomScrim") { Components = { new Scrim { Depth = 0.9f } } }.AtBottom(1400),
                 new Node("Name") { Components = { Typography.Title.Make("Fablewick", TextAlignment.Center) } }.Sized(600, SignInPage.TopBar, new Vector2(0.5f, 1), new Vector2(0, -36)),

@@ -143,7 +143,7 @@ public sealed partial class AuthenticationWindow : Component
         catch (SignInFailedException e)
         {
             DebugLog.Instance.AddErrorLog($"Sign-in stopped at {e.Step}: {e.Message}");
-            _authenticationManager.ShowFailure(e.Step, () => FirstSignIn().Forget(Device.Log, "signing in again"));
+            _authenticationManager.ShowFailure(e, () => FirstSignIn().Forget(Device.Log, "signing in again"));
             return;
         }
 

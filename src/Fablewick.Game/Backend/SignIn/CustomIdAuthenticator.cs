@@ -29,6 +29,12 @@ public sealed class CustomIdAuthenticator(ProjectServiceProvider services, Onlin
             DebugLog.Instance.AddLog("PlayerID :" + accounts.PlayerId);
             DebugLog.Instance.AddLog("Player name: " + accounts.PlayerName);
         }
+        catch (OnlineServiceException e) when (e.StatusCode == SignInFailedException.TooManyAttemptsStatus)
+        {
+            // A refusal to be waited out, not a missing server: the step fails with its reason.
+            DebugLog.Instance.AddErrorLog("Some Problem with Authentication");
+            throw new SignInFailedException(SignInStep.SignIn, e.Message, e);
+        }
         catch (Exception e) when (e is not OperationCanceledException)
         {
             DebugLog.Instance.AddErrorLog("Some Problem with Authentication");

@@ -16,6 +16,14 @@ public static class SignInTexts
         _ => "We could not reach the game's server. Check your connection and try again.",
     };
 
+    /// <summary>What a step refused for too many attempts says: the server was reached, and waiting is the way on.</summary>
+    public static string TooManyAttempts(LanguageKey language) => language switch
+    {
+        LanguageKey.UA => "Забагато спроб увійти. Зачекайте хвилину та спробуйте ще раз.",
+        LanguageKey.RU => "Слишком много попыток войти. Подождите минуту и попробуйте ещё раз.",
+        _ => "Too many sign-in attempts. Wait a minute and try again.",
+    };
+
     public static string Email(LanguageKey language) => language switch
     {
         LanguageKey.UA => "Електронна пошта",

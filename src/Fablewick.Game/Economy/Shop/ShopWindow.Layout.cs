@@ -22,7 +22,16 @@ public sealed partial class ShopWindow
         var starter = ShopCards.Pack(StoreProducts.StarterPack, new StarterPackCard(), null, Palette.ActionTo);
         var respect = new RespectPack { _supportText = Typography.Caption.Make("", TextAlignment.Left), _respectText = Typography.Caption.WithColor(Palette.ActionFrom).Make("", TextAlignment.Left) };
         ShopCards.Pack(StoreProducts.RespectPack, respect, respect._supportText, Palette.ActionFrom);
-        respect.Node.Children.Add(new Node("Respect") { Components = { respect._respectText } }.AtBottom(48, 24, 36, ShopCards.PriceWidth + 60));
+        // "Respect from" is signed with the game's name, as the loading screen writes it.
+        respect.Node.Children.Add(new Node("Respect")
+        {
+            Components = { new HorizontalLayoutGroup { Spacing = 10, ChildAlignment = TextAlignment.Left, ChildControlWidth = true, ChildControlHeight = true, ChildForceExpandWidth = false, ChildForceExpandHeight = true } },
+            Children =
+            {
+                new Node("From") { Components = { respect._respectText } },
+                new Node("Signature") { Components = { (Typography.Caption with { Family = Typography.Serif, Weight = 600, Fit = TextFit.Shrink }).WithColor(Palette.ActionFrom).Make("Fablewick", TextAlignment.Left) } },
+            },
+        }.AtBottom(48, 24, 36, ShopCards.PriceWidth + 60));
         respect._supportText.Node.RectTransform.OffsetMin = new Vector2(36, 72);
         var noAds = new NoAdsPackCard { _allAdbasedUplock = Typography.Caption.WithColor(Palette.Energy).Make("", TextAlignment.Left) };
         ShopCards.Pack(StoreProducts.NoAdsPack, noAds, noAds._allAdbasedUplock, Palette.Energy);

@@ -59,6 +59,10 @@ public sealed class AddCommentController : Component
         _replyIndex = commentID;
         _input.Text = _textToRender + "<color=#0000FF> @" + Mention(name) + "</color><color=#FFFFFF> </color>";
         UpdateText();
+
+        // The reply is written after the mention: what the player types next goes there, and is
+        // not lost to a field without the focus while the mention alone stands ready to be sent.
+        _input.Focus();
     }
 
     public void AddSmile(string smileCode)

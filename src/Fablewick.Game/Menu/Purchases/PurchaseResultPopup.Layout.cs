@@ -6,8 +6,9 @@ namespace Fablewick.Game;
 public abstract partial class PurchaseResultPopup
 {
     /// <summary>
-    /// The card of every result: the top line, a picture in a glowing disc, the count, the down
-    /// texts and the continue button; a close cross at the corner and a press beside the card close it too.
+    /// The card of every result: the top line, the down texts, a picture in a glowing disc with the
+    /// count, and the continue button; a close cross at the corner and a press beside the card close it too.
+    /// The down-sub line leads into the picture ("Now you have" … x1000), so it stands above it.
     /// </summary>
     protected static Node Frame<T>(T popup, string name, Node picture)
         where T : PurchaseResultPopup
@@ -17,9 +18,9 @@ public abstract partial class PurchaseResultPopup
         popup._dowSubText = Typography.Body.Make("", TextAlignment.Center);
         var card = PopupLayout.Card(
             new Node("Top") { Components = { popup._topText } },
-            picture,
             new Node("Down") { Components = { popup._dowText } },
             new Node("DownSub") { Components = { popup._dowSubText } },
+            picture,
             Controls.Primary("Continue", out popup._continueButton, out popup._buttonText));
         card.Children.Add(PopupLayout.CloseCross(out popup._closeButton));
         var root = PopupLayout.Frame(name, popup, card);

@@ -70,8 +70,11 @@ public sealed partial class SupportVariant
             Components = { form, Controls.Stack(Space.Gap) },
             Children =
             {
+                // The window's header titles the form and leads back from it, so the form's own
+                // head stays hidden and the page never shows two back arrows.
                 new Node("Head")
                 {
+                    Active = false,
                     Children =
                     {
                         back.Sized(Space.IconButton, Space.IconButton, new System.Numerics.Vector2(0, 0.5f)),

@@ -71,7 +71,23 @@ public sealed partial class SettingsWindow : BaseWindow
     {
         _supportVariant.Node.SetActive(false);
         _defaultVariant.SetActive(true);
+        _settingsText.Text = _textProvider.Settings;
         RefreshLayout();
+    }
+
+    /// <summary>
+    /// The window has one header: on the support form it is titled "Support" and its back arrow
+    /// leads to the default page, as the form's own back button does; only from there does it leave.
+    /// </summary>
+    public override void OnCloseWindowClick()
+    {
+        if (IsSupportShown)
+        {
+            ShowDefaaultVariant();
+            return;
+        }
+
+        base.OnCloseWindowClick();
     }
 
     private void SetText()
@@ -86,6 +102,7 @@ public sealed partial class SettingsWindow : BaseWindow
     {
         CloseAllVariants();
         _supportVariant.Show();
+        _settingsText.Text = _textProvider.Support;
         RefreshLayout();
     }
 
