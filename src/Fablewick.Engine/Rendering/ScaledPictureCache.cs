@@ -109,9 +109,9 @@ internal sealed class ScaledPictureCache : IDisposable
 
     // The copy has the window's pixel layout: a copy in another channel order is converted on
     // every drawing, which made a full-screen picture ten times slower to draw.
-    private static SKImage MakeCopy<TState>(SKRect dest, int width, int height, (SKSamplingOptions Sampling, int Halvings) how, TState state, Action<SKCanvas, SKRect, SKSamplingOptions, SKPaint, TState> render)
+    private static SKImage MakeCopy<TState>(SKRect dest, int width, int height, (SKSamplingOptions Sampling, int Across, int Down) how, TState state, Action<SKCanvas, SKRect, SKSamplingOptions, SKPaint, TState> render)
     {
-        var (w, h) = (width << how.Halvings, height << how.Halvings);
+        var (w, h) = (width << how.Across, height << how.Down);
         var copy = Render(w, h, canvas =>
         {
             canvas.Scale(w / dest.Width, h / dest.Height);
@@ -119,11 +119,11 @@ internal sealed class ScaledPictureCache : IDisposable
             render(canvas, new SKRect(0, 0, dest.Width, dest.Height), how.Sampling, paint, state);
         });
 
-        // Each halving lands every pixel between four of the larger picture's and so averages them,
-        // as the next level of mipmaps would.
-        for (var i = 0; i < how.Halvings; i++)
+        // Each halving lands every pixel between two (or four) of the larger picture's and so
+        // averages them, as the next level of mipmaps would.
+        for (var i = 0; i < Math.Max(how.Across, how.Down); i++)
         {
-            (w, h) = (w / 2, h / 2);
+            (w, h) = (i < how.Across ? w / 2 : w, i < how.Down ? h / 2 : h);
             var larger = copy;
             copy = Render(w, h, canvas => canvas.DrawImage(larger, new SKRect(0, 0, w, h), LiveSampling));
             larger.Dispose();
@@ -145,22 +145,28 @@ internal sealed class ScaledPictureCache : IDisposable
     // at most halving it, and then halved down to the copy. Mipmaps look alike but are built over
     // the whole picture first: eight to twelve milliseconds for one part of a hero, each time it
     // came on stage, against one for the halvings.
-    private static (SKSamplingOptions, int Halvings) SamplingFor(in Key key, int width, int height)
+    private static (SKSamplingOptions, int Across, int Down) SamplingFor(in Key key, int width, int height)
     {
         if (key.Source is not SKImage image)
         {
-            return (CopySampling, 0);
+            return (CopySampling, 0, 0);
         }
 
+        // Each way apart: a picture squeezed one way only is not drawn larger the other way.
         var sourceWidth = key.SourceRect.IsEmpty ? image.Width : key.SourceRect.Width;
         var sourceHeight = key.SourceRect.IsEmpty ? image.Height : key.SourceRect.Height;
+        return (LiveSampling, Halvings(width, sourceWidth), Halvings(height, sourceHeight));
+    }
+
+    private static int Halvings(int size, float sourceSize)
+    {
         var halvings = 0;
-        while ((long)width << (halvings + 1) < sourceWidth || (long)height << (halvings + 1) < sourceHeight)
+        while ((long)size << (halvings + 1) < sourceSize)
         {
             halvings++;
         }
 
-        return (LiveSampling, halvings);
+        return halvings;
     }
 
     /// <summary>What a copy depends on besides its pixel size, which the cache fills in.</summary>

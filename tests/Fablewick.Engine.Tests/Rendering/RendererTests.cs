@@ -341,11 +341,12 @@ public sealed class RendererTests
         Assert.InRange(worst, 0, 24);
     }
 
-    // Five picture pixels to one window pixel, and nine to four: a copy sampled without averaging
-    // would show every fifth column in full black or white.
+    // Five picture pixels to one window pixel, nine to four, and squeezed one way only: a copy
+    // sampled without averaging would show every fifth column in full black or white.
     [Theory]
     [InlineData(200, 200)]
     [InlineData(450, 210)]
+    [InlineData(200, 960)]
     public void A_picture_shrunk_far_is_averaged_in_its_copy(float width, float height)
     {
         using var w = new Window(540, 960);
