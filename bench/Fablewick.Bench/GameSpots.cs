@@ -9,8 +9,11 @@ internal static class Spots
     /// <summary>The second story of the first row, half in view.</summary>
     public static readonly (int X, int Y) SecondCard = (420, 428);
 
-    /// <summary>On a line anywhere taps the story on; at a choice this is the last one, the choices standing at the bottom.</summary>
-    public static readonly (int X, int Y) Choice = (270, 894);
+    /// <summary>
+    /// On a line anywhere taps the story on; at a choice this is the first of two, which sit below the
+    /// line's box (higher up, the box takes the tap and the chapter never ends).
+    /// </summary>
+    public static readonly (int X, int Y) Choice = (270, 822);
 
     /// <summary>A story page's Play, before the story has a save.</summary>
     public static readonly (int X, int Y) Play = (270, 626);

@@ -47,7 +47,7 @@ public static class Pictures
         var kept = scale is > 0 and < 1 ? new SKSizeI(Math.Max(1, (int)MathF.Ceiling(width * scale)), Math.Max(1, (int)MathF.Ceiling(height * scale))) : new SKSizeI(width, height);
         var reduced = kept.Width < width ? codec.GetScaledDimensions((float)kept.Width / width) : new SKSizeI(width, height);
         var decoded = reduced.Width >= kept.Width && reduced.Height >= kept.Height ? reduced : new SKSizeI(width, height);
-        var info = new SKImageInfo(decoded.Width, decoded.Height, SKColorType.Rgba8888, alpha);
+        var info = new SKImageInfo(decoded.Width, decoded.Height, SKImageInfo.PlatformColorType, alpha);
         var bitmap = new SKBitmap(info);
         try
         {

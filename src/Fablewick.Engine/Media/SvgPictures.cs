@@ -37,7 +37,7 @@ public static class SvgPictures
             throw new InvalidDataException("the SVG document draws nothing");
         }
 
-        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        var info = new SKImageInfo(width, height, SKImageInfo.PlatformColorType, SKAlphaType.Premul);
         using var surface = SKSurface.Create(info) ?? throw new InvalidOperationException($"no surface of {width}x{height}");
         var canvas = surface.Canvas;
         canvas.Clear(SKColors.Transparent);

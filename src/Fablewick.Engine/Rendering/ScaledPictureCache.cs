@@ -109,29 +109,64 @@ internal sealed class ScaledPictureCache : IDisposable
 
     // The copy has the window's pixel layout: a copy in another channel order is converted on
     // every drawing, which made a full-screen picture ten times slower to draw.
-    private static SKImage MakeCopy<TState>(SKRect dest, int width, int height, SKSamplingOptions sampling, TState state, Action<SKCanvas, SKRect, SKSamplingOptions, SKPaint, TState> render)
+    private static SKImage MakeCopy<TState>(SKRect dest, int width, int height, (SKSamplingOptions Sampling, int Across, int Down) how, TState state, Action<SKCanvas, SKRect, SKSamplingOptions, SKPaint, TState> render)
+    {
+        var (w, h) = (width << how.Across, height << how.Down);
+        var copy = Render(w, h, canvas =>
+        {
+            canvas.Scale(w / dest.Width, h / dest.Height);
+            using var paint = new SKPaint();
+            render(canvas, new SKRect(0, 0, dest.Width, dest.Height), how.Sampling, paint, state);
+        });
+
+        // Each halving lands every pixel between two (or four) of the larger picture's and so
+        // averages them, as the next level of mipmaps would.
+        for (var i = 0; i < Math.Max(how.Across, how.Down); i++)
+        {
+            (w, h) = (i < how.Across ? w / 2 : w, i < how.Down ? h / 2 : h);
+            var larger = copy;
+            copy = Render(w, h, canvas => canvas.DrawImage(larger, new SKRect(0, 0, w, h), LiveSampling));
+            larger.Dispose();
+        }
+
+        return copy;
+    }
+
+    private static SKImage Render(int width, int height, Action<SKCanvas> draw)
     {
         using var surface = SKSurface.Create(new SKImageInfo(width, height, SKImageInfo.PlatformColorType, SKAlphaType.Premul));
-        using var paint = new SKPaint();
         var canvas = surface.Canvas;
         canvas.Clear(SKColors.Transparent);
-        canvas.Scale(width / dest.Width, height / dest.Height);
-        render(canvas, new SKRect(0, 0, dest.Width, dest.Height), sampling, paint, state);
+        draw(canvas);
         return surface.Snapshot();
     }
 
-    // Building the mipmaps of a cover took eleven milliseconds against half of one for the copy
-    // itself, and they change nothing while the copy is at least half the picture's size.
-    private static SKSamplingOptions SamplingFor(in Key key, int width, int height)
+    // A picture shrunk to less than half its size is drawn at a power of two of the copy's size,
+    // at most halving it, and then halved down to the copy. Mipmaps look alike but are built over
+    // the whole picture first: eight to twelve milliseconds for one part of a hero, each time it
+    // came on stage, against one for the halvings.
+    private static (SKSamplingOptions, int Across, int Down) SamplingFor(in Key key, int width, int height)
     {
         if (key.Source is not SKImage image)
         {
-            return CopySampling;
+            return (CopySampling, 0, 0);
         }
 
+        // Each way apart: a picture squeezed one way only is not drawn larger the other way.
         var sourceWidth = key.SourceRect.IsEmpty ? image.Width : key.SourceRect.Width;
         var sourceHeight = key.SourceRect.IsEmpty ? image.Height : key.SourceRect.Height;
-        return width * 2 >= sourceWidth && height * 2 >= sourceHeight ? LiveSampling : CopySampling;
+        return (LiveSampling, Halvings(width, sourceWidth), Halvings(height, sourceHeight));
+    }
+
+    private static int Halvings(int size, float sourceSize)
+    {
+        var halvings = 0;
+        while ((long)size << (halvings + 1) < sourceSize)
+        {
+            halvings++;
+        }
+
+        return halvings;
     }
 
     /// <summary>What a copy depends on besides its pixel size, which the cache fills in.</summary>

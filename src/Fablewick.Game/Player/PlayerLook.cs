@@ -16,7 +16,7 @@ public static class PlayerLook
     {
         var r = (int)radius;
         var size = (r * 2) + 4;
-        using var bitmap = new SKBitmap(size, size, SKColorType.Rgba8888, SKAlphaType.Premul);
+        using var bitmap = new SKBitmap(size, size, SKImageInfo.PlatformColorType, SKAlphaType.Premul);
         using (var canvas = new SKCanvas(bitmap))
         {
             canvas.Clear(SKColors.Transparent);

@@ -43,6 +43,9 @@ public sealed class PicturesTests
 
         Assert.NotNull(texture);
         Assert.Equal((40, 30, "card"), (texture.Width, texture.Height, texture.Name));
+
+        // In the window's own channel order: every copy and drawing of another order converts each pixel.
+        Assert.Equal(SKImageInfo.PlatformColorType, texture.Image.ColorType);
         AssertNear(SKColors.Red, PixelAt(texture, 5, 15), tolerance);
         AssertNear(SKColors.Blue, PixelAt(texture, 35, 15), tolerance);
         Assert.Empty(t.Errors);
@@ -188,6 +191,7 @@ public sealed class PicturesTests
 
         Assert.NotNull(icon);
         Assert.Equal((64, 32), (icon.Width, icon.Height));
+        Assert.Equal(SKImageInfo.PlatformColorType, icon.Image.ColorType);
         Assert.Equal(new SKColor(0x6F, 0xD6, 0xFF), PixelAt(icon, 32, 16));
         Assert.Equal(SKColor.Empty, PixelAt(icon, 4, 16));
         Assert.Equal(SKColor.Empty, PixelAt(icon, 60, 16));

@@ -51,4 +51,18 @@ internal static class Pictures
 
         return new Sprite(new Texture(SKImage.FromBitmap(bitmap), "striped"));
     }
+
+    /// <summary>Black and white columns one pixel wide: drawn much smaller, only an average of them looks right.</summary>
+    public static Sprite FineColumns(int width, int height)
+    {
+        using var bitmap = new SKBitmap(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        for (var x = 0; x < width; x++)
+        {
+            using var paint = new SKPaint { Color = x % 2 == 0 ? SKColors.Black : SKColors.White };
+            using var canvas = new SKCanvas(bitmap);
+            canvas.DrawRect(x, 0, 1, height, paint);
+        }
+
+        return new Sprite(new Texture(SKImage.FromBitmap(bitmap), "columns"));
+    }
 }

@@ -341,6 +341,34 @@ public sealed class RendererTests
         Assert.InRange(worst, 0, 24);
     }
 
+    // Five picture pixels to one window pixel, nine to four, and squeezed one way only: a copy
+    // sampled without averaging would show every fifth column in full black or white.
+    [Theory]
+    [InlineData(200, 200)]
+    [InlineData(450, 210)]
+    [InlineData(200, 960)]
+    public void A_picture_shrunk_far_is_averaged_in_its_copy(float width, float height)
+    {
+        using var w = new Window(540, 960);
+        w.Add(At("Picture", 100, 100, width, height, new Image { Sprite = Pictures.FineColumns(500, 480) }));
+        var blink = new Image();
+        w.Add(At("Blink", 0, 0, 1080, 1920, blink));
+        for (var i = 0; i < 3; i++)
+        {
+            blink.Color = new Color(1, 1, 1, 0.001f * i);
+            w.Frame();
+        }
+
+        var (left, top) = (50, 960 - 50 - (int)(height / 2));
+        for (var y = top + 2; y < 960 - 52; y += 3)
+        {
+            for (var x = left + 2; x < left + (int)(width / 2) - 2; x++)
+            {
+                Assert.InRange(w.Bitmap.GetPixel(x, y).Red, 96, 160);
+            }
+        }
+    }
+
     private sealed class Broken : Graphic
     {
         protected internal override void OnDraw(DrawContext context) => throw new InvalidOperationException("broken paint");
