@@ -15,6 +15,9 @@ public sealed class Preferences
     private readonly Device _device;
     private readonly string _path;
     private readonly Dictionary<string, string> _values = new(StringComparer.Ordinal);
+    /// <summary>How long the last write of a run waits for one still on its way (a stuck disk must not hold the exit).</summary>
+    private static readonly TimeSpan ExitWriteWait = TimeSpan.FromSeconds(5);
+
     private readonly SemaphoreSlim _writeGate = new(1, 1);
     private int _version;
     private int _savedVersion;
@@ -91,18 +94,33 @@ public sealed class Preferences
         });
     }
 
-    /// <summary>Writes what is unsaved now, on the calling thread: for the last moment of a run.</summary>
+    /// <summary>
+    /// Writes what is unsaved now, on the calling thread: for the last moment of a run. A write still
+    /// on its way finishes first, so that the two never share the temporary file and the older one can
+    /// never land over this one; the writes queued behind it then find nothing newer to write.
+    /// </summary>
     public void SaveNow()
     {
-        if (_version == _savedVersion)
+        var entered = _writeGate.Wait(ExitWriteWait);
+        try
         {
-            return;
-        }
+            if (_version == Volatile.Read(ref _savedVersion))
+            {
+                return;
+            }
 
-        var temp = _path + ".tmp";
-        File.WriteAllText(temp, JsonSerializer.Serialize(_values));
-        File.Move(temp, _path, overwrite: true);
-        _savedVersion = _version;
+            var temp = _path + ".tmp";
+            File.WriteAllText(temp, JsonSerializer.Serialize(_values));
+            File.Move(temp, _path, overwrite: true);
+            Volatile.Write(ref _savedVersion, _version);
+        }
+        finally
+        {
+            if (entered)
+            {
+                _writeGate.Release();
+            }
+        }
     }
 
     private void Load()

@@ -32,6 +32,26 @@ public sealed class DeviceServicesTests
     }
 
     [Fact]
+    public void Closing_while_a_preferences_write_is_on_its_way_keeps_the_newest_state_and_leaves_no_temporary_file()
+    {
+        for (var round = 0; round < 40; round++)
+        {
+            var folder = Path.Combine(Path.GetTempPath(), "fablewick-tests", Guid.NewGuid().ToString("N"));
+            using (var device = new TestDevice(folder: folder))
+            {
+                var prefs = device.Device.Preferences;
+                prefs.SetString("Big", new string('x', 200_000));
+                prefs.Save();
+                prefs.SetString("Last", round.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            }
+
+            Assert.False(File.Exists(Path.Combine(folder, Preferences.FileName + ".tmp")), $"round {round}: a write went on after closing");
+            using var next = new TestDevice(folder: folder);
+            Assert.Equal(round.ToString(System.Globalization.CultureInfo.InvariantCulture), next.Device.Preferences.GetString("Last"));
+        }
+    }
+
+    [Fact]
     public void Http_replies_and_failures_come_back_on_the_main_thread()
     {
         using var server = new LoopbackServer(async context =>
