@@ -48,6 +48,7 @@ public static class GameBench
             Add("start", (shown.At - Nanoseconds(game.StartedAt)) / 1e6);
             game.Idle(TimeSpan.FromSeconds(3));
             Add("catalogue MiB", game.ResidentMiB());
+            KeepMaps(options, game, $"catalogue-{run}");
             var catalogueHeap = game.Heap;
             Add("catalogue CPU", game.CpuPercent(TimeSpan.FromSeconds(MeasureSeconds)));
 
@@ -56,6 +57,7 @@ public static class GameBench
             // Long enough for the line to be written out whole.
             game.Idle(TimeSpan.FromSeconds(8));
             Add("line MiB", game.ResidentMiB());
+            KeepMaps(options, game, $"line-{run}");
             var lineHeap = game.Heap;
             Add("line CPU", game.CpuPercent(TimeSpan.FromSeconds(MeasureSeconds)));
             Leave(game);
@@ -216,6 +218,16 @@ public static class GameBench
 
     /// <summary>The machine's load average as /proc gives it: other work there moves the processor figures.</summary>
     private static string LoadAverage() => string.Join(" ", File.ReadAllText("/proc/loadavg").Split(' ').Take(3));
+
+    /// <summary>With --smaps, a copy of the game's memory maps as they are now, to see where its resident memory goes.</summary>
+    private static void KeepMaps(GameBenchOptions options, GameProcess game, string name)
+    {
+        if (options.Smaps is { } folder)
+        {
+            Directory.CreateDirectory(folder);
+            File.WriteAllText(Path.Combine(folder, name + ".smaps"), File.ReadAllText($"/proc/{game.Id}/smaps"));
+        }
+    }
 
     private static string HeapText((double LiveMiB, double CommittedMiB) heap) =>
         string.Create(CultureInfo.InvariantCulture, $"managed heap {heap.LiveMiB:0} MiB live, {heap.CommittedMiB:0} committed");
