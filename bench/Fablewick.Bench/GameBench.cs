@@ -70,7 +70,7 @@ public static class GameBench
                 {
                     if (options.Trips > 0)
                     {
-                        Add("trip growth", Trips(game, options.Trips, output));
+                        Add("trip growth", Trips(options, game, options.Trips, output));
                     }
 
                     if (options.Chapter && WholeChapter(game, output) is var (p99, worst))
@@ -111,7 +111,7 @@ public static class GameBench
     private const int MeasureSeconds = 10;
 
     /// <summary>Menu, story page, chapter and back, many times; the memory after the fifth and the last.</summary>
-    private static double Trips(GameProcess game, int trips, TextWriter output)
+    private static double Trips(GameBenchOptions options, GameProcess game, int trips, TextWriter output)
     {
         var after = new Dictionary<int, double>();
         var heaps = new Dictionary<int, (double, double)>();
@@ -126,6 +126,7 @@ public static class GameBench
                 game.Idle(TimeSpan.FromSeconds(2));
                 after[trip] = game.ResidentMiB();
                 heaps[trip] = game.Heap;
+                KeepMaps(options, game, $"trip-{trip}");
             }
         }
 
