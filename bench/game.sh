@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # Measures the game as ./play.sh builds and runs it: a Release publish with ReadyToRun, its own
 # server inside, in a 540x960 window. Without DISPLAY the bench starts an Xvfb of its own.
-# Options go to the bench: --runs N (3), --trips N (30), --chapter off, --content DIR.
+# Options go to the bench: --runs N (3), --trips N (30), --chapter off, --content DIR, --smaps DIR.
 set -euo pipefail
 root="$(cd "$(dirname "$0")/.." && pwd)"
 

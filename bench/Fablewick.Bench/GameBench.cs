@@ -48,6 +48,7 @@ public static class GameBench
             Add("start", (shown.At - Nanoseconds(game.StartedAt)) / 1e6);
             game.Idle(TimeSpan.FromSeconds(3));
             Add("catalogue MiB", game.ResidentMiB());
+            KeepMaps(options, game, $"catalogue-{run}");
             var catalogueHeap = game.Heap;
             Add("catalogue CPU", game.CpuPercent(TimeSpan.FromSeconds(MeasureSeconds)));
 
@@ -56,6 +57,7 @@ public static class GameBench
             // Long enough for the line to be written out whole.
             game.Idle(TimeSpan.FromSeconds(8));
             Add("line MiB", game.ResidentMiB());
+            KeepMaps(options, game, $"line-{run}");
             var lineHeap = game.Heap;
             Add("line CPU", game.CpuPercent(TimeSpan.FromSeconds(MeasureSeconds)));
             Leave(game);
@@ -68,7 +70,7 @@ public static class GameBench
                 {
                     if (options.Trips > 0)
                     {
-                        Add("trip growth", Trips(game, options.Trips, output));
+                        Add("trip growth", Trips(options, game, options.Trips, output));
                     }
 
                     if (options.Chapter && WholeChapter(game, output) is var (p99, worst))
@@ -109,7 +111,7 @@ public static class GameBench
     private const int MeasureSeconds = 10;
 
     /// <summary>Menu, story page, chapter and back, many times; the memory after the fifth and the last.</summary>
-    private static double Trips(GameProcess game, int trips, TextWriter output)
+    private static double Trips(GameBenchOptions options, GameProcess game, int trips, TextWriter output)
     {
         var after = new Dictionary<int, double>();
         var heaps = new Dictionary<int, (double, double)>();
@@ -124,6 +126,7 @@ public static class GameBench
                 game.Idle(TimeSpan.FromSeconds(2));
                 after[trip] = game.ResidentMiB();
                 heaps[trip] = game.Heap;
+                KeepMaps(options, game, $"trip-{trip}");
             }
         }
 
@@ -216,6 +219,16 @@ public static class GameBench
 
     /// <summary>The machine's load average as /proc gives it: other work there moves the processor figures.</summary>
     private static string LoadAverage() => string.Join(" ", File.ReadAllText("/proc/loadavg").Split(' ').Take(3));
+
+    /// <summary>With --smaps, a copy of the game's memory maps as they are now, to see where its resident memory goes.</summary>
+    private static void KeepMaps(GameBenchOptions options, GameProcess game, string name)
+    {
+        if (options.Smaps is { } folder)
+        {
+            Directory.CreateDirectory(folder);
+            File.WriteAllText(Path.Combine(folder, name + ".smaps"), File.ReadAllText($"/proc/{game.Id}/smaps"));
+        }
+    }
 
     private static string HeapText((double LiveMiB, double CommittedMiB) heap) =>
         string.Create(CultureInfo.InvariantCulture, $"managed heap {heap.LiveMiB:0} MiB live, {heap.CommittedMiB:0} committed");

@@ -2,13 +2,15 @@ using System.Globalization;
 
 namespace Fablewick.Bench;
 
-/// <summary>The game bench's command line: the published executable, the stories, how many runs and trips, and whether a whole chapter is played.</summary>
-internal sealed record GameBenchOptions(string Exe, string Content, int Runs, int Trips, bool Chapter)
+/// <summary>The game bench's command line: the published executable, the stories, how many runs and trips, whether a whole chapter is played, and where memory maps go.</summary>
+/// <param name="Smaps">A folder for copies of the game's memory maps where resident memory is measured, or none.</param>
+internal sealed record GameBenchOptions(string Exe, string Content, int Runs, int Trips, bool Chapter, string? Smaps)
 {
     public static GameBenchOptions? Parse(string[] args)
     {
         string? exe = null;
         string? content = null;
+        string? smaps = null;
         int runs = 3, trips = 30;
         var chapter = true;
         for (var i = 0; i + 1 < args.Length; i += 2)
@@ -20,6 +22,7 @@ internal sealed record GameBenchOptions(string Exe, string Content, int Runs, in
                 case "--runs": runs = int.Parse(args[i + 1], CultureInfo.InvariantCulture); break;
                 case "--trips": trips = int.Parse(args[i + 1], CultureInfo.InvariantCulture); break;
                 case "--chapter": chapter = args[i + 1] != "off"; break;
+                case "--smaps": smaps = Path.GetFullPath(args[i + 1]); break;
                 default: return Fail($"unknown option {args[i]}");
             }
         }
@@ -30,7 +33,7 @@ internal sealed record GameBenchOptions(string Exe, string Content, int Runs, in
         }
 
         content ??= StageRig.FindContent(null);
-        return content is null ? Fail("no content folder: give --content DIR") : new GameBenchOptions(Path.GetFullPath(exe), content, Math.Max(1, runs), trips, chapter);
+        return content is null ? Fail("no content folder: give --content DIR") : new GameBenchOptions(Path.GetFullPath(exe), content, Math.Max(1, runs), trips, chapter, smaps);
     }
 
     private static GameBenchOptions? Fail(string reason)

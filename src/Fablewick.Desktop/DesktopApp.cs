@@ -76,6 +76,7 @@ public static class DesktopApp
                 host.Presented += () => frameLog.Screen(ShownScreen.Of(device));
             }
 
+            device.Scenes.Loaded += _ => Task.Run(NativeHeap.ReturnFreedAsync).Forget(device.Log, "returning a scene's memory");
             device.RunOnMainThread(() => GameEntry.Start(device));
 
             // Ctrl+C or a polite kill closes the game as the window's close button does, saving on the way out.

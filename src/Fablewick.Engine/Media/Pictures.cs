@@ -44,7 +44,7 @@ public static class Pictures
         }
 
         var alpha = codec.Info.AlphaType == SKAlphaType.Opaque ? SKAlphaType.Opaque : SKAlphaType.Premul;
-        var kept = scale is > 0 and < 1 ? new SKSizeI(Math.Max(1, (int)MathF.Ceiling(width * scale)), Math.Max(1, (int)MathF.Ceiling(height * scale))) : new SKSizeI(width, height);
+        var kept = KeptSize(width, height, scale);
         var reduced = kept.Width < width ? codec.GetScaledDimensions((float)kept.Width / width) : new SKSizeI(width, height);
         var decoded = reduced.Width >= kept.Width && reduced.Height >= kept.Height ? reduced : new SKSizeI(width, height);
         var info = new SKImageInfo(decoded.Width, decoded.Height, SKImageInfo.PlatformColorType, alpha);
@@ -74,6 +74,40 @@ public static class Pictures
             bitmap.Dispose();
         }
     }
+
+    /// <summary>
+    /// The texture with the share <paramref name="scale"/> of its pixels, resampled on the calling
+    /// thread; it keeps the picture's own size, as <see cref="Decode"/> does. The texture given is
+    /// disposed when a smaller one replaces it, and given back when it has no more pixels to lose.
+    /// </summary>
+    public static Texture Reduce(Texture texture, float scale)
+    {
+        var (width, height) = (texture.Width, texture.Height);
+        var kept = KeptSize(width, height, scale);
+        if (kept.Width >= texture.Image.Width || kept.Height >= texture.Image.Height)
+        {
+            return texture;
+        }
+
+        var info = new SKImageInfo(kept.Width, kept.Height, SKColorType.Rgba8888, texture.Image.AlphaType);
+        using var bitmap = new SKBitmap(info);
+        using (var pixmap = bitmap.PeekPixels())
+        {
+            if (!texture.Image.ScalePixels(pixmap, new SKSamplingOptions(SKCubicResampler.Mitchell)))
+            {
+                return texture;
+            }
+        }
+
+        bitmap.SetImmutable();
+        var image = SKImage.FromBitmap(bitmap) ?? throw new InvalidDataException("the picture could not be made");
+        var reduced = new Texture(image, texture.Name, width, height);
+        texture.Dispose();
+        return reduced;
+    }
+
+    private static SKSizeI KeptSize(int width, int height, float scale) =>
+        scale is > 0 and < 1 ? new SKSizeI(Math.Max(1, (int)MathF.Ceiling(width * scale)), Math.Max(1, (int)MathF.Ceiling(height * scale))) : new SKSizeI(width, height);
 
     /// <summary>
     /// Decodes a picture off the main thread. A damaged or refused picture is logged and gives null.

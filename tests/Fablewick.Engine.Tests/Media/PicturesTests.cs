@@ -68,6 +68,25 @@ public sealed class PicturesTests
         AssertNear(SKColors.Blue, PixelAt(texture, pixelWidth * 3 / 4, pixelHeight / 2), 24);
     }
 
+    [Fact]
+    public void A_texture_reduced_for_a_smaller_window_keeps_its_own_size_and_frees_the_full_one()
+    {
+        var full = Pictures.Decode(Encoded(SKEncodedImageFormat.Png), "card");
+
+        using var reduced = Pictures.Reduce(full, 0.5f);
+
+        Assert.True(full.IsDisposed);
+        Assert.Equal((40, 30, "card"), (reduced.Width, reduced.Height, reduced.Name));
+        Assert.Equal((20, 15), (reduced.Image.Width, reduced.Image.Height));
+        AssertNear(SKColors.Red, PixelAt(reduced, 4, 7), 8);
+        AssertNear(SKColors.Blue, PixelAt(reduced, 15, 7), 8);
+
+        // No more pixels to lose: the same texture comes back whole.
+        Assert.Same(reduced, Pictures.Reduce(reduced, 0.5f));
+        Assert.Same(reduced, Pictures.Reduce(reduced, 1));
+        Assert.False(reduced.IsDisposed);
+    }
+
     private static uint Crc32(ReadOnlySpan<byte> bytes)
     {
         var crc = 0xFFFFFFFFu;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Autofac;
+using Fablewick.Engine;
 using SkiaSharp;
 
 namespace Fablewick.Game.Tests;
@@ -50,6 +51,44 @@ public sealed class MediaCacheTests : IDisposable
         var fresh = _game.Run(() => Pictures().LoadSprite("store:b/x.png", false));
         Assert.False(fresh!.Texture.IsDisposed);
         Assert.Equal(SKColors.Blue, MediaFixtures.CentreOf(fresh));
+    }
+
+    // The test window is 540 pixels wide for 1080 units: half of a picture's pixels show.
+    [Fact]
+    public void A_picture_keeps_the_pixels_the_window_shows_and_the_cache_keeps_them_all()
+    {
+        _store.On("GET", "/media?path=/covers/dusk.png", MediaFixtures.Picture(SKColors.Orange, width: 40, height: 30));
+
+        var fetched = _game.Run(() => Pictures().LoadSprite("store:covers/dusk.png", false))!;
+        using (var file = SKBitmap.Decode(Assert.Single(CachedFiles)))
+        {
+            Assert.Equal((40, 30), (file.Width, file.Height));
+        }
+
+        var fetchedPixels = (fetched.Texture.Image.Width, fetched.Texture.Image.Height);
+        fetched.Texture.Dispose();
+        Assert.Equal((20, 15), fetchedPixels);
+        var cached = _game.Run(() => Pictures().LoadSprite("store:covers/dusk.png", false))!;
+
+        foreach (var sprite in (Sprite[])[fetched, cached])
+        {
+            Assert.Equal((40, 30), (sprite.Width, sprite.Height));
+        }
+
+        Assert.Equal((20, 15), (cached.Texture.Image.Width, cached.Texture.Image.Height));
+        Assert.Equal(SKColors.Orange, MediaFixtures.CentreOf(cached));
+
+        // A window grown to as many pixels as units needs them all: the shared half is not enough.
+        _game.Run(() =>
+        {
+            ((HeadlessPlatform)_game.Device.Platform).PixelSize = (1080, 1920);
+            _game.Device.Screen.Refresh();
+            return Task.CompletedTask;
+        });
+        var grown = _game.Run(() => Pictures().LoadSprite("store:covers/dusk.png", false))!;
+        Assert.NotSame(cached.Texture, grown.Texture);
+        Assert.Equal((40, 30), (grown.Texture.Image.Width, grown.Texture.Image.Height));
+        Assert.Equal(1, RequestsFor("covers/dusk.png"));
     }
 
     [Fact]

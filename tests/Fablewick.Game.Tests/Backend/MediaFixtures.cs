@@ -7,9 +7,9 @@ namespace Fablewick.Game.Tests;
 /// <summary>Small media files as the content store serves them.</summary>
 public static class MediaFixtures
 {
-    public static byte[] Picture(SKColor color, SKEncodedImageFormat format = SKEncodedImageFormat.Png)
+    public static byte[] Picture(SKColor color, SKEncodedImageFormat format = SKEncodedImageFormat.Png, int width = 4, int height = 3)
     {
-        using var bitmap = new SKBitmap(4, 3);
+        using var bitmap = new SKBitmap(width, height);
         bitmap.Erase(color);
         using var image = SKImage.FromBitmap(bitmap);
         using var data = image.Encode(format, 90);

@@ -62,7 +62,7 @@ public sealed class BackgroundLoader
 
                 // A background covers the canvas and is never drawn larger than its own size in
                 // units: on a window with fewer pixels than units it keeps only as many as it shows.
-                if (await cache.ReadPictureAsync(path, MathF.Min(1, Device.Current.Screen.Scale)) is { } cached)
+                if (await cache.ReadPictureAsync(path, cache.WindowScale) is { } cached)
                 {
                     _advanceLoading?.Invoke();
                     return new Sprite(cached);
@@ -82,7 +82,7 @@ public sealed class BackgroundLoader
             await cache.SavePictureAsync(path, texture);
             if (createTexture)
             {
-                return new Sprite(texture);
+                return new Sprite(await cache.KeepForWindowAsync(texture));
             }
 
             texture.Dispose();

@@ -45,13 +45,16 @@ public sealed class ContentBoxLoader
         var cache = new MediaCache(Device.Current);
         var path = cache.PathFor(uri);
         var shared = Device.Current.Container.ResolveOptional<SharedPictures>();
-        if (shared?.Find(path) is { } inUse)
+        var scale = cache.WindowScale;
+        if (shared?.Find(path, scale) is { } inUse)
         {
             _advanceLoading?.Invoke();
             return new Sprite(inUse);
         }
 
-        if (cache.Contains(path) && await cache.ReadPictureAsync(path) is { } cached)
+        // Covers, frames and icons are drawn no larger than their own size in units, so the window
+        // needs no more of their pixels than it has for as many units.
+        if (cache.Contains(path) && await cache.ReadPictureAsync(path, scale) is { } cached)
         {
             shared?.Keep(path, cached);
             _advanceLoading?.Invoke();
@@ -66,8 +69,9 @@ public sealed class ContentBoxLoader
             return null;
         }
 
-        shared?.Keep(path, texture);
         await SaveImageLocally(cache, path, texture);
+        texture = await cache.KeepForWindowAsync(texture);
+        shared?.Keep(path, texture);
         return new Sprite(texture);
     }
 

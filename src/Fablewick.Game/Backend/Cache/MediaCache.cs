@@ -29,6 +29,12 @@ public sealed class MediaCache
 
     public string Folder { get; }
 
+    /// <summary>
+    /// The share of a content picture's pixels that this window shows: the content's pictures are
+    /// drawn at most one unit a pixel, so a window with fewer pixels than units needs only as many.
+    /// </summary>
+    public float WindowScale => Math.Clamp(_device.Screen.Scale, 0.01f, 1);
+
     /// <summary>The cache file of an address: a hash of the address's path and query, then the file's own name.</summary>
     public string PathFor(string address)
     {
@@ -115,6 +121,16 @@ public sealed class MediaCache
     {
         var reply = await _device.Http.GetAsync(address);
         return reply.IsSuccess ? (reply.Body, null) : (null, reply.Error);
+    }
+
+    /// <summary>
+    /// A fetched picture, once cached whole, with only the pixels this window shows (see
+    /// <see cref="WindowScale"/>), resampled off the main thread; the full one is disposed.
+    /// </summary>
+    public Task<Texture> KeepForWindowAsync(Texture fetched)
+    {
+        var scale = WindowScale;
+        return _device.MainThread.RunIo(_ => Task.FromResult(Pictures.Reduce(fetched, scale)));
     }
 
     /// <summary>Encodes the picture as PNG and writes it whole, off the main thread.</summary>

@@ -12,12 +12,16 @@ public sealed class SharedPictures
 {
     private readonly Dictionary<string, WeakReference<Texture>> _byPath = [];
 
-    /// <summary>The texture of a cached file that is still in use, or none.</summary>
-    public Texture? Find(string path)
+    /// <summary>
+    /// The texture of a cached file that is still in use and keeps at least the share
+    /// <paramref name="scale"/> of its pixels (a window grown since it was read needs more), or none.
+    /// </summary>
+    public Texture? Find(string path, float scale = 1)
     {
         lock (_byPath)
         {
-            return _byPath.TryGetValue(path, out var held) && held.TryGetTarget(out var texture) && !texture.IsDisposed ? texture : null;
+            return _byPath.TryGetValue(path, out var held) && held.TryGetTarget(out var texture) && !texture.IsDisposed
+                && texture.PixelScale >= scale - 0.001f ? texture : null;
         }
     }
 

@@ -105,7 +105,9 @@ public sealed partial class HeroPartView : Component
     {
         var cache = new MediaCache(Device);
         var path = cache.PathFor(uri);
-        if (cache.Contains(path) && await cache.ReadPictureAsync(path) is { } cached)
+        // The heroes' layer is never drawn larger than one unit a pixel, so a window with fewer
+        // pixels than units keeps only as many of a part's pixels as it shows.
+        if (cache.Contains(path) && await cache.ReadPictureAsync(path, cache.WindowScale) is { } cached)
         {
             AdvanceLoading();
             return cached;
@@ -121,7 +123,7 @@ public sealed partial class HeroPartView : Component
 
         AdvanceLoading();
         await SaveImageLocally(cache, path, texture);
-        return texture;
+        return await cache.KeepForWindowAsync(texture);
     }
 
     private static Task SaveImageLocally(MediaCache cache, string path, Texture texture) => cache.SavePictureAsync(path, texture);
