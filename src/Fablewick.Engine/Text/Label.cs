@@ -219,6 +219,14 @@ public sealed partial class Label : Graphic, ILayoutElement
         }
     }
 
+    /// <summary>The rectangle and wherever the text spills out of it, so that a change repaints both.</summary>
+    protected internal override SKRect GetDrawBounds(float width, float height)
+    {
+        var rect = new SKRect(0, 0, width, height);
+        var ink = LayoutFor(width, height).InkBounds;
+        return ink.IsEmpty ? rect : SKRect.Union(rect, ink);
+    }
+
     protected override void OnDestroy() => DropLayout();
 
     protected internal override void OnCloned(Component original)

@@ -49,6 +49,12 @@ internal sealed class TextLayout : IDisposable
 
     public ShapedText Shaped => _shaped;
 
+    /// <summary>
+    /// Where the glyphs and pictures may paint, in the label's drawing space: beyond the rectangle
+    /// when lines overflow it or a glyph reaches past its line.
+    /// </summary>
+    public SKRect InkBounds { get; private set; }
+
     public static TextLayout Build(ShapedText shaped, float[] advances, TextStyle style, float width, float height, List<LineSpan> scratch)
     {
         var size = style.AutoSize ? FitSize(shaped, advances, style, width, height, scratch) : style.FontSize;
@@ -119,6 +125,14 @@ internal sealed class TextLayout : IDisposable
         }
 
         layout._items = [.. items];
+        var ink = SKRect.Empty;
+        foreach (var item in layout._items)
+        {
+            var bounds = item.Blob?.Bounds ?? item.Target;
+            ink = ink.IsEmpty ? bounds : bounds.IsEmpty ? ink : SKRect.Union(ink, bounds);
+        }
+
+        layout.InkBounds = ink;
         return layout;
     }
 

@@ -306,6 +306,31 @@ public sealed class RendererTests
         Assert.False(w.Device.NeedsRedraw);
     }
 
+    public static TheoryData<string, bool, TextAlignment, Action<Node, Label>> OverflowingText => new()
+    {
+        // Two lines in a rectangle a line high spill above and below it.
+        { "Lamps lit\nFog gone", true, TextAlignment.Center, (n, _) => n.RectTransform.AnchoredPosition += new Vector2(0, 40) },
+        { "Lamps lit\nFog gone", true, TextAlignment.Center, (n, _) => n.SetActive(false) },
+        // One line wider than its rectangle runs out of its right side.
+        { "The Lamplighter of Saltmere", false, TextAlignment.Left, (_, l) => l.Text = "Mira" },
+        { "The Lamplighter of Saltmere", false, TextAlignment.Left, (n, _) => n.RectTransform.SizeDelta = new Vector2(100, 50) },
+    };
+
+    [Theory]
+    [MemberData(nameof(OverflowingText))]
+    public void Text_drawn_beyond_its_rectangle_leaves_nothing_behind_when_it_changes(string text, bool wrap, TextAlignment alignment, Action<Node, Label> change)
+    {
+        using var w = new Window(540, 960);
+        var label = new Label { Text = text, FontSize = 40, Wrap = wrap, Alignment = alignment, Overflow = TextOverflow.Overflow };
+        var node = At("Name", 100, 400, 200, 30, label);
+        w.Add(node);
+        w.Frame();
+
+        change(node, label);
+        Assert.False(w.Frame().IsEmpty);
+        w.AssertSameAsFullRepaint();
+    }
+
     [Fact]
     public void A_steady_picture_drawn_from_its_scaled_copy_looks_as_drawn_directly()
     {

@@ -31,6 +31,34 @@ internal sealed class Window : IDisposable
         return area;
     }
 
+    /// <summary>
+    /// Fails unless what the drawings so far left in the window is what one drawing of everything
+    /// shows now, naming the pixels that differ. The drawing of everything goes to a picture of its
+    /// own, so the window's next drawing repaints only what changes after it.
+    /// </summary>
+    public void AssertSameAsFullRepaint()
+    {
+        using var expected = new SKBitmap(Bitmap.Info);
+        using (var canvas = new SKCanvas(expected))
+        {
+            Device.Renderer.Draw(canvas, everything: true);
+        }
+
+        var wrong = new List<string>();
+        for (var y = 0; y < Bitmap.Height; y++)
+        {
+            for (var x = 0; x < Bitmap.Width; x++)
+            {
+                if (Bitmap.GetPixel(x, y) != expected.GetPixel(x, y))
+                {
+                    wrong.Add($"({x}, {y}) {Bitmap.GetPixel(x, y)} for {expected.GetPixel(x, y)}");
+                }
+            }
+        }
+
+        Assert.True(wrong.Count == 0, $"{wrong.Count} pixels left from earlier drawings, such as {string.Join(" ", wrong.Take(5))}");
+    }
+
     /// <summary>The pixel at a canvas point (y up), with a window as large as the canvas.</summary>
     public SKColor At(float x, float y) => Bitmap.GetPixel((int)x, (int)(Device.Screen.CanvasSize.Y - y));
 
