@@ -44,6 +44,32 @@ public sealed class EconomyTests
     }
 
     [Fact]
+    public async Task A_request_key_sent_again_with_another_request_is_refused_and_changes_nothing()
+    {
+        await using var server = await TestServer.StartAsync();
+        var player = await server.NewPlayerAsync();
+        const string key = "chapter-reward-70";
+        await TestServer.ReadAsync<CurrencyBalance>(await player.PostAsync("api/economy/balances/DIAMOND/increment", new BalanceChange { amount = 10, requestKey = key }));
+        (string Path, object Body)[] others =
+        [
+            ("api/economy/balances/COIN/increment", new BalanceChange { amount = 10, requestKey = key }),
+            ("api/economy/balances/DIAMOND/decrement", new BalanceChange { amount = 10, requestKey = key }),
+            ("api/economy/balances/DIAMOND/increment", new BalanceChange { amount = 11, requestKey = key }),
+            ("api/economy/purchases/100_COIN_TO_5_ENERGY", new VirtualPurchaseRequest { requestKey = key }),
+            ("api/economy/inventory", new AddInventoryItem { inventoryItemId = "SPINFREE", requestKey = key }),
+        ];
+        foreach (var (path, body) in others)
+        {
+            await TestServer.RefusedAsync(await player.PostAsync(path, body), 409);
+        }
+
+        var balances = await player.GetAsync<Balances>("api/economy/balances");
+        Assert.Equal((40, 150, 3), (Balance(balances, "DIAMOND"), Balance(balances, "COIN"), Balance(balances, "ENERGY")));
+        Assert.Empty((await player.GetAsync<Inventory>("api/economy/inventory")).items);
+        Assert.Equal(40, (await TestServer.ReadAsync<CurrencyBalance>(await player.PostAsync("api/economy/balances/DIAMOND/increment", new BalanceChange { amount = 10, requestKey = key }))).balance);
+    }
+
+    [Fact]
     public async Task A_virtual_purchase_takes_and_grants_in_one_step_or_not_at_all()
     {
         await using var server = await TestServer.StartAsync();
