@@ -70,6 +70,32 @@ public sealed class EconomyTests
     }
 
     [Fact]
+    public async Task Request_keys_of_a_data_folder_from_before_requests_were_recorded_are_still_answered_once()
+    {
+        await using var server = await TestServer.StartAsync();
+        var player = await server.NewPlayerAsync();
+        var change = new BalanceChange { amount = 10, requestKey = "before" };
+        await TestServer.ReadAsync<CurrencyBalance>(await player.PostAsync("api/economy/balances/DIAMOND/increment", change));
+        await server.Server.DisposeAsync();
+        await using (var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={Path.Combine(server.DataFolder, "fablewick.db")};Pooling=False"))
+        {
+            await connection.OpenAsync();
+            using var drop = connection.CreateCommand();
+            drop.CommandText = "ALTER TABLE applied_requests DROP COLUMN request; ALTER TABLE applied_requests DROP COLUMN seq;";
+            await drop.ExecuteNonQueryAsync();
+        }
+
+        await using var again = await ServerHost.StartAsync(new ServerOptions { DataFolder = server.DataFolder, ContentFolder = server.ContentFolder, Time = server.Time });
+        using var client = new HttpClient { BaseAddress = again.BaseUrl };
+        client.DefaultRequestHeaders.Authorization = player.Http.DefaultRequestHeaders.Authorization;
+        var retried = await TestServer.ReadAsync<CurrencyBalance>(await client.PostAsync("api/economy/balances/DIAMOND/increment", TestServer.Body(change)));
+        Assert.Equal(40, retried.balance);
+        var fresh = new BalanceChange { amount = 5, requestKey = "after" };
+        Assert.Equal(45, (await TestServer.ReadAsync<CurrencyBalance>(await client.PostAsync("api/economy/balances/DIAMOND/increment", TestServer.Body(fresh)))).balance);
+        await TestServer.RefusedAsync(await client.PostAsync("api/economy/balances/COIN/increment", TestServer.Body(fresh)), 409);
+    }
+
+    [Fact]
     public async Task A_virtual_purchase_takes_and_grants_in_one_step_or_not_at_all()
     {
         await using var server = await TestServer.StartAsync();

@@ -88,10 +88,12 @@ public sealed class RelayPeer
                 progress = _progress.Task;
             }
 
-            var stall = Task.Delay(_stallTimeout, senderClosed);
-            if (await Task.WhenAny(progress, stall) == stall)
+            try
             {
-                senderClosed.ThrowIfCancellationRequested();
+                await progress.WaitAsync(_stallTimeout, senderClosed);
+            }
+            catch (TimeoutException)
+            {
                 Drop();
                 return;
             }
