@@ -34,9 +34,9 @@ public sealed class RelayPeer
         _stallTimeout = stallTimeout;
         _shareFrames = Math.Max(1, queueLength / (senders + 1));
         _shareBytes = Math.Max(RelayFrame.HeaderSize + OnlineLimits.RelayMessageBytes, queueBytes / (senders + 1));
-        _frames = queueLength;
 
         // Room for every share in full and the relay's own frames beside them.
+        _frames = Math.Max(queueLength, (senders + 1) * _shareFrames);
         _bytes = Math.Max(queueBytes, (senders + 1) * _shareBytes);
     }
 
@@ -77,8 +77,11 @@ public sealed class RelayPeer
                     return;
                 }
 
+                // Frames of senders gone since still count, so the others together also leave one
+                // share free: the relay's own frames always fit.
                 var used = _bySender.GetValueOrDefault(sender);
-                if (used.Frames < _shareFrames && used.Bytes + frame.Length <= _shareBytes)
+                if (used.Frames < _shareFrames && used.Bytes + frame.Length <= _shareBytes
+                    && _queued.Frames < _frames - _shareFrames && _queued.Bytes + frame.Length <= _bytes - _shareBytes)
                 {
                     _bySender[sender] = used.Plus(frame);
                     Enqueue(new Queued(frame, sender));
