@@ -1,4 +1,4 @@
-using System.Threading.Channels;
+using System.Collections.Concurrent;
 using Dapper;
 using Microsoft.Data.Sqlite;
 
@@ -7,7 +7,8 @@ namespace Fablewick.Server;
 /// <summary>
 /// The server's SQLite file. Writes go one at a time through one connection, each all or nothing, and
 /// have committed before the caller answers; reads use pooled connections beside it. Writes that wait
-/// together commit together, one savepoint each, so that one sync of the disk covers them all. With
+/// together commit together, one savepoint each, so that one sync of the disk covers them all: the
+/// writer whose turn it is commits those waiting behind it as well. With
 /// full syncing, a commit is on the disk before the caller answers, and survives a power cut; with
 /// normal syncing, the write-ahead log keeps it through a crash of the process only.
 /// </summary>
@@ -18,8 +19,8 @@ public sealed class Database : IAsyncDisposable
 
     private readonly string _connectionString;
     private readonly SqliteConnection _writer;
-    private readonly Channel<PendingWrite> _writes = Channel.CreateUnbounded<PendingWrite>(new UnboundedChannelOptions { SingleReader = true });
-    private readonly Task _writing;
+    private readonly ConcurrentQueue<PendingWrite> _pending = new();
+    private readonly SemaphoreSlim _writeGate = new(1, 1);
     private int _disposed;
 
     private Database(string path, bool fullSync)
@@ -31,7 +32,6 @@ public sealed class Database : IAsyncDisposable
         _writer.Execute($"PRAGMA journal_mode=WAL; PRAGMA synchronous={synchronous}; PRAGMA foreign_keys=ON; PRAGMA busy_timeout=30000;");
         _writer.Execute(Schema.Sql);
         Schema.Upgrade(_writer);
-        _writing = Task.Run(WriteLoopAsync);
     }
 
     public static Database Open(string folder, bool fullSync)
@@ -58,58 +58,68 @@ public sealed class Database : IAsyncDisposable
     /// Runs the work inside a transaction; all of it is committed, or none of it when it throws. The
     /// returned task ends once the commit has ended.
     /// </summary>
-    public Task<T> WriteAsync<T>(Func<SqliteConnection, SqliteTransaction, Task<T>> write)
+    public async Task<T> WriteAsync<T>(Func<SqliteConnection, SqliteTransaction, Task<T>> write)
     {
         var pending = new PendingWrite<T>(write);
-        return _writes.Writer.TryWrite(pending) ? pending.Task : throw new ObjectDisposedException(nameof(Database));
+        _pending.Enqueue(pending);
+        await _writeGate.WaitAsync();
+        try
+        {
+            // The writer before may have committed this one in its batch already.
+            while (!pending.Task.IsCompleted)
+            {
+                await CommitBatchAsync();
+            }
+        }
+        finally
+        {
+            _writeGate.Release();
+        }
+
+        return await pending.Task;
     }
 
-    private async Task WriteLoopAsync()
+    private async Task CommitBatchAsync()
     {
         var batch = new List<PendingWrite>(WritesPerCommit);
-        while (await _writes.Reader.WaitToReadAsync())
+        while (batch.Count < WritesPerCommit && _pending.TryDequeue(out var next))
         {
-            while (batch.Count < WritesPerCommit && _writes.Reader.TryRead(out var next))
-            {
-                batch.Add(next);
-            }
+            batch.Add(next);
+        }
 
-            try
+        try
+        {
+            using var transaction = _writer.BeginTransaction();
+            foreach (var pending in batch)
             {
-                using var transaction = _writer.BeginTransaction();
-                foreach (var pending in batch)
+                transaction.Save("write");
+                try
                 {
-                    transaction.Save("write");
-                    try
-                    {
-                        await pending.RunAsync(_writer, transaction);
-                        transaction.Release("write");
-                    }
-                    catch (Exception e) when (e is not SqliteException { SqliteErrorCode: 10 or 13 })
-                    {
-                        // This write alone is undone; the others of the batch go on.
-                        transaction.Rollback("write");
-                        transaction.Release("write");
-                        pending.Fail(e);
-                    }
+                    await pending.RunAsync(_writer, transaction);
+                    transaction.Release("write");
                 }
-
-                transaction.Commit();
-                foreach (var pending in batch)
+                catch (Exception e) when (e is not SqliteException { SqliteErrorCode: 10 or 13 })
                 {
-                    pending.Complete();
-                }
-            }
-            catch (Exception e)
-            {
-                // The disk failed the batch (a full disk, an I/O error): none of it was committed.
-                foreach (var pending in batch)
-                {
+                    // This write alone is undone; the others of the batch go on.
+                    transaction.Rollback("write");
+                    transaction.Release("write");
                     pending.Fail(e);
                 }
             }
 
-            batch.Clear();
+            transaction.Commit();
+            foreach (var pending in batch)
+            {
+                pending.Complete();
+            }
+        }
+        catch (Exception e)
+        {
+            // The disk failed the batch (a full disk, an I/O error): none of it was committed.
+            foreach (var pending in batch)
+            {
+                pending.Fail(e);
+            }
         }
     }
 
@@ -121,10 +131,10 @@ public sealed class Database : IAsyncDisposable
             return;
         }
 
-        _writes.Writer.TryComplete();
-        await _writing;
+        await _writeGate.WaitAsync();
         await _writer.DisposeAsync();
         SqliteConnection.ClearAllPools();
+        _writeGate.Dispose();
     }
 
     private abstract class PendingWrite
