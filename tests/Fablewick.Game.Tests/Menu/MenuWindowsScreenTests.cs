@@ -106,9 +106,9 @@ public sealed class MenuWindowsScreenTests
         host.Press("MoreReplies");
         host.Press(host.FindComponent<ChildrenCommentView>()!._replyButton.Node);
 
-        // The name's own markup stays in the name: the mention cannot recolour the rest of the comment.
+        // The name shows as its player typed it and reads as no markup: the mention cannot recolour the rest of the comment.
         var typed = page._commentsPanel._commentController._input.Text;
-        Assert.Equal("<color=#0000FF> @‹color=#00FF00›Green‹/color›</color><color=#FFFFFF> </color>", typed);
+        Assert.Equal("<color=#0000FF> @<lt>color=#00FF00>Green<lt>/color></color><color=#FFFFFF> </color>", typed);
         Assert.Equal(42, page._commentsPanel._commentController.ReplyIndex);
         host.Press("Smile");
         host.Press("Smile 🔥");
