@@ -86,6 +86,36 @@ public static class TextMarkup
         return result.ToString();
     }
 
+    /// <summary>
+    /// The part of a markup text between two places outside tags, such as the starts of two laid-out
+    /// lines, readable on its own: it opens with the colours in force at its start.
+    /// </summary>
+    public static string Slice(string markup, int start, int end)
+    {
+        var open = new List<string>();
+        for (var i = 0; i < start;)
+        {
+            if (markup[i] == '<' && TryReadTag(markup, i, out var length, out var tag))
+            {
+                if (tag.Kind == TagKind.Color)
+                {
+                    open.Add(markup.Substring(i, length));
+                }
+                else if (tag.Kind == TagKind.EndColor && open.Count > 0)
+                {
+                    open.RemoveAt(open.Count - 1);
+                }
+
+                i += length;
+                continue;
+            }
+
+            i++;
+        }
+
+        return string.Concat(open) + markup[start..end];
+    }
+
     /// <summary>Whether the written text holds an escaped "&lt;" at an index.</summary>
     internal static bool IsEscapedLess(string source, int index) =>
         string.CompareOrdinal(source, index, EscapedLess, 0, EscapedLess.Length) == 0;
