@@ -123,8 +123,13 @@ public partial class ContentBoxBaseView : Component
         SetSide(sceneItem);
         await SetupContentBox(sceneItem);
         Node.SetActive(true);
-        SplitIntoPages(sceneItem);
+        ClearPages();
         await ResetLayout();
+        if (SplitIntoPages(sceneItem))
+        {
+            await ResetLayout();
+        }
+
         await _myAnimator.AnimateBoxShow();
         await SetText(sceneItem);
         ResetObjcet();
@@ -274,19 +279,16 @@ public partial class ContentBoxBaseView : Component
     /// of its lines, and shows the first. The frame then stops below <see cref="TopClearance"/> and
     /// above the bottom, or above the item's choices, on every screen shape.
     /// </summary>
-    protected void SplitIntoPages(SceneItemModel sceneItem)
+    /// <returns>Whether the text was split, so that the box is laid out again for its first page.</returns>
+    protected bool SplitIntoPages(SceneItemModel sceneItem)
     {
+        // A box under a hidden controller (the wardrobe is open) is not laid out, and its lines say nothing yet.
         var text = _generalText.Text;
-        _pages = [text];
-        Page = 0;
-        ShowPageMark(0);
-        _textBoxLayout.Padding = _textBoxLayout.Padding with { Bottom = _textBottom ??= _textBoxLayout.Padding.Bottom };
-        if (text.Length == 0 || Node.Parent is not { } parent)
+        if (text.Length == 0 || !Node.ActiveInHierarchy || Node.Parent is not { } parent)
         {
-            return;
+            return false;
         }
 
-        Device.Layout.Run();
         var lines = _generalText.Lines;
         var room = parent.RectTransform.Rect.Height - TopClearance - BottomClearance - ChoicesRoom(sceneItem)
             - _textBoxLayout.Padding.Top - _textBoxLayout.Padding.Bottom - _parentLayout.Padding.Top - _parentLayout.Padding.Bottom;
@@ -295,12 +297,12 @@ public partial class ContentBoxBaseView : Component
         room = Math.Max(room, 2 * lines[0].Height * _generalText.LineSpacing);
         if (lines[^1].Bottom - lines[0].Top <= room)
         {
-            return;
+            return false;
         }
 
         // The page number stands under the last line, in room of its own.
         room -= PageMarkRoom;
-        _textBoxLayout.Padding = _textBoxLayout.Padding with { Bottom = _textBottom.Value + PageMarkRoom };
+        _textBoxLayout.Padding = _textBoxLayout.Padding with { Bottom = (_textBottom ?? _textBoxLayout.Padding.Bottom) + PageMarkRoom };
         _pages = [];
         var start = 0;
         var top = lines[0].Top;
@@ -318,6 +320,16 @@ public partial class ContentBoxBaseView : Component
         _generalText.Text = _pages[0];
         _generalText.MaxVisibleCharacters = 0;
         ShowPageMark(0);
+        return true;
+    }
+
+    /// <summary>One page, the item's whole text, with no page number and the text's own bottom padding: as the box is laid out first.</summary>
+    protected void ClearPages()
+    {
+        _pages = [_generalText.Text];
+        Page = 0;
+        ShowPageMark(0);
+        _textBoxLayout.Padding = _textBoxLayout.Padding with { Bottom = _textBottom ??= _textBoxLayout.Padding.Bottom };
     }
 
     /// <summary>The room the item's choice buttons take under the frame, with the margin below them; none for an item without buttons.</summary>
