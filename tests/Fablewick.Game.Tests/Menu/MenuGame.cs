@@ -138,6 +138,15 @@ public sealed class MenuGame : IAsyncDisposable
         return result;
     }
 
+    /// <summary>Goes to the settings window as a player does: the account, then its settings button.</summary>
+    public void OpenSettings()
+    {
+        Host.Press("Account");
+        Fades();
+        Host.Press("ToSettings");
+        Fades();
+    }
+
     /// <summary>Lets the window and popup fades end.</summary>
     public void Fades() => Host.Advance(TimeSpan.FromSeconds(0.6));
 

@@ -78,10 +78,7 @@ public sealed class MenuWindowsScreenTests
         await using var game = await MenuGame.StartAsync(s => MenuContent.Catalogue(s), width, height, language);
         game.Fades();
         var host = game.Host;
-        host.Press("Account");
-        game.Fades();
-        host.Press("ToSettings");
-        game.Fades();
+        game.OpenSettings();
         host.Press("SupportButton");
         game.Fades();
         var form = host.FindComponent<SupportVariant>()!;

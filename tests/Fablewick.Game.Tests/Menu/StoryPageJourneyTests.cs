@@ -100,10 +100,7 @@ public sealed class StoryPageJourneyTests
         await using var game = await MenuGame.StartAsync(s => MenuContent.Catalogue(s));
         game.Fades();
         var host = game.Host;
-        host.Press("Account");
-        game.Fades();
-        host.Press("ToSettings");
-        game.Fades();
+        game.OpenSettings();
         for (var i = 0; i <= DebugLog._ShowLogPressCount; i++)
         {
             host.Press("Version");
