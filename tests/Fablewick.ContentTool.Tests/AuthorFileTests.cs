@@ -229,4 +229,45 @@ public sealed class AuthorFileTests
         Assert.Contains($"{sources.ChapterFile}:3: warning: the game names Ada", log.ToString());
         Assert.Contains("no faults, 2 warning(s).", log.ToString());
     }
+
+    /// <summary>A part of a story brought from another engine: landscape JPEG backgrounds, a PNG sprite, an OGG tune, a menu and two endings.</summary>
+    [Fact]
+    public void A_story_of_another_engines_files_builds_into_a_folder_the_game_plays()
+    {
+        var source = Path.Combine(AppContext.BaseDirectory, "Fixtures", "ferry");
+        var output = Path.Combine(Path.GetTempPath(), "fablewick-content-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var builder = new ContentBuilder(new SourceTree(source), new BuildCache(null), TextWriter.Null);
+            builder.Load();
+            builder.Build(output);
+
+            Assert.Equal(["art/bg/riverbank at dusk.jpg is 192 x 108", "art/bg/home.jpg is 192 x 108"], builder.Warnings.Select(w => w.Message.Split(',')[0]));
+            var media = Directory.GetFiles(Path.Combine(output, "media")).Select(Path.GetFileName).Order(StringComparer.Ordinal);
+            Assert.Equal(["ferry-bg-bank.jpg", "ferry-bg-home.jpg", "ferry-cover.jpg", "ferry-icon-courage.png", "ferry-mara-mara.png", "music-river_night.mp3"], media);
+            var scenes = JsonNode.Parse(File.ReadAllText(Path.Combine(output, "chapters", "3101.json")))!["scenes"]!.AsArray();
+            Assert.Equal("store:music-river_night.mp3", (string)scenes[0]!["musicSettings"]!["music"]!["path"]!);
+            var choices = scenes[0]!["sceneItems"]![1]!["sceneItemChoises"]!.AsArray();
+            Assert.Equal(["The far shore", "Back home"], choices.Select(c => (string)c!["title"]!));
+
+            // Each choice leads to its line, each line to its ending, and each ending ends the chapter.
+            var ends = new List<string>();
+            foreach (var choice in choices)
+            {
+                var item = scenes[0]!["sceneItems"]!.AsArray().Single(i => (int)i!["id"]! == (int)choice!["nextSceneItem"]!["id"]!)!;
+                var ending = scenes.Single(s => (int)s!["id"]! == (int)item["nextScene"]!["id"]!)!;
+                Assert.Null(ending["nextScene"]);
+                ends.Add((string)ending["sceneItems"]![0]!["text"]!);
+            }
+
+            Assert.Equal(["The first ending: the far shore.", "The second ending: the way home."], ends);
+        }
+        finally
+        {
+            if (Directory.Exists(output))
+            {
+                Directory.Delete(output, true);
+            }
+        }
+    }
 }
