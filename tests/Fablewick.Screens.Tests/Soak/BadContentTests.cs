@@ -8,8 +8,8 @@ namespace Fablewick.Screens.Tests;
 /// chapter, a media file or another backend reply), spoils that reply alone with a
 /// <see cref="ContentMutation"/>, and plays into it from a device that has already read the intro:
 /// the story is started and played at random. The replies to pick from are those that two clean
-/// plays of the story, from the same device, both asked for, so that a variant tests a reply the
-/// game does ask for. Nothing may throw or hang, and every screen must keep a way on. The test run
+/// starts and openings of the story, from the same device, both asked for, so that a variant tests
+/// a reply the game does ask for. Nothing may throw or hang, and every screen must keep a way on. The test run
 /// plays a few variants; <c>FABLEWICK_SOAK_VARIANTS=2000 FABLEWICK_SOAK_SEED=1</c> plays that many
 /// from that run's seed, each variant from a seed of its own (<see cref="SoakSettings.GameSeed"/>).
 /// </summary>
@@ -42,7 +42,7 @@ public sealed class BadContentTests : IAsyncLifetime
         }
     }
 
-    /// <summary>The replies with a body that a clean play of the story asks for, from a copy of the template device.</summary>
+    /// <summary>The replies with a body that starting the game and opening the story ask for, from a copy of the template device.</summary>
     private HashSet<string> Asked(int story, int play)
     {
         var device = Path.Combine(_server.Root, $"clean-{story}-{play}");
@@ -50,7 +50,8 @@ public sealed class BadContentTests : IAsyncLifetime
         _rewriter!.Rewrite = null;
         _rewriter.Spoilable.Clear();
         var player = new RandomPlayer(_rewriter.BaseUrl, device, SoakSettings.GameSeed(-story, play), "bad-content-clean", () => $"Bad content, clean play {play} of story {story}", "", Reported);
-        player.Play(ActionsPerVariant, run => Open(run, story));
+        // Only what starting and opening ask for: what later random actions ask for differs from play to play.
+        player.Play(0, run => Open(run, story));
         Directory.Delete(device, recursive: true);
         return [.. _rewriter.Spoilable.Keys];
     }
