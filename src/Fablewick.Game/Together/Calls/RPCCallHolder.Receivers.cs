@@ -7,7 +7,7 @@ namespace Fablewick.Game;
 public sealed partial class RPCCallHolder
 {
     /// <summary>
-    /// Registers the thirteen calls with the session. Each is read whole before it acts, and runs on
+    /// Registers the fourteen calls with the session. Each is read whole before it acts, and runs on
     /// the local player's holder. Calls to the host run only on the host; calls to the clients only
     /// when the host sent them.
     /// </summary>
@@ -28,8 +28,8 @@ public sealed partial class RPCCallHolder
         });
         ToHost(nameof(RequestContinueSceneOnHostServerRpc), c =>
         {
-            var id = c.Args.ReadInt();
-            return h => h.RequestContinueSceneOnHostServerRpc(id);
+            var (id, from) = (c.Args.ReadInt(), c.Args.ReadInt());
+            return h => h.RequestContinueSceneOnHostServerRpc(id, from, c.SenderClientId);
         });
         ToClients(nameof(RequestContinueSceneClientRpc), c =>
         {
@@ -38,8 +38,8 @@ public sealed partial class RPCCallHolder
         });
         ToHost(nameof(RequestContinueSceneItemOnHostServerRpc), c =>
         {
-            var id = c.Args.ReadInt();
-            return h => h.RequestContinueSceneItemOnHostServerRpc(id);
+            var (id, from) = (c.Args.ReadInt(), c.Args.ReadInt());
+            return h => h.RequestContinueSceneItemOnHostServerRpc(id, from, c.SenderClientId);
         });
         ToClients(nameof(RequestContinueClientRpc), c =>
         {
@@ -78,6 +78,11 @@ public sealed partial class RPCCallHolder
             return h => h.SendHeroDataToClientClientRpc(ready, story, hero, head, body, hair, dress, jewerly, isMain, client);
         });
         ToClients(nameof(NotifyClientsToReturnToMainMenuClientRpc), _ => h => h.NotifyClientsToReturnToMainMenuClientRpc());
+        ToHost(nameof(ClaimSeatOnHostServerRpc), c =>
+        {
+            var seat = c.Args.ReadInt();
+            return h => h.ClaimSeatOnHostServerRpc(seat, c.SenderClientId);
+        });
     }
 
     private static void Register(NetworkSession session, string name, bool toHost, Func<RpcCall, Action<RPCCallHolder>> read, Func<RPCCallHolder?> localHolder) =>
@@ -109,13 +114,12 @@ public sealed partial class RPCCallHolder
             receive(holder);
         });
 
-    /// <summary>A vote names a reserved mark or an option shown now, and an avatar the game has.</summary>
+    /// <summary>A vote names a reserved mark or an option, and an avatar the game has.</summary>
     private bool IsVoteInRange(int choiseIndex, int avatarID)
     {
         var avatars = _service.ServiceProvider?.PlayerData.Avatars.Count ?? 0;
         var together = _service.MyTogetherStoryData;
-        var options = Transmitter.ChapterController?.VoteOptionsCount ?? 0;
-        var index = choiseIndex == together.ReadyVoteIndex || choiseIndex == together.ReadyResources || (choiseIndex >= 0 && choiseIndex < options);
+        var index = choiseIndex == together.ReadyVoteIndex || choiseIndex == together.ReadyResources || (choiseIndex >= 0 && choiseIndex < together.ReadyResources);
         if (index && avatarID >= 0 && avatarID < avatars)
         {
             return true;
@@ -125,9 +129,76 @@ public sealed partial class RPCCallHolder
         return false;
     }
 
-    private void VoteOnHostServerRpc(int choiseIndex, int avatarId, int sceneItemId, ulong sender)
+    /// <summary>The chapter loop of the shared play scene this device is in, or none in any other scene.</summary>
+    private IMultiplayerChapterController? PlayingChapter =>
+        Device.Scenes.Active?.Name is GameSceneLoader._MultiplayerPlayScene or GameSceneLoader._TogetherStoryPlayScene ? Transmitter.ChapterController : null;
+
+    /// <summary>
+    /// On the host: a player's vote counts once an item, and only on the item the story stands at,
+    /// for one of its choices, or as a confirmation where the item asks for one. The mark that a
+    /// player's chapter has loaded names no item.
+    /// </summary>
+    private bool MayVote(int choiseIndex, int avatarId, int sceneItemId, ulong sender)
     {
         if (!IsVoteInRange(choiseIndex, avatarId))
+        {
+            return false;
+        }
+
+        var together = _service.MyTogetherStoryData;
+        var chapter = PlayingChapter;
+        if (chapter is not null && choiseIndex == together.ReadyResources)
+        {
+            return true;
+        }
+
+        var item = chapter?.ActiveSceneItem;
+        var confirmation = choiseIndex == together.ReadyVoteIndex;
+        if (item is null || item.id != sceneItemId || !(confirmation ? chapter!.IsSeated && item.multiplayerConfirm && item.sceneItemChoises.Length == 0 : choiseIndex < item.sceneItemChoises.Length))
+        {
+            Device.Log.Warning($"A vote for option {choiseIndex} of item {sceneItemId} from player {sender} is not for the item the story stands at and was dropped.");
+            return false;
+        }
+
+        if (!Transmitter.TakeVote(sender, item.id))
+        {
+            Device.Log.Warning($"A second vote on item {sceneItemId} from player {sender} was dropped.");
+            return false;
+        }
+
+        return true;
+    }
+
+    /// <summary>
+    /// On the host: a move is acted on only from the player whose seat owns the item the story
+    /// stands at, while it still stands there; in a game with friends only the host moves.
+    /// </summary>
+    private bool MayMove(string call, int fromItemId, ulong sender)
+    {
+        var chapter = PlayingChapter;
+        var item = chapter?.ActiveSceneItem;
+        var owner = sender == RelayFrame.Host || (chapter is { IsSeated: true } && item is { multiplayerOrder: not 0 } && Transmitter.SeatOf(sender) == item.multiplayerOrder);
+        if (item is not null && item.id == fromItemId && owner)
+        {
+            return true;
+        }
+
+        Device.Log.Warning($"The call {call} from player {sender} on item {fromItemId} is not theirs to make now and was dropped.");
+        return false;
+    }
+
+    private void ClaimSeatOnHostServerRpc(int seat, ulong sender)
+    {
+        var together = _service.MyTogetherStoryData;
+        if (seat < 1 || seat > together.AllMultiplayersOrder.Count || seat == together.CurrentMultiplayerOrder || !Transmitter.ClaimSeat(sender, seat))
+        {
+            Device.Log.Warning($"Player {sender} claimed seat {seat}, which is not theirs, and was refused.");
+        }
+    }
+
+    private void VoteOnHostServerRpc(int choiseIndex, int avatarId, int sceneItemId, ulong sender)
+    {
+        if (!MayVote(choiseIndex, avatarId, sceneItemId, sender))
         {
             return;
         }
@@ -149,8 +220,13 @@ public sealed partial class RPCCallHolder
         Transmitter.ChapterController?.Vote(choiseIndex, avatarID);
     }
 
-    private void RequestContinueSceneOnHostServerRpc(int sceneID)
+    private void RequestContinueSceneOnHostServerRpc(int sceneID, int fromItemId, ulong sender)
     {
+        if (!MayMove(nameof(RequestContinueSceneOnHostServerRpc), fromItemId, sender))
+        {
+            return;
+        }
+
         DebugLog.Instance.AddLog("RequestContinueSceneOnHostServerRpc = " + sceneID);
         SendToClients(nameof(RequestContinueSceneClientRpc), new RpcArgs().Int(sceneID));
     }
@@ -178,8 +254,13 @@ public sealed partial class RPCCallHolder
         }
     }
 
-    private void RequestContinueSceneItemOnHostServerRpc(int sceneItemID)
+    private void RequestContinueSceneItemOnHostServerRpc(int sceneItemID, int fromItemId, ulong sender)
     {
+        if (!MayMove(nameof(RequestContinueSceneItemOnHostServerRpc), fromItemId, sender))
+        {
+            return;
+        }
+
         DebugLog.Instance.AddLog("RequestContinueSceneItemOnHostServerRpc");
         SendToClients(nameof(RequestContinueClientRpc), new RpcArgs().Int(sceneItemID));
     }

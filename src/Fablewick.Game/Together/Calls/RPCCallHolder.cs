@@ -84,7 +84,7 @@ public sealed partial class RPCCallHolder : Component
         Transmitter.SetSceneID(sceneID);
         if (IsPureClient)
         {
-            SendToHost(nameof(RequestContinueSceneOnHostServerRpc), new RpcArgs().Int(sceneID));
+            SendToHost(nameof(RequestContinueSceneOnHostServerRpc), new RpcArgs().Int(sceneID).Int(FromItemId(chapterController)));
         }
         else if (IsHost)
         {
@@ -99,7 +99,7 @@ public sealed partial class RPCCallHolder : Component
         Transmitter.SetSceneItem(sceneItemToLoad);
         if (IsPureClient)
         {
-            SendToHost(nameof(RequestContinueSceneItemOnHostServerRpc), new RpcArgs().Int(sceneItemToLoad.id));
+            SendToHost(nameof(RequestContinueSceneItemOnHostServerRpc), new RpcArgs().Int(sceneItemToLoad.id).Int(FromItemId(chapterController)));
         }
         else if (IsHost)
         {
@@ -144,11 +144,23 @@ public sealed partial class RPCCallHolder : Component
         SendToHost(nameof(RequestHeroDataServerRpc), new RpcArgs().Int(storyID).Int(heroID));
     }
 
+    /// <summary>On a client of a together story: tells the host which seat this player plays, before it moves anything.</summary>
+    public void ClaimSeat(int seat)
+    {
+        if (IsPureClient)
+        {
+            SendToHost(nameof(ClaimSeatOnHostServerRpc), new RpcArgs().Int(seat));
+        }
+    }
+
     public void EndSessionForClients()
     {
         DebugLog.Instance.AddLog("EndSessionForClients");
         SendToClients(nameof(NotifyClientsToReturnToMainMenuClientRpc), RpcArgs.None);
     }
+
+    /// <summary>The item a move leads on from: the host acts on it only while that item is still its current one.</summary>
+    private int FromItemId(IMultiplayerChapterController? chapterController) => (chapterController ?? Transmitter.ChapterController)?.ActiveSceneItem?.id ?? 0;
 
     private void SendToHost(string name, RpcArgs args)
     {

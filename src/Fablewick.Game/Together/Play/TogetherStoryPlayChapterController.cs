@@ -28,7 +28,9 @@ public sealed class TogetherStoryPlayChapterController : MultiplayerPlayChapterC
     public override void LoadFirstSceneItem(SceneModel? scene, SceneItemModel? sceneItem) =>
         Start(scene, sceneItem).Forget(Device.Log, "starting the together chapter");
 
-    public override void SendVoteOnChoise(int choiseIndex)
+    public override bool IsSeated => true;
+
+    public override void SendVoteOnChoise(int choiseIndex, int sceneItemId = 0)
     {
         if (_transmitter.IsVoted)
         {
@@ -36,11 +38,11 @@ public sealed class TogetherStoryPlayChapterController : MultiplayerPlayChapterC
         }
 
         _transmitter.SetIsVoted(true);
-        SendVoteSignal(choiseIndex);
+        SendVoteSignal(choiseIndex, sceneItemId);
     }
 
-    /// <summary>Sends this player's confirmation of the item on screen, once an item.</summary>
-    public void Confirm()
+    /// <summary>Sends this player's confirmation of the item on screen (the active one for 0), once an item.</summary>
+    public void Confirm(int sceneItemId = 0)
     {
         if (_transmitter.IsVoted)
         {
@@ -48,7 +50,7 @@ public sealed class TogetherStoryPlayChapterController : MultiplayerPlayChapterC
         }
 
         _transmitter.SetIsVoted(true);
-        SendVoteSignal(_together.ReadyVoteIndex);
+        SendVoteSignal(_together.ReadyVoteIndex, sceneItemId);
     }
 
     public override void Vote(int choiseIndex, int avatarID)
@@ -129,6 +131,12 @@ public sealed class TogetherStoryPlayChapterController : MultiplayerPlayChapterC
 
     private async Task Start(SceneModel? scene, SceneItemModel? sceneItem)
     {
+        // The host acts on this player's moves only for the seat it holds: it is told before any move.
+        if (!IsHost)
+        {
+            GetRpcHolder()?.ClaimSeat(_together.CurrentMultiplayerOrder);
+        }
+
         await StartChapterSteps(scene, sceneItem);
         if (!IsHost)
         {

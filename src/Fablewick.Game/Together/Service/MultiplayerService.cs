@@ -77,6 +77,7 @@ public sealed class MultiplayerService
             RPCCallHolder.RegisterCalls(network, LocalHolder);
             network.PlayerSpawned += AddHolder;
             network.HostLost += OnHostLost;
+            network.ClientDisconnected += Transmitter.ReleaseSeat;
         }
     }
 
@@ -177,6 +178,7 @@ public sealed class MultiplayerService
         }
 
         Transmitter.SetHostDataReady(false);
+        Transmitter.ClearSeats();
         MyMultiplayerUserData.InitData(allocation.joinCode, online.Network.LocalClientId, UserData.PlayerName, MyMultiplayerUserData.SpriteId);
         if (!ActiveServerClients.Contains(MyMultiplayerUserData))
         {
