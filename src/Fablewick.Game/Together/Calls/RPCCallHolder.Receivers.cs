@@ -7,7 +7,7 @@ namespace Fablewick.Game;
 public sealed partial class RPCCallHolder
 {
     /// <summary>
-    /// Registers the thirteen calls with the session. Each is read whole before it acts, and runs on
+    /// Registers the fifteen calls with the session. Each is read whole before it acts, and runs on
     /// the local player's holder. Calls to the host run only on the host; calls to the clients only
     /// when the host sent them.
     /// </summary>
@@ -78,6 +78,16 @@ public sealed partial class RPCCallHolder
             return h => h.SendHeroDataToClientClientRpc(ready, story, hero, head, body, hair, dress, jewerly, isMain, client);
         });
         ToClients(nameof(NotifyClientsToReturnToMainMenuClientRpc), _ => h => h.NotifyClientsToReturnToMainMenuClientRpc());
+        ToHost(nameof(IntroducePlayerServerRpc), c =>
+        {
+            var (name, order) = (c.Args.ReadString(), c.Args.ReadInt());
+            return h => h.IntroducePlayerServerRpc(name, order, c.SenderClientId);
+        });
+        ToClients(nameof(PlayerLeftClientRpc), c =>
+        {
+            var (name, order) = (c.Args.ReadString(), c.Args.ReadInt());
+            return h => h.PlayerLeftClientRpc(name, order);
+        });
     }
 
     private static void Register(NetworkSession session, string name, bool toHost, Func<RpcCall, Action<RPCCallHolder>> read, Func<RPCCallHolder?> localHolder) =>
@@ -289,6 +299,21 @@ public sealed partial class RPCCallHolder
             _sceneBoot.SetHeroSaveByHost(save);
         }
     }
+
+    private void IntroducePlayerServerRpc(string name, int order, ulong sender)
+    {
+        // The seat a player names is kept only when it is one of the story's; the name is only ever shown.
+        var seats = _service.MyTogetherStoryData.AllMultiplayersOrder.Count;
+        if (name.Length > MaxNameLength || order < 0 || order > seats)
+        {
+            Device.Log.Warning($"Player {sender} introduced itself out of range and was not noted.");
+            return;
+        }
+
+        _service.NotePeer(sender, name, order);
+    }
+
+    private void PlayerLeftClientRpc(string name, int order) => _service.OnPlayerLeft(name, order);
 
     private void NotifyClientsToReturnToMainMenuClientRpc()
     {

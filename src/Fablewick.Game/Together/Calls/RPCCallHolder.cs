@@ -14,6 +14,9 @@ public sealed partial class RPCCallHolder : Component
 {
     public const string TypeName = "RPCCallHolder";
 
+    /// <summary>The longest name a player is introduced by; a longer one is cut.</summary>
+    public const int MaxNameLength = 40;
+
     private MultiplayerService _service = null!;
     private IMultiplayerSceneBoot? _sceneBoot;
     private ProjectServiceProvider? _projectServices;
@@ -143,6 +146,13 @@ public sealed partial class RPCCallHolder : Component
         _sceneBoot = sceneboot;
         SendToHost(nameof(RequestHeroDataServerRpc), new RpcArgs().Int(storyID).Int(heroID));
     }
+
+    /// <summary>On a client: tells the host this player's name and seat.</summary>
+    public void IntroduceToHost(string name, int order) =>
+        SendToHost(nameof(IntroducePlayerServerRpc), new RpcArgs().String(name.Length > MaxNameLength ? name[..MaxNameLength] : name).Int(order));
+
+    /// <summary>On the host: tells every device, its own too, that a player left, by its name and seat.</summary>
+    public void PlayerLeftToClients(string name, int order) => SendToClients(nameof(PlayerLeftClientRpc), new RpcArgs().String(name).Int(order));
 
     public void EndSessionForClients()
     {

@@ -357,7 +357,7 @@ public sealed partial class GeneralLobbyWindow : BaseWindow
     {
         if (!Node.IsDestroyed && IsShown)
         {
-            _statusText.Text = TogetherTexts.HostLeft(Language);
+            _statusText.Text = TogetherTexts.LeftGame(Language, _multiplayerService.LeftGame, together: true);
         }
     }
 

@@ -19,9 +19,13 @@ public sealed class MultiplayerService
     public const string RelayIdKey = "RelayID";
     public const int HeartbeatMilliseconds = 15000;
 
+    /// <summary>How long a device whose game connection ended waits for the server's answer before it calls the server gone.</summary>
+    public const double ServerCheckSeconds = 3;
+
     private readonly Device _device;
     private readonly ILifetimeScope _scope;
     private string? _heartbeatLobby;
+    private readonly Dictionary<ulong, (string Name, int Order)> _peers = [];
 
     public MultiplayerService(Device device, ILifetimeScope scope)
     {
@@ -54,11 +58,20 @@ public sealed class MultiplayerService
 
     public LobbyService? Lobbies => Online?.Lobbies;
 
-    /// <summary>Set when the host of the game this device had joined went away; <see cref="TakeHostLostNotice"/> reads it once.</summary>
-    public bool HostLostNotice { get; private set; }
+    /// <summary>Set when the game this device had joined ended under it; <see cref="TakeHostLostNotice"/> reads it once.</summary>
+    public bool HostLostNotice => LeftGame != LeftGameReason.None;
 
-    /// <summary>The host of the game this device had joined went away; the session has stopped.</summary>
+    /// <summary>Why the game this device had joined ended under it, until the home screen has told the player.</summary>
+    public LeftGameReason LeftGame { get; private set; }
+
+    /// <summary>Whether the game that ended under this player was a together story, whose lobby is gone with it.</summary>
+    public bool LeftGameTogether { get; private set; }
+
+    /// <summary>The game this device had joined ended under it (see <see cref="LeftGame"/>); the session has stopped.</summary>
     public event Action? HostLost;
+
+    /// <summary>A player left the game this device plays: its shown name and its seat (0 when it had none).</summary>
+    public event Action<string, int>? PlayerLeft;
 
     private UserData UserData => ServiceProvider!.UserData;
 
@@ -77,6 +90,7 @@ public sealed class MultiplayerService
             RPCCallHolder.RegisterCalls(network, LocalHolder);
             network.PlayerSpawned += AddHolder;
             network.HostLost += OnHostLost;
+            network.ClientDisconnected += OnClientLeft;
         }
     }
 
@@ -231,6 +245,13 @@ public sealed class MultiplayerService
         RpcCallHolder = MyClient?.Node.GetComponent<RPCCallHolder>();
         RpcCallHolder?.SetupRPCHolder(services, sceneServices, chapterController);
         RpcCallHolder?.UpdateStorySaveIdToMultiplayerData();
+
+        // The host learns who each client is, and its seat, so that it can say who left and answer for the seat.
+        if (Network is { IsClient: true, IsHost: false })
+        {
+            RpcCallHolder?.IntroduceToHost(Nick(UserData.PlayerName), MyTogetherStoryData.CurrentMultiplayerOrder);
+        }
+
         return RpcCallHolder;
     }
 
@@ -263,15 +284,36 @@ public sealed class MultiplayerService
     }
 
     /// <summary>Marks that the host ended the game before its end, for the home screen to tell.</summary>
-    internal void NoteHostLost() => HostLostNotice = true;
+    internal void NoteHostLost() => LeftGame = LeftGameReason.HostLeft;
 
     /// <summary>Reads the host-lost notice once.</summary>
-    public bool TakeHostLostNotice()
+    public bool TakeHostLostNotice() => TakeLeftGameNotice() != LeftGameReason.None;
+
+    /// <summary>Reads, once, why the game this device had joined ended under it.</summary>
+    public LeftGameReason TakeLeftGameNotice()
     {
-        var notice = HostLostNotice;
-        HostLostNotice = false;
-        return notice;
+        var reason = LeftGame;
+        LeftGame = LeftGameReason.None;
+        return reason;
     }
+
+    /// <summary>On the host: what a client said of itself, kept by the relay's id of the client until it leaves.</summary>
+    internal void NotePeer(ulong clientId, string name, int order) => _peers[clientId] = (name, order);
+
+    /// <summary>On every device: the host said that a player left.</summary>
+    internal void OnPlayerLeft(string name, int order)
+    {
+        if (order > 0)
+        {
+            MyTogetherStoryData.MarkLeft(order);
+        }
+
+        DebugLog.Instance.AddLog("The player " + name + " of seat " + order.ToString(System.Globalization.CultureInfo.InvariantCulture) + " left the game");
+        PlayerLeft?.Invoke(name, order);
+    }
+
+    /// <summary>A player is shown by the nickname alone, without the number after its "/".</summary>
+    public static string Nick(string name) => name.Split('/')[0];
 
     /// <summary>Leaves a shared scene for the main menu on this device; in the menu nothing changes.</summary>
     internal void ReturnToMainMenu()
@@ -334,9 +376,68 @@ public sealed class MultiplayerService
             return;
         }
 
-        DebugLog.Instance.AddLog("The host left the game");
-        HostLostNotice = true;
+        if (Network?.ConnectionLost != true)
+        {
+            DebugLog.Instance.AddLog("The host left the game");
+            EndJoinedGame(LeftGameReason.HostLeft);
+            return;
+        }
+
+        // The connection ended with no word from the relay: this device's network went, or the server the game ran on is gone.
+        DebugLog.Instance.AddLog("The connection to the game was lost");
+        TellConnectionLost().Forget(_device.Log, "telling of a lost game");
+    }
+
+    private async Task TellConnectionLost()
+    {
+        var answers = await ServerAnswers();
+        EndJoinedGame(answers ? LeftGameReason.ConnectionLost : LeftGameReason.ServerGone);
+    }
+
+    /// <summary>Whether the server still answers, asked once and given a few seconds.</summary>
+    private async Task<bool> ServerAnswers()
+    {
+        if (Online is not { } online)
+        {
+            return false;
+        }
+
+        var ask = online.Http.GetAsync<TimeApiResponse>("helpers/current-time");
+        var late = _device.Timers.Delay(ServerCheckSeconds, realtime: true);
+        if (await Task.WhenAny(ask, late) != ask)
+        {
+            _ = ask.ContinueWith(t => t.Exception, TaskScheduler.Default);
+            return false;
+        }
+
+        try
+        {
+            await ask;
+            return true;
+        }
+        catch (OnlineServiceException e)
+        {
+            // Any reply at all is the server's: only a server that cannot be reached is gone.
+            return e.StatusCode != 0;
+        }
+    }
+
+    private void EndJoinedGame(LeftGameReason reason)
+    {
+        LeftGame = reason;
+        LeftGameTogether = _device.Scenes.Active?.Name is GameSceneLoader._LoadTogetherStoryScene or GameSceneLoader._TogetherStoryPlayScene;
         HostLost?.Invoke();
         ReturnToMainMenu();
+    }
+
+    private void OnClientLeft(ulong clientId)
+    {
+        if (Network is not { IsHost: true } || LocalHolder() is not { } holder)
+        {
+            return;
+        }
+
+        var (name, order) = _peers.Remove(clientId, out var peer) ? peer : ("", 0);
+        holder.PlayerLeftToClients(name, order);
     }
 }
