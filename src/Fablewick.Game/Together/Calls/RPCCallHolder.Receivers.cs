@@ -7,7 +7,7 @@ namespace Fablewick.Game;
 public sealed partial class RPCCallHolder
 {
     /// <summary>
-    /// Registers the fifteen calls with the session. Each is read whole before it acts, and runs on
+    /// Registers the seventeen calls with the session. Each is read whole before it acts, and runs on
     /// the local player's holder. Calls to the host run only on the host; calls to the clients only
     /// when the host sent them.
     /// </summary>
@@ -82,6 +82,16 @@ public sealed partial class RPCCallHolder
         {
             var (name, order) = (c.Args.ReadString(), c.Args.ReadInt());
             return h => h.IntroducePlayerServerRpc(name, order, c.SenderClientId);
+        });
+        ToHost(nameof(RequestHeroPartOnHostServerRpc), c =>
+        {
+            var (story, hero, part) = (c.Args.ReadInt(), c.Args.ReadInt(), c.Args.ReadInt());
+            return h => h.RequestHeroPartOnHostServerRpc(story, hero, part, c.SenderClientId);
+        });
+        ToHost(nameof(KeepHeroLookOnHostServerRpc), c =>
+        {
+            var (story, hero) = (c.Args.ReadInt(), c.Args.ReadInt());
+            return h => h.KeepHeroLookOnHostServerRpc(story, hero, c.SenderClientId);
         });
         ToClients(nameof(PlayerLeftClientRpc), c =>
         {
@@ -312,6 +322,34 @@ public sealed partial class RPCCallHolder
 
         _service.NotePeer(sender, name, order);
     }
+
+    /// <summary>The host's hero on stage, when the sender holds its seat in a together story; anything else is dropped with a line.</summary>
+    private HeroView? HeroOfSendersSeat(int storyID, int heroID, ulong sender, string what)
+    {
+        var seat = _service.SeatOf(sender);
+        if (Device.Scenes.Active?.Name == GameSceneLoader._TogetherStoryPlayScene
+            && Transmitter.HeroController?.CurrentHero is { } hero && hero.GetModel() is { } model
+            && model.storyId == storyID && model.id == heroID && model.multiplayerOrder != 0 && model.multiplayerOrder == seat)
+        {
+            return hero;
+        }
+
+        Device.Log.Warning($"Player {sender} of seat {seat} may not {what} hero {heroID} and was not heard.");
+        return null;
+    }
+
+    private void RequestHeroPartOnHostServerRpc(int storyID, int heroID, int heroPartID, ulong sender)
+    {
+        if (HeroOfSendersSeat(storyID, heroID, sender, "dress") is not { } hero || heroPartID == 0)
+        {
+            return;
+        }
+
+        hero.Customizator.ChangePart(heroPartID);
+        ShowNextHeroPartToClient(storyID, heroID, heroPartID);
+    }
+
+    private void KeepHeroLookOnHostServerRpc(int storyID, int heroID, ulong sender) => HeroOfSendersSeat(storyID, heroID, sender, "keep the look of")?.SaveHero();
 
     private void PlayerLeftClientRpc(string name, int order) => _service.OnPlayerLeft(name, order);
 

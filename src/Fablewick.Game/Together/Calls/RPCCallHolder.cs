@@ -121,6 +121,28 @@ public sealed partial class RPCCallHolder : Component
         SendToClients(nameof(RequestChangeHeroPartClientRpc), new RpcArgs().Int(storyID).Int(heroID).Int(heroPartID));
     }
 
+    /// <summary>A part put on the hero on stage, for every device: the host sends it, a player of the hero's seat asks the host to.</summary>
+    public void ShowNextHeroPartToAll(int storyID, int heroID, int heroPartID)
+    {
+        if (IsHost)
+        {
+            ShowNextHeroPartToClient(storyID, heroID, heroPartID);
+        }
+        else if (IsPureClient)
+        {
+            SendToHost(nameof(RequestHeroPartOnHostServerRpc), new RpcArgs().Int(storyID).Int(heroID).Int(heroPartID));
+        }
+    }
+
+    /// <summary>On a client that dressed the hero of its seat: the host keeps the look too, which players who join later are given.</summary>
+    public void KeepHeroLookOnHost(int storyID, int heroID)
+    {
+        if (IsPureClient)
+        {
+            SendToHost(nameof(KeepHeroLookOnHostServerRpc), new RpcArgs().Int(storyID).Int(heroID));
+        }
+    }
+
     public void ShowCustomizationBoxToClient(SceneItemModel sceneItemToLoad)
     {
         if (!IsHost)

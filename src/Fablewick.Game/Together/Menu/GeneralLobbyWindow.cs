@@ -39,6 +39,7 @@ public sealed partial class GeneralLobbyWindow : BaseWindow
     private bool _joining;
     private string? _refusedCode;
     private int _chosenSeat;
+    private bool _seatRefused;
     private Device _device = null!;
 
     public IReadOnlyList<PlayerlobbyItem> PlayerItems => playerItems;
@@ -84,6 +85,7 @@ public sealed partial class GeneralLobbyWindow : BaseWindow
         isLobbyCrated = false;
         _refusedCode = null;
         _chosenSeat = 0;
+        _seatRefused = false;
         _multiplayerService.TakeHostLostNotice();
         var run = ++_pollRun;
         Poll(run).Forget(Device.Log, "lobby room");
@@ -110,19 +112,42 @@ public sealed partial class GeneralLobbyWindow : BaseWindow
     public void ChangeOrder(int id)
     {
         _chosenSeat = id;
+        _seatRefused = false;
         _together.SetCurrentOrderID(id);
-        Publish(MultiplayerService.OrderKey, id.ToString(CultureInfo.InvariantCulture)).Forget(Device.Log, "taking a seat");
+        Claim(id).Forget(Device.Log, "taking a seat");
     }
 
-    private async Task Publish(string key, string value)
+    /// <summary>
+    /// The lobby service takes one write at a time and answers with the lobby after it: a seat that
+    /// another player holds in that answer was theirs first. This player then gives the seat back and
+    /// is told, so that of two players who pressed one seat at once exactly one has it.
+    /// </summary>
+    private async Task Claim(int id)
+    {
+        var after = await Publish(MultiplayerService.OrderKey, id.ToString(CultureInfo.InvariantCulture));
+        if (after is null || Node.IsDestroyed || _chosenSeat != id || !after.players.Any(p => p.id != _userData.PlayerID && Order(p) == id))
+        {
+            return;
+        }
+
+        DebugLog.Instance.AddLog("The seat " + id.ToString(CultureInfo.InvariantCulture) + " was taken first by another player");
+        _chosenSeat = 0;
+        _seatRefused = true;
+        _together.SetCurrentOrderID(0);
+        _statusText.Text = TogetherTexts.SeatTaken(Language);
+        await Publish(MultiplayerService.OrderKey, "0");
+    }
+
+    private async Task<Lobby?> Publish(string key, string value)
     {
         try
         {
-            await _lobbies.UpdatePlayerAsync(_together.LobbyID, _userData.PlayerID!, new Dictionary<string, LobbyPlayerData> { [key] = new() { value = value } });
+            return await _lobbies.UpdatePlayerAsync(_together.LobbyID, _userData.PlayerID!, new Dictionary<string, LobbyPlayerData> { [key] = new() { value = value } });
         }
         catch (OnlineServiceException e)
         {
             DebugLog.Instance.AddErrorLog(e.Message);
+            return null;
         }
     }
 
@@ -165,11 +190,16 @@ public sealed partial class GeneralLobbyWindow : BaseWindow
         _lobbyNameText.Text = lobby.name;
         await _lobbies.UpdatePlayerAsync(_together.LobbyID, _userData.PlayerID!, new Dictionary<string, LobbyPlayerData> { [MultiplayerService.RelayIdKey] = new() { value = _multiplayerService.MyMultiplayerUserData.ServerCode } });
         ClearRows();
+        var seated = new HashSet<int>();
         foreach (var player in lobby.players)
         {
             var playerIsHost = player.id == lobby.hostId;
             var row = Node.Scene!.Instantiate(_playerTemplate, _playerContainer);
-            row.SetupItem(Nick(Value(player, MultiplayerService.NameKey)), Value(player, MultiplayerService.OrderKey), playerIsHost ? TogetherTexts.Owner(Language) : TogetherTexts.User(Language));
+
+            // A seat two players claimed at once is shown once, until the later claim gives it back.
+            var seat = Order(player);
+            var shown = seat > 0 && !seated.Add(seat) ? "0" : Value(player, MultiplayerService.OrderKey);
+            row.SetupItem(Nick(Value(player, MultiplayerService.NameKey)), shown, playerIsHost ? TogetherTexts.Owner(Language) : TogetherTexts.User(Language));
             playerItems.Add(row);
             // Only the host's story is played; a member's own active story means nothing here.
             if (playerIsHost && Value(player, MultiplayerService.StoryIdKey) is { Length: > 0 } story)
@@ -189,7 +219,8 @@ public sealed partial class GeneralLobbyWindow : BaseWindow
             isLobbyCrated = true;
         }
 
-        _statusText.Text = isHost ? (_startButton.Interactable ? "" : TogetherTexts.WaitForSeats(Language)) : TogetherTexts.WaitForHost(Language);
+        _statusText.Text = _seatRefused ? TogetherTexts.SeatTaken(Language)
+            : isHost ? (_startButton.Interactable ? "" : TogetherTexts.WaitForSeats(Language)) : TogetherTexts.WaitForHost(Language);
     }
 
     /// <summary>On a member: the host's story, then the host's game, as soon as its code is there.</summary>
@@ -304,8 +335,7 @@ public sealed partial class GeneralLobbyWindow : BaseWindow
             }
         }
 
-        // The together-story play scene comes with a later part of the game; until then nothing is started.
-        if (taken.Count >= maxPlayers && Device.Scenes.IsDefined(GameSceneLoader._TogetherStoryPlayScene))
+        if (taken.Count >= maxPlayers)
         {
             _startButton.Interactable = true;
         }

@@ -37,6 +37,8 @@ public static class TogetherTexts
 
     public static string NoLobbies(LanguageKey language) => Pick(language, "Поки немає відкритих лобі. Створіть своє або оновіть список.", "Пока нет открытых лобби. Создайте своё или обновите список.", "No open lobbies yet. Create one, or refresh the list.");
 
+    public static string SeatTaken(LanguageKey language) => Pick(language, "Це місце вже зайняв інший гравець. Оберіть інше.", "Это место уже занял другой игрок. Выберите другое.", "Another player took that seat first. Pick another one.");
+
     public static string Password(LanguageKey language) => Pick(language, "Пароль", "Пароль", "Password");
 
     public static string PasswordFor(LanguageKey language, string lobby) => Pick(language, "Лобі «{0}» має пароль:", "Лобби «{0}» с паролем:", "The lobby “{0}” has a password:").Replace("{0}", lobby, StringComparison.Ordinal);

@@ -300,6 +300,9 @@ public sealed class MultiplayerService
     /// <summary>On the host: what a client said of itself, kept by the relay's id of the client until it leaves.</summary>
     internal void NotePeer(ulong clientId, string name, int order) => _peers[clientId] = (name, order);
 
+    /// <summary>On the host: the seat a client said it holds; -1 for a client that has not said.</summary>
+    internal int SeatOf(ulong clientId) => _peers.TryGetValue(clientId, out var peer) ? peer.Order : -1;
+
     /// <summary>On every device: the host said that a player left.</summary>
     internal void OnPlayerLeft(string name, int order)
     {
