@@ -296,8 +296,19 @@ public sealed class LobbyJourneyTests
 
     internal static void TakeSeat(TogetherTable table, TogetherTable.Player player, int seat)
     {
-        table.Until(() => Room(player).OrderButtons.Count > 0 && Room(player).OrderButtons.First(b => b.OrderID == seat)._selectButton.Interactable);
-        player.Press(Room(player).OrderButtons.First(b => b.OrderID == seat).Node);
+        OrderButton Seat() => Room(player).OrderButtons.First(b => b.OrderID == seat);
+        table.Until(() => Room(player).OrderButtons.Count > 0 && Seat()._selectButton.Interactable);
+        player.Press(Seat().Node);
         table.Pass(0.1);
+
+        // A press that landed while the room laid its rows out anew took nothing: as a player would, press again.
+        for (var tries = 0; tries < 5 && !Seat().IsTaken; tries++)
+        {
+            table.Pass(2);
+            if (Seat()._selectButton.Interactable)
+            {
+                player.Press(Seat().Node);
+            }
+        }
     }
 }

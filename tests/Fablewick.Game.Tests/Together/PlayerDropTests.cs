@@ -81,5 +81,9 @@ public sealed class PlayerDropTests
         table.Until(() => other.Scene == GameSceneLoader._mainMenuSceneName && other.Host.FindComponent<ConfirmPopup>() is { IsShown: true }, realSeconds: 60);
         Assert.Equal(TogetherTexts.LeftGame(LanguageKey.EN, LeftGameReason.ServerGone, together: false), other.Window<ConfirmPopup>()._generalText!.Text);
         Assert.False(other.Network.IsListening);
+
+        // It keeps the catalogue it had: the stories still show, to look at.
+        table.Until(() => other.Host.FindComponent<StoryView>() is not null);
+        Assert.NotNull(other.Services.CRMServices.categoriesData);
     }
 }

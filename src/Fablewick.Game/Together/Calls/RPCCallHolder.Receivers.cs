@@ -7,7 +7,7 @@ namespace Fablewick.Game;
 public sealed partial class RPCCallHolder
 {
     /// <summary>
-    /// Registers the seventeen calls with the session. Each is read whole before it acts, and runs on
+    /// Registers the eighteen calls with the session. Each is read whole before it acts, and runs on
     /// the local player's holder. Calls to the host run only on the host; calls to the clients only
     /// when the host sent them.
     /// </summary>
@@ -80,8 +80,13 @@ public sealed partial class RPCCallHolder
         ToClients(nameof(NotifyClientsToReturnToMainMenuClientRpc), _ => h => h.NotifyClientsToReturnToMainMenuClientRpc());
         ToHost(nameof(IntroducePlayerServerRpc), c =>
         {
-            var (name, order) = (c.Args.ReadString(), c.Args.ReadInt());
-            return h => h.IntroducePlayerServerRpc(name, order, c.SenderClientId);
+            var (name, order, avatar) = (c.Args.ReadString(), c.Args.ReadInt(), c.Args.ReadInt());
+            return h => h.IntroducePlayerServerRpc(name, order, avatar, c.SenderClientId);
+        });
+        ToClients(nameof(UseAvatarClientRpc), c =>
+        {
+            var (client, avatar) = (c.Args.ReadULong(), c.Args.ReadInt());
+            return h => h.UseAvatarClientRpc(client, avatar);
         });
         ToHost(nameof(RequestHeroPartOnHostServerRpc), c =>
         {
@@ -310,17 +315,31 @@ public sealed partial class RPCCallHolder
         }
     }
 
-    private void IntroducePlayerServerRpc(string name, int order, ulong sender)
+    private void IntroducePlayerServerRpc(string name, int order, int avatar, ulong sender)
     {
         // The seat a player names is kept only when it is one of the story's; the name is only ever shown.
         var seats = _service.MyTogetherStoryData.AllMultiplayersOrder.Count;
-        if (name.Length > MaxNameLength || order < 0 || order > seats)
+        var avatars = _playerData?.Avatars.Count ?? _service.ServiceProvider?.PlayerData.Avatars.Count ?? 0;
+        if (name.Length > MaxNameLength || order < 0 || order > seats || avatar < 0 || avatar >= avatars)
         {
             Device.Log.Warning($"Player {sender} introduced itself out of range and was not noted.");
             return;
         }
 
-        _service.NotePeer(sender, name, order);
+        // Players of one game are told apart by their pictures: one who has another's is given a free one.
+        var free = _service.NotePeer(sender, name, order, avatar);
+        if (free != avatar)
+        {
+            SendToClients(nameof(UseAvatarClientRpc), new RpcArgs().ULong(sender).Int(free));
+        }
+    }
+
+    private void UseAvatarClientRpc(ulong clientId, int avatar)
+    {
+        if (clientId == Network?.LocalClientId && !IsHost)
+        {
+            _service.UseAvatar(avatar);
+        }
     }
 
     /// <summary>The host's hero on stage, when the sender holds its seat in a together story; anything else is dropped with a line.</summary>

@@ -188,7 +188,12 @@ public sealed partial class GeneralLobbyWindow : BaseWindow
         var isHost = lobby.hostId == _userData.PlayerID;
         _startButton.Node.SetActive(isHost);
         _lobbyNameText.Text = lobby.name;
-        await _lobbies.UpdatePlayerAsync(_together.LobbyID, _userData.PlayerID!, new Dictionary<string, LobbyPlayerData> { [MultiplayerService.RelayIdKey] = new() { value = _multiplayerService.MyMultiplayerUserData.ServerCode } });
+        var mine = OwnAvatar(lobby);
+        await _lobbies.UpdatePlayerAsync(_together.LobbyID, _userData.PlayerID!, new Dictionary<string, LobbyPlayerData>
+        {
+            [MultiplayerService.RelayIdKey] = new() { value = _multiplayerService.MyMultiplayerUserData.ServerCode },
+            [MultiplayerService.AvatarKey] = new() { value = mine.ToString(CultureInfo.InvariantCulture) },
+        });
         ClearRows();
         var seated = new HashSet<int>();
         foreach (var player in lobby.players)
@@ -199,7 +204,8 @@ public sealed partial class GeneralLobbyWindow : BaseWindow
             // A seat two players claimed at once is shown once, until the later claim gives it back.
             var seat = Order(player);
             var shown = seat > 0 && !seated.Add(seat) ? "0" : Value(player, MultiplayerService.OrderKey);
-            row.SetupItem(Nick(Value(player, MultiplayerService.NameKey)), shown, playerIsHost ? TogetherTexts.Owner(Language) : TogetherTexts.User(Language));
+            var picture = player.id == _userData.PlayerID ? mine : AvatarOf(player);
+            row.SetupItem(Nick(Value(player, MultiplayerService.NameKey)), shown, playerIsHost ? TogetherTexts.Owner(Language) : TogetherTexts.User(Language), Picture(picture));
             playerItems.Add(row);
             // Only the host's story is played; a member's own active story means nothing here.
             if (playerIsHost && Value(player, MultiplayerService.StoryIdKey) is { Length: > 0 } story)
@@ -414,8 +420,34 @@ public sealed partial class GeneralLobbyWindow : BaseWindow
         _orderButtons.Clear();
     }
 
-    /// <summary>A player is shown by the nickname alone, without the number after its "/".</summary>
-    private static string Nick(string name) => name.Split('/')[0];
+    /// <summary>
+    /// This player's picture in the lobby: its own, unless a player who came in before has it, then
+    /// the first one no other player has; those who came in first keep theirs.
+    /// </summary>
+    private int OwnAvatar(Lobby lobby)
+    {
+        var me = Array.FindIndex(lobby.players, p => p.id == _userData.PlayerID);
+        var own = _multiplayerService.MyMultiplayerUserData.SpriteId;
+        if (me < 0 || !lobby.players.Take(me).Any(p => AvatarOf(p) == own))
+        {
+            return own;
+        }
+
+        var taken = lobby.players.Where((p, i) => i != me).Select(AvatarOf).Where(a => a >= 0).ToHashSet();
+        _multiplayerService.UseAvatar(_multiplayerService.FreeAvatar(taken));
+        return _multiplayerService.MyMultiplayerUserData.SpriteId;
+    }
+
+    private Sprite? Picture(int index)
+    {
+        var avatars = _projectServiceProvider.PlayerData.Avatars;
+        return index >= 0 && index < avatars.Count ? avatars[index] : null;
+    }
+
+    private static int AvatarOf(LobbyPlayer player) =>
+        int.TryParse(Value(player, MultiplayerService.AvatarKey), NumberStyles.Integer, CultureInfo.InvariantCulture, out var index) ? index : -1;
+
+    private static string Nick(string name) => MultiplayerService.Nick(name);
 
     private static string Value(LobbyPlayer player, string key) => player.data.TryGetValue(key, out var entry) ? entry.value : "";
 

@@ -71,9 +71,9 @@ public static class TogetherTexts
             "The connection to the game was lost, and you have left it. What you played until now is kept." + (together ? "" : " To play on, join again with the host's code.")),
         LeftGameReason.ServerGone => Pick(
             language,
-            "Гру, проти якої ви грали, закрито: її власник вийшов. Усе зігране досі збережено на цьому пристрої. Коли власник знову запустить гру, перезапустіть і свою; або запустіть свою без --server, щоб грати самому.",
-            "Игра, с которой вы играли, закрыта: её хозяин вышел. Всё сыгранное до сих пор сохранено на этом устройстве. Когда хозяин снова запустит игру, перезапустите и свою; или запустите свою без --server, чтобы играть одному.",
-            "The game you played against has closed: its host quit. What you played until now is kept on this device. When the host starts their game again, restart yours; or start yours without --server to play on your own."),
+            "Гру, проти якої ви грали, закрито: її власник вийшов. Усе зігране досі збережено на цьому пристрої. Історії, які ви бачите, лишаються тут, щоб їх переглядати. Коли власник знову запустить гру, перезапустіть і свою; або запустіть свою без адреси сервера, щоб грати самому.",
+            "Игра, с которой вы играли, закрыта: её хозяин вышел. Всё сыгранное до сих пор сохранено на этом устройстве. Истории, которые вы видите, остаются здесь, чтобы их смотреть. Когда хозяин снова запустит игру, перезапустите и свою; или запустите свою без адреса сервера, чтобы играть одному.",
+            "The game you played against has closed: its host quit. What you played until now is kept on this device. The stories you see stay here to look at. When the host starts their game again, restart yours; or start yours without a server address to play on your own."),
         _ => HostLeft(language),
     };
 

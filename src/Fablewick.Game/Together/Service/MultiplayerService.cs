@@ -17,6 +17,9 @@ public sealed class MultiplayerService
     public const string OrderKey = "Order";
     public const string StoryIdKey = "StoryID";
     public const string RelayIdKey = "RelayID";
+
+    /// <summary>The place of the player's picture in the shared list, so that the lobby shows who is who.</summary>
+    public const string AvatarKey = "Avatar";
     public const int HeartbeatMilliseconds = 15000;
 
     /// <summary>How long a device whose game connection ended waits for the server's answer before it calls the server gone.</summary>
@@ -25,7 +28,7 @@ public sealed class MultiplayerService
     private readonly Device _device;
     private readonly ILifetimeScope _scope;
     private string? _heartbeatLobby;
-    private readonly Dictionary<ulong, (string Name, int Order)> _peers = [];
+    private readonly Dictionary<ulong, (string Name, int Order, int Avatar)> _peers = [];
 
     public MultiplayerService(Device device, ILifetimeScope scope)
     {
@@ -249,7 +252,7 @@ public sealed class MultiplayerService
         // The host learns who each client is, and its seat, so that it can say who left and answer for the seat.
         if (Network is { IsClient: true, IsHost: false })
         {
-            RpcCallHolder?.IntroduceToHost(Nick(UserData.PlayerName), MyTogetherStoryData.CurrentMultiplayerOrder);
+            RpcCallHolder?.IntroduceToHost(Nick(UserData.PlayerName), MyTogetherStoryData.CurrentMultiplayerOrder, MyMultiplayerUserData.SpriteId);
         }
 
         return RpcCallHolder;
@@ -297,8 +300,23 @@ public sealed class MultiplayerService
         return reason;
     }
 
-    /// <summary>On the host: what a client said of itself, kept by the relay's id of the client until it leaves.</summary>
-    internal void NotePeer(ulong clientId, string name, int order) => _peers[clientId] = (name, order);
+    /// <summary>
+    /// On the host: what a client said of itself, kept by the relay's id of the client until it
+    /// leaves. Gives the picture the client is to show: its own, or a free one when another player
+    /// of the game shows it already.
+    /// </summary>
+    internal int NotePeer(ulong clientId, string name, int order, int avatar)
+    {
+        var taken = _peers.Where(p => p.Key != clientId).Select(p => p.Value.Avatar).Append(MyMultiplayerUserData.SpriteId).ToHashSet();
+        if (taken.Contains(avatar))
+        {
+            var count = ServiceProvider?.PlayerData.Avatars.Count ?? 0;
+            avatar = Enumerable.Range(0, count).Select(i => (avatar + i) % count).FirstOrDefault(i => !taken.Contains(i), avatar);
+        }
+
+        _peers[clientId] = (name, order, avatar);
+        return avatar;
+    }
 
     /// <summary>On the host: the seat a client said it holds; -1 for a client that has not said.</summary>
     internal int SeatOf(ulong clientId) => _peers.TryGetValue(clientId, out var peer) ? peer.Order : -1;
@@ -314,6 +332,41 @@ public sealed class MultiplayerService
         DebugLog.Instance.AddLog("The player " + name + " of seat " + order.ToString(System.Globalization.CultureInfo.InvariantCulture) + " left the game");
         PlayerLeft?.Invoke(name, order);
     }
+
+    /// <summary>Takes the picture at a place of the shared list as this player's, when the list has it.</summary>
+    public void UseAvatar(int index)
+    {
+        var avatars = ServiceProvider?.PlayerData.Avatars ?? [];
+        if (index >= 0 && index < avatars.Count)
+        {
+            MyMultiplayerUserData.SpriteId = index;
+            MyMultiplayerUserData.Avatar = avatars[index];
+            AvatarChanged?.Invoke();
+        }
+    }
+
+    /// <summary>
+    /// The first picture not in <paramref name="taken"/>, starting from this player's own, so that
+    /// the players of one game are told apart; this player's own when all are taken.
+    /// </summary>
+    public int FreeAvatar(IReadOnlyCollection<int> taken)
+    {
+        var count = ServiceProvider?.PlayerData.Avatars.Count ?? 0;
+        var own = MyMultiplayerUserData.SpriteId;
+        for (var step = 0; step < count; step++)
+        {
+            var index = (own + step) % count;
+            if (!taken.Contains(index))
+            {
+                return index;
+            }
+        }
+
+        return own;
+    }
+
+    /// <summary>This player's picture changed, so that it differs from the others' of the game.</summary>
+    public event Action? AvatarChanged;
 
     /// <summary>A player is shown by the nickname alone, without the number after its "/".</summary>
     public static string Nick(string name) => name.Split('/')[0];
@@ -348,6 +401,7 @@ public sealed class MultiplayerService
                 [OrderKey] = new() { value = "0" },
                 [StoryIdKey] = new() { value = storyId.ToString(System.Globalization.CultureInfo.InvariantCulture) },
                 [RelayIdKey] = new() { value = "" },
+                [AvatarKey] = new() { value = MyMultiplayerUserData.SpriteId.ToString(System.Globalization.CultureInfo.InvariantCulture) },
             },
         };
     }
@@ -440,7 +494,7 @@ public sealed class MultiplayerService
             return;
         }
 
-        var (name, order) = _peers.Remove(clientId, out var peer) ? peer : ("", 0);
+        var (name, order) = _peers.Remove(clientId, out var peer) ? (peer.Name, peer.Order) : ("", 0);
         holder.PlayerLeftToClients(name, order);
     }
 }
