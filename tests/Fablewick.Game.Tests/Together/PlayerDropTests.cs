@@ -6,6 +6,8 @@ namespace Fablewick.Game.Tests;
 [Collection(LobbyTables.Name)]
 public sealed class PlayerDropTests
 {
+    private static readonly string Folder = Path.Combine(Shots.Folder, "together-play");
+
     /// <summary>Story 1 of three seats: an item all confirm, an item of seat 3, a second item all confirm, and seat 1's last item.</summary>
     private static void Seats(RealServer server) => server.AddContent("chapters/10.json", """
         {"id":10,"scenes":[{"id":1,"isStartNode":true,"sceneItems":[
@@ -15,10 +17,12 @@ public sealed class PlayerDropTests
           {"id":4,"type":"prose","text":"Last, one.","multiplayerOrder":1}]}]}
         """);
 
-    [Fact]
-    public async Task A_seat_whose_player_drops_is_played_by_the_host_and_the_others_are_told_who_left()
+    [Theory]
+    [InlineData(LanguageKey.EN)]
+    [InlineData(LanguageKey.UA)]
+    public async Task A_seat_whose_player_drops_is_played_by_the_host_and_the_others_are_told_who_left(LanguageKey language)
     {
-        await using var table = await TogetherTable.StartAsync(3, play: true, content: Seats);
+        await using var table = await TogetherTable.StartAsync(3, language, play: true, content: Seats);
         var (host, ada, bo) = (table[0], table[1], table[2]);
         TogetherPlayTests.Start(table);
         bool AllAt(int item, IEnumerable<TogetherTable.Player> players) => players.All(p => p.IsAt(item));
@@ -36,9 +40,10 @@ public sealed class PlayerDropTests
         var name = MultiplayerService.Nick(bo.Services.UserData.PlayerName);
         bo.Host.Device.RunOnMainThread(bo.Network.Shutdown);
         table.Until(() => staying.All(p => Notice(p).IsShown));
-        Assert.Equal(TogetherTexts.PlayerLeft(LanguageKey.EN, name, TogetherSeat.You), Notice(host).Text);
-        Assert.Equal(TogetherTexts.PlayerLeft(LanguageKey.EN, name, TogetherSeat.Host), Notice(ada).Text);
+        Assert.Equal(TogetherTexts.PlayerLeft(language, name, TogetherSeat.You), Notice(host).Text);
+        Assert.Equal(TogetherTexts.PlayerLeft(language, name, TogetherSeat.Host), Notice(ada).Text);
         Assert.Contains(name, Notice(ada).Text, StringComparison.Ordinal);
+        table.Shot(ada, Folder, "player-left", language);
         table.Until(() => host.IsAt(2) && !((TogetherStoryContentBoxController)host.Boxes).IsSilentMode);
         ada.Press(ada.Boxes.Taps[0].Node);
         table.Pass(1);
