@@ -126,6 +126,27 @@ public sealed class LobbyJourneyTests
     }
 
     [Fact]
+    public async Task A_member_whose_game_drops_in_the_lobby_gives_its_place_and_seat_up_there()
+    {
+        await using var table = await TogetherTable.StartAsync(3);
+        var (host, ada, bo) = (table[0], table[1], table[2]);
+        CreateLobby(table, host, "Story 1", "Lamps");
+        table.Until(() => host.Multiplayer.MyMultiplayerUserData.ServerCode.Length == 6);
+        PickLobby(table, ada, "Lamps");
+        PickLobby(table, bo, "Lamps");
+        table.Until(() => host.Network.Players.Count == 3);
+        TakeSeat(table, bo, 3);
+        table.Until(() => Room(host).OrderButtons.Count(b => b.IsTaken) == 1);
+
+        // Bo's game goes without a word to the lobby: the host takes it out, and its seat is free again everywhere.
+        bo.Host.Device.RunOnMainThread(bo.Network.Shutdown);
+        table.Until(() => new[] { host, ada }.All(p => Room(p).PlayerItems.Count == 2 && Room(p).OrderButtons.Count(b => b.IsTaken) == 0));
+        TakeSeat(table, host, 1);
+        TakeSeat(table, ada, 3);
+        Assert.False(Room(host)._startButton.Interactable);
+    }
+
+    [Fact]
     public async Task The_empty_list_word_goes_once_a_lobby_is_listed_and_the_name_filter_ignores_the_machines_culture()
     {
         await using var table = await TogetherTable.StartAsync(2);

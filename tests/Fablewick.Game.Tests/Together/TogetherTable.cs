@@ -54,7 +54,7 @@ public sealed class TogetherTable : IAsyncDisposable
         await table.Server.StartAsync(new HeadlessHostClock(HeadlessHostClock.DefaultStart));
         for (var i = 0; i < players; i++)
         {
-            var player = new Player(table.Server.BaseUrl, language, seed: 3 + i, play, await Avatars.DrawOffThread());
+            var player = new Player(table.Server.BaseUrl, language, seed: 3 + i, play);
             player.Host.Device.MainThread.WorkQueued += table._work.Set;
             table.Players.Add(player);
         }
@@ -168,8 +168,7 @@ public sealed class TogetherTable : IAsyncDisposable
         private readonly string _accounts = Path.Combine(Path.GetTempPath(), "fablewick-game-tests", "accounts-" + Guid.NewGuid().ToString("N"));
 
         /// <param name="seed">The device's random seed: players draw different avatars.</param>
-        /// <param name="avatars">The players' pictures, the game's own.</param>
-        public Player(Uri server, LanguageKey language, int seed, bool play, TestSpriteHolder avatars)
+        public Player(Uri server, LanguageKey language, int seed, bool play = false)
         {
             Host = new HeadlessHost(new HeadlessHostOptions
             {
@@ -192,6 +191,7 @@ public sealed class TogetherTable : IAsyncDisposable
             Host.Device.Log.MessageReceived += e => Log.Add((e.Type is LogType.Error or LogType.Exception ? "E " : e.Type == LogType.Warning ? "W " : "I ") + e.Message);
             Host.Device.Preferences.SetString(LocalPrefsData.Localization, language.ToString());
             var build = new BuildStatus(ProjectStatus.Dev, new BuildSettings()).WithServer(server);
+            var avatars = new TestSpriteHolder { sprites = [.. Enumerable.Range(0, 4).Select(i => new Sprite(new Texture(Avatar(i), "avatar" + i)))] };
             Host.Device.Scenes.Define(BootScene.Definition(build, avatars));
             Host.Device.Scenes.Define(TestSignIn.Scene(authorSession: false));
             Host.Device.Scenes.Define(HomeScene.Definition(new MenuAssets()));
@@ -287,6 +287,14 @@ public sealed class TogetherTable : IAsyncDisposable
                     : base.SendAsync(request, cancellationToken);
             }
         }
+    }
+
+    /// <summary>A plain avatar of its own colour, so that pictures tell the voters apart.</summary>
+    private static SKImage Avatar(int i)
+    {
+        using var bitmap = new SKBitmap(64, 64);
+        bitmap.Erase(new[] { SKColors.Coral, SKColors.MediumSeaGreen, SKColors.SkyBlue, SKColors.Gold }[i]);
+        return SKImage.FromBitmap(bitmap);
     }
 
     /// <summary>A play scene of its starter and a chapter loop that only records where it was asked to start.</summary>

@@ -80,8 +80,8 @@ public sealed partial class RPCCallHolder
         ToClients(nameof(NotifyClientsToReturnToMainMenuClientRpc), _ => h => h.NotifyClientsToReturnToMainMenuClientRpc());
         ToHost(nameof(IntroducePlayerServerRpc), c =>
         {
-            var (name, order, avatar) = (c.Args.ReadString(), c.Args.ReadInt(), c.Args.ReadInt());
-            return h => h.IntroducePlayerServerRpc(name, order, avatar, c.SenderClientId);
+            var (name, order, avatar, player) = (c.Args.ReadString(), c.Args.ReadInt(), c.Args.ReadInt(), c.Args.ReadString());
+            return h => h.IntroducePlayerServerRpc(name, order, avatar, player, c.SenderClientId);
         });
         ToClients(nameof(UseAvatarClientRpc), c =>
         {
@@ -315,19 +315,19 @@ public sealed partial class RPCCallHolder
         }
     }
 
-    private void IntroducePlayerServerRpc(string name, int order, int avatar, ulong sender)
+    private void IntroducePlayerServerRpc(string name, int order, int avatar, string playerId, ulong sender)
     {
         // The seat a player names is kept only when it is one of the story's; the name is only ever shown.
         var seats = _service.MyTogetherStoryData.AllMultiplayersOrder.Count;
         var avatars = _playerData?.Avatars.Count ?? _service.ServiceProvider?.PlayerData.Avatars.Count ?? 0;
-        if (name.Length > MaxNameLength || order < 0 || order > seats || avatar < 0 || avatar >= avatars)
+        if (name.Length > MaxNameLength || playerId.Length > MaxNameLength * 2 || order < 0 || order > seats || avatar < 0 || avatar >= avatars)
         {
             Device.Log.Warning($"Player {sender} introduced itself out of range and was not noted.");
             return;
         }
 
         // Players of one game are told apart by their pictures: one who has another's is given a free one.
-        var free = _service.NotePeer(sender, name, order, avatar);
+        var free = _service.NotePeer(sender, name, order, avatar, playerId);
         if (free != avatar)
         {
             SendToClients(nameof(UseAvatarClientRpc), new RpcArgs().ULong(sender).Int(free));

@@ -169,9 +169,9 @@ public sealed partial class RPCCallHolder : Component
         SendToHost(nameof(RequestHeroDataServerRpc), new RpcArgs().Int(storyID).Int(heroID));
     }
 
-    /// <summary>On a client: tells the host this player's name, seat and picture.</summary>
-    public void IntroduceToHost(string name, int order, int avatar) =>
-        SendToHost(nameof(IntroducePlayerServerRpc), new RpcArgs().String(name.Length > MaxNameLength ? name[..MaxNameLength] : name).Int(order).Int(avatar));
+    /// <summary>On a client: tells the host this player's name, seat, picture and id in the lobby.</summary>
+    public void IntroduceToHost(string name, int order, int avatar, string playerId) =>
+        SendToHost(nameof(IntroducePlayerServerRpc), new RpcArgs().String(name.Length > MaxNameLength ? name[..MaxNameLength] : name).Int(order).Int(avatar).String(playerId));
 
     /// <summary>On the host: tells every device, its own too, that a player left, by its name and seat.</summary>
     public void PlayerLeftToClients(string name, int order) => SendToClients(nameof(PlayerLeftClientRpc), new RpcArgs().String(name).Int(order));

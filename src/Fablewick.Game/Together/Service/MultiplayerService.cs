@@ -25,10 +25,13 @@ public sealed class MultiplayerService
     /// <summary>How long a device whose game connection ended waits for the server's answer before it calls the server gone.</summary>
     public const double ServerCheckSeconds = 3;
 
+    /// <summary>How long the host of a lobby waits before it takes out a player whose game left: one who closed the lobby leaves it of itself.</summary>
+    public const double LobbyLeaveSeconds = 2;
+
     private readonly Device _device;
     private readonly ILifetimeScope _scope;
     private string? _heartbeatLobby;
-    private readonly Dictionary<ulong, (string Name, int Order, int Avatar)> _peers = [];
+    private readonly Dictionary<ulong, (string Name, int Order, int Avatar, string PlayerId)> _peers = [];
 
     public MultiplayerService(Device device, ILifetimeScope scope)
     {
@@ -238,6 +241,7 @@ public sealed class MultiplayerService
         DebugLog.Instance.AddLog("Joined the game of join code " + joincode);
         MyClient = GetMyClient();
         RpcCallHolder = MyClient?.Node.GetComponent<RPCCallHolder>();
+        IntroduceToHost(0);
         onSuccess();
     }
 
@@ -249,12 +253,7 @@ public sealed class MultiplayerService
         RpcCallHolder?.SetupRPCHolder(services, sceneServices, chapterController);
         RpcCallHolder?.UpdateStorySaveIdToMultiplayerData();
 
-        // The host learns who each client is, and its seat, so that it can say who left and answer for the seat.
-        if (Network is { IsClient: true, IsHost: false })
-        {
-            RpcCallHolder?.IntroduceToHost(Nick(UserData.PlayerName), MyTogetherStoryData.CurrentMultiplayerOrder, MyMultiplayerUserData.SpriteId);
-        }
-
+        IntroduceToHost(MyTogetherStoryData.CurrentMultiplayerOrder);
         return RpcCallHolder;
     }
 
@@ -305,7 +304,7 @@ public sealed class MultiplayerService
     /// leaves. Gives the picture the client is to show: its own, or a free one when another player
     /// of the game shows it already.
     /// </summary>
-    internal int NotePeer(ulong clientId, string name, int order, int avatar)
+    internal int NotePeer(ulong clientId, string name, int order, int avatar, string playerId)
     {
         var taken = _peers.Where(p => p.Key != clientId).Select(p => p.Value.Avatar).Append(MyMultiplayerUserData.SpriteId).ToHashSet();
         if (taken.Contains(avatar))
@@ -314,8 +313,20 @@ public sealed class MultiplayerService
             avatar = Enumerable.Range(0, count).Select(i => (avatar + i) % count).FirstOrDefault(i => !taken.Contains(i), avatar);
         }
 
-        _peers[clientId] = (name, order, avatar);
+        _peers[clientId] = (name, order, avatar, playerId);
         return avatar;
+    }
+
+    /// <summary>
+    /// On a client: tells the host who this player is, with <paramref name="order"/> as its seat (0
+    /// for none yet), so that the host can say who left, answer for the seat and free it in the lobby.
+    /// </summary>
+    public void IntroduceToHost(int order)
+    {
+        if (Network is { IsClient: true, IsHost: false })
+        {
+            LocalHolder()?.IntroduceToHost(Nick(UserData.PlayerName), order, MyMultiplayerUserData.SpriteId, UserData.PlayerID ?? "");
+        }
     }
 
     /// <summary>On the host: the seat a client said it holds; -1 for a client that has not said.</summary>
@@ -494,7 +505,40 @@ public sealed class MultiplayerService
             return;
         }
 
-        var (name, order) = _peers.Remove(clientId, out var peer) ? (peer.Name, peer.Order) : ("", 0);
-        holder.PlayerLeftToClients(name, order);
+        var known = _peers.Remove(clientId, out var peer);
+        if (_heartbeatLobby is { } lobby)
+        {
+            // Still in the lobby: no seat is played yet, and the one who left gives up its place there.
+            holder.PlayerLeftToClients(known ? peer.Name : "", 0);
+            if (known && peer.PlayerId.Length > 0)
+            {
+                FreeLobbyPlace(lobby, peer.PlayerId).Forget(_device.Log, "freeing the place of a player who left");
+            }
+
+            return;
+        }
+
+        holder.PlayerLeftToClients(known ? peer.Name : "", known ? peer.Order : 0);
+    }
+
+    /// <summary>Takes a player who left out of the lobby this device hosts, after a moment in which a player who closed the lobby leaves it of itself.</summary>
+    private async Task FreeLobbyPlace(string lobbyId, string playerId)
+    {
+        await _device.Timers.Delay(LobbyLeaveSeconds, realtime: true);
+        if (_heartbeatLobby != lobbyId || Lobbies is not { } lobbies)
+        {
+            return;
+        }
+
+        try
+        {
+            await lobbies.RemovePlayerAsync(lobbyId, playerId);
+            DebugLog.Instance.AddLog("A player who left was taken out of the lobby");
+        }
+        catch (OnlineServiceException e)
+        {
+            // Gone of itself already, or the lobby with it.
+            DebugLog.Instance.AddLog("The lobby place was free already: " + e.Message);
+        }
     }
 }
