@@ -117,7 +117,7 @@ public sealed partial class HeroPartView : Component
         var (texture, failure) = await cache.FetchPictureAsync(uri);
         if (texture is null)
         {
-            DebugLog.Instance.AddErrorLog("������: " + failure);
+            DebugLog.Instance.AddErrorLog("Hero part picture not loaded: " + failure);
             return null;
         }
 

@@ -187,7 +187,7 @@ public sealed partial class GeneralLobbyWindow : BaseWindow
     {
         var isHost = lobby.hostId == _userData.PlayerID;
         _startButton.Node.SetActive(isHost);
-        _lobbyNameText.Text = lobby.name;
+        _lobbyNameText.SetTypedText(lobby.name);
         var mine = OwnAvatar(lobby);
         await _lobbies.UpdatePlayerAsync(_together.LobbyID, _userData.PlayerID!, new Dictionary<string, LobbyPlayerData>
         {

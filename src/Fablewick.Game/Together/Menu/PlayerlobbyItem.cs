@@ -17,7 +17,7 @@ public sealed class PlayerlobbyItem : Component
         _avatar.Sprite = avatar;
         _avatar.Node.SetActive(avatar is not null);
         _icon.SetActive(avatar is null);
-        _nameText.Text = name;
+        _nameText.SetTypedText(name);
         _statusText.Text = status;
         UpdateHeroID(heroID);
     }
