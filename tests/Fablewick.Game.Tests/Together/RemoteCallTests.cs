@@ -82,21 +82,23 @@ public sealed class RemoteCallTests
         {
             var holder = client.Multiplayer.RpcCallHolder!;
             holder.ShowNextSceneItemToClient(controllers[1], new SceneItemModel { id = 9 });
-            holder.ClaimSeat(1);
-            holder.ClaimSeat(4);
+            var avatar = client.Multiplayer.MyMultiplayerUserData.SpriteId;
+            holder.IntroduceToHost("Bo", 1, avatar, "bo");
+            holder.IntroduceToHost("Bo", 4, avatar, "bo");
             holder.ShowNextSceneToClient(controllers[1], 3);
         });
         table.Until(() => host.Log.Count(l => l.StartsWith("W The call RequestContinueScene", StringComparison.Ordinal)) == 2);
         Assert.Contains(host.Log, l => l == "W The call RequestContinueSceneItemOnHostServerRpc from player 1 on item 7 is not theirs to make now and was dropped.");
         Assert.Contains(host.Log, l => l == "W Player 1 claimed seat 1, which is not theirs, and was refused.");
-        Assert.Contains(host.Log, l => l == "W Player 1 claimed seat 4, which is not theirs, and was refused.");
+        Assert.Contains(host.Log, l => l == "W Player 1 introduced itself out of range and was not noted.");
 
         // Once it holds seat 2, its move from the item it stands at moves everyone once; one from an item left behind, or a second seat, does not.
         client.Host.Device.RunOnMainThread(() =>
         {
             var holder = client.Multiplayer.RpcCallHolder!;
-            holder.ClaimSeat(2);
-            holder.ClaimSeat(3);
+            var avatar = client.Multiplayer.MyMultiplayerUserData.SpriteId;
+            holder.IntroduceToHost("Bo", 2, avatar, "bo");
+            holder.IntroduceToHost("Bo", 3, avatar, "bo");
             holder.ShowNextSceneItemToClient(controllers[1], new SceneItemModel { id = 9 });
             client.Network.CallHost("RequestContinueSceneItemOnHostServerRpc", new RpcArgs().Int(11).Int(6));
         });
