@@ -399,7 +399,7 @@ public sealed partial class RPCCallHolder
         if (order > 0 && (order == together.CurrentMultiplayerOrder || !Transmitter.ClaimSeat(sender, order)))
         {
             Device.Log.Warning($"Player {sender} claimed seat {order}, which is not theirs, and was refused.");
-            order = 0;
+            order = Transmitter.SeatOf(sender) ?? 0;
         }
 
         // Players of one game are told apart by their pictures: one who has another's is given a free one.
