@@ -75,7 +75,7 @@ public partial class CommentView : Component
     protected void SetTexts(CommentModel model)
     {
         _generalText.Text = model.text ?? "";
-        _name.Text = string.IsNullOrEmpty(model.user?.nickname) ? _noNameNick : model.user.nickname;
+        _name.Text = string.IsNullOrEmpty(model.user?.nickname) ? _noNameNick : UserData.NickOf(model.user.nickname);
         _replyText.Text = CommentTexts.Reply(_projectServices.LocalizationService.CurrentLanguage);
     }
 

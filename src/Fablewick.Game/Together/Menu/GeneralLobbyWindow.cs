@@ -169,7 +169,7 @@ public sealed partial class GeneralLobbyWindow : BaseWindow
         {
             var playerIsHost = player.id == lobby.hostId;
             var row = Node.Scene!.Instantiate(_playerTemplate, _playerContainer);
-            row.SetupItem(Nick(Value(player, MultiplayerService.NameKey)), Value(player, MultiplayerService.OrderKey), playerIsHost ? TogetherTexts.Owner(Language) : TogetherTexts.User(Language));
+            row.SetupItem(UserData.NickOf(Value(player, MultiplayerService.NameKey)), Value(player, MultiplayerService.OrderKey), playerIsHost ? TogetherTexts.Owner(Language) : TogetherTexts.User(Language));
             playerItems.Add(row);
             // Only the host's story is played; a member's own active story means nothing here.
             if (playerIsHost && Value(player, MultiplayerService.StoryIdKey) is { Length: > 0 } story)
@@ -383,9 +383,6 @@ public sealed partial class GeneralLobbyWindow : BaseWindow
 
         _orderButtons.Clear();
     }
-
-    /// <summary>A player is shown by the nickname alone, without the number after its "/".</summary>
-    private static string Nick(string name) => name.Split('/')[0];
 
     private static string Value(LobbyPlayer player, string key) => player.data.TryGetValue(key, out var entry) ? entry.value : "";
 
