@@ -40,6 +40,16 @@ public sealed class ShopRulesTests
         Assert.Equal(shown, BaseMoneyPurchaseCard.CleanTitle(title));
 
     /// <summary>The price and the crossed-out old price beside it are written the one way of the device's culture.</summary>
+    /// <summary>A product's name writes its count as the card beside it does.</summary>
+    [Theory]
+    [InlineData(LanguageKey.EN, "1000 coins ", "1 000 coins ")]
+    [InlineData(LanguageKey.UA, "1200 diamonds", "1 200 діамантів")]
+    [InlineData(LanguageKey.RU, "5000 coins", "5 000 монет")]
+    [InlineData(LanguageKey.UA, "100 diamonds", "100 діамантів")]
+    [InlineData(LanguageKey.EN, "Respect pack", "Respect pack")]
+    public void A_name_writes_its_count_as_the_cards_do(LanguageKey language, string title, string shown) =>
+        Assert.Equal(shown, ShopTexts.For(language).Title(title));
+
     [Theory]
     [InlineData(4.99, "", "4.99 USD", "9.99 USD")]
     [InlineData(0.99, "", "0.99 USD", "2.99 USD")]

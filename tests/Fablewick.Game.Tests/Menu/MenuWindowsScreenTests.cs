@@ -93,6 +93,11 @@ public sealed class MenuWindowsScreenTests
         var page = host.FindComponent<OpenStoryWindow>()!;
         Assert.True(page.title.RectTransform.CanvasBounds().XMax <= 1080);
 
+        // A cover taller than its band hangs from the band's top, so that the lettering at a cover's top stays whole.
+        var (band, cover) = (page._coverSize.RectTransform.CanvasBounds(), page._storyImage.RectTransform.CanvasBounds());
+        Assert.True(cover.Height > band.Height, $"the cover {cover} is no taller than its band {band}");
+        Assert.Equal(band.YMax, cover.YMax, 0.5f);
+
         host.Press("Comments");
         game.Fades();
         host.Advance(TimeSpan.FromSeconds(0.5));
