@@ -91,6 +91,13 @@ public sealed class EveryScreenTour
             Shot(game, "shop");
             var scroll = shop._mainScroll!;
             var view = scroll.Node;
+
+            // A little way down, the first heading half under the header's edge.
+            var top = HeadlessHost.CentreOf(view);
+            game.Host.Drag(top, top + new System.Numerics.Vector2(0, 60), 6);
+            game.Host.StepFrames(30);
+            game.Fades();
+            Shot(game, "shop-heading-at-the-edge");
             for (var page = 1; page <= 3; page++)
             {
                 var centre = HeadlessHost.CentreOf(view);
