@@ -29,9 +29,13 @@ trap 'rm -rf "$raw"' EXIT
 dotnet build "$root/tests/Fablewick.Screens.Tests" -c Release --nologo -v quiet -clp:ErrorsOnly
 if [ $# -ge 2 ]; then
   out="${3:-$root/artifacts/tour/$1-$2}"
-  FABLEWICK_SCREENSHOTS="$raw" FABLEWICK_TOUR_LANGUAGE="$1" FABLEWICK_TOUR_SIZE="$2" \
-    dotnet test "$root/tests/Fablewick.Screens.Tests" -c Release --no-build --nologo \
+  dotnet build "$root/tests/Fablewick.Game.Tests" -c Release --nologo -v quiet -clp:ErrorsOnly
+  export FABLEWICK_SCREENSHOTS="$raw" FABLEWICK_TOUR_LANGUAGE="$1" FABLEWICK_TOUR_SIZE="$2"
+  dotnet test "$root/tests/Fablewick.Screens.Tests" -c Release --no-build --nologo \
     --filter "FullyQualifiedName~Fablewick.Screens.Tests.EveryScreenTour" || status=$?
+  # Playing together takes three devices at one table: the game's own tests have the table.
+  dotnet test "$root/tests/Fablewick.Game.Tests" -c Release --no-build --nologo \
+    --filter "FullyQualifiedName~Fablewick.Game.Tests.TogetherTour" || status=$?
 else
   out="$root/docs/screenshots"
   FABLEWICK_SCREENSHOTS="$raw" dotnet test "$root/tests/Fablewick.Screens.Tests" -c Release --no-build --nologo \
