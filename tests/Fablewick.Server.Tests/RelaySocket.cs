@@ -27,6 +27,9 @@ public sealed class RelaySocket : IAsyncDisposable
         return relay;
     }
 
+    /// <summary>Starts reading on a socket connected without it, as a peer that had stopped reading.</summary>
+    public void StartReading() => _receiving = ReceiveLoopAsync();
+
     public Task SendAsync(ulong target, byte[] payload) =>
         _socket.SendAsync(new RelayFrame(RelayFrameKind.Data, target, payload).ToArray(), WebSocketMessageType.Binary, true, CancellationToken.None);
 

@@ -130,7 +130,7 @@ public sealed partial class FindLobbyWindow : BaseWindow
         _passwordBlock.SetActive(lobby is not null);
         if (lobby is not null)
         {
-            _passwordPrompt.Text = TogetherTexts.PasswordFor(Language, lobby.name);
+            _passwordPrompt.SetTypedText(TogetherTexts.PasswordFor(Language, lobby.name));
         }
     }
 

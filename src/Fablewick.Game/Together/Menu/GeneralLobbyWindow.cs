@@ -162,7 +162,7 @@ public sealed partial class GeneralLobbyWindow : BaseWindow
     {
         var isHost = lobby.hostId == _userData.PlayerID;
         _startButton.Node.SetActive(isHost);
-        _lobbyNameText.Text = lobby.name;
+        _lobbyNameText.SetTypedText(lobby.name);
         await _lobbies.UpdatePlayerAsync(_together.LobbyID, _userData.PlayerID!, new Dictionary<string, LobbyPlayerData> { [MultiplayerService.RelayIdKey] = new() { value = _multiplayerService.MyMultiplayerUserData.ServerCode } });
         ClearRows();
         foreach (var player in lobby.players)

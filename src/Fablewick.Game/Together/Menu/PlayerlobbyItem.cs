@@ -12,7 +12,7 @@ public sealed class PlayerlobbyItem : Component
 
     public void SetupItem(string name, string heroID, string status)
     {
-        _nameText.Text = name;
+        _nameText.SetTypedText(name);
         _statusText.Text = status;
         UpdateHeroID(heroID);
     }
