@@ -123,6 +123,36 @@ public sealed class RelayTests
     }
 
     [Fact]
+    public async Task A_client_that_answers_nothing_any_more_is_given_up_within_seconds_and_the_host_told()
+    {
+        await using var server = await TestServer.StartAsync();
+        var (hostPlayer, allocation) = await AllocateAsync(server, 2);
+        await using var host = await RelaySocket.ConnectAsync(server, hostPlayer, allocation.allocationId);
+        await host.NextAsync();
+        var stopped = await server.NewPlayerAsync();
+        await stopped.PostAsync("api/relay/join", new RelayJoinRequest { joinCode = allocation.joinCode });
+
+        // A process stopped, or a network gone, reads nothing and so answers no ping, while its connection stays open.
+        await using var quiet = await RelaySocket.ConnectAsync(server, stopped, allocation.allocationId, read: false);
+        Assert.Equal((RelayFrameKind.PeerJoined, 1UL), Head(await host.NextAsync()));
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        RelayFrame? left = null;
+        while (left is null && waited.Elapsed < TimeSpan.FromSeconds(4 * (OnlineLimits.KeepAliveSeconds + OnlineLimits.KeepAliveTimeoutSeconds)))
+        {
+            try
+            {
+                left = await host.NextAsync();
+            }
+            catch (OperationCanceledException)
+            {
+                // nothing yet
+            }
+        }
+
+        Assert.Equal((RelayFrameKind.PeerLeft, 1UL), Head(Assert.NotNull(left)));
+    }
+
+    [Fact]
     public async Task A_client_flooding_the_host_is_slowed_and_the_host_stays_for_the_others()
     {
         await using var server = await TestServer.StartAsync(o => o with { RelayQueueLength = 8 });

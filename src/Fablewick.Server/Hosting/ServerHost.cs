@@ -133,7 +133,12 @@ public static class ServerHost
 
         var app = builder.Build();
         app.UseMiddleware<ErrorReplies>();
-        app.UseWebSockets(new WebSocketOptions { KeepAliveInterval = TimeSpan.FromSeconds(15) });
+        // A peer that stops answering (its process stopped, its network gone) is dropped within seconds, and the host is told.
+        app.UseWebSockets(new WebSocketOptions
+        {
+            KeepAliveInterval = TimeSpan.FromSeconds(OnlineLimits.KeepAliveSeconds),
+            KeepAliveTimeout = TimeSpan.FromSeconds(OnlineLimits.KeepAliveTimeoutSeconds),
+        });
 
         var api = app.MapGroup("/api");
         var admin = app.MapGroup("/admin");
