@@ -25,8 +25,10 @@ public sealed class KeptSaveTests : IDisposable
             game.Do(() => saves.WaitingChanged += () => waited++);
             foreach (var story in new[] { 2, 3, 4 })
             {
-                game.Do(() => { liked.LikeStory(story); saves.SaveGameAsync(); });
-                game.StepUntil(() => game.Device.MainThread.PendingIo == 0);
+                // A save kept on the device is done for its caller: the player goes on.
+                var save = game.Do(() => { liked.LikeStory(story); return saves.SaveGame(); });
+                game.StepUntil(() => save.IsCompleted && game.Device.MainThread.PendingIo == 0);
+                Assert.True(save.IsCompletedSuccessfully);
             }
 
             game.Step(frames: 3);

@@ -53,6 +53,16 @@ public sealed class FaultJourney : IAsyncDisposable
         Step("the chapter", ReadChapter);
         Step("the shop", BuyDiamonds);
         Step("the wheel", SpinWheel);
+        if (Handler.IsAway)
+        {
+            // The server went away with the last steps: what they saved goes out at the next start.
+            StartGame();
+            if (!StartUp())
+            {
+                Stuck.Add("the last start: the game did not start again");
+            }
+        }
+
         Quit();
     }
 
@@ -91,8 +101,12 @@ public sealed class FaultJourney : IAsyncDisposable
                 return;
             }
 
-            // The player gives up on this run of the game, closes its window and starts it again.
-            Quit();
+            // The player gives up on this run of the game, closes its window (or, with the server away, kills it) and starts it again.
+            if (!Handler.IsAway)
+            {
+                Quit();
+            }
+
             StartGame();
             if (!StartUp())
             {

@@ -241,20 +241,35 @@ public sealed class KillTests(ITestOutputHelper output) : IDisposable
             : null;
     }
 
-    /// <summary>Every file the device wrote since the last look reads whole: its JSON parses and its pictures decode.</summary>
+    /// <summary>
+    /// Every file the device wrote since the last look reads whole: its JSON parses and its pictures
+    /// decode. A temporary file that a kill cut short is left beside the whole one it was to replace,
+    /// and is a finding once a start has come and gone without clearing it.
+    /// </summary>
     private static IEnumerable<string> CheckDeviceFiles(string device, Dictionary<string, DateTime> looked)
     {
         var found = new List<string>();
         foreach (var file in Directory.EnumerateFiles(device, "*", SearchOption.AllDirectories))
         {
             var written = File.GetLastWriteTimeUtc(file);
+            var name = Path.GetRelativePath(device, file);
+            if (Path.GetExtension(file) is ".tmp" or ".partial")
+            {
+                if (looked.TryGetValue(file, out var seenBefore) && seenBefore == written)
+                {
+                    found.Add(name + " is left half written");
+                }
+
+                looked[file] = written;
+                continue;
+            }
+
             if (looked.TryGetValue(file, out var before) && before == written)
             {
                 continue;
             }
 
             looked[file] = written;
-            var name = Path.GetRelativePath(device, file);
             var extension = Path.GetExtension(file);
             try
             {
@@ -269,10 +284,6 @@ public sealed class KillTests(ITestOutputHelper output) : IDisposable
                     {
                         found.Add(name + " does not decode");
                     }
-                }
-                else if (extension is ".tmp" or ".partial")
-                {
-                    found.Add(name + " is left half written");
                 }
             }
             catch (JsonException e)

@@ -41,6 +41,7 @@ public sealed class SaveManager
     private readonly Dictionary<string, string> _failedReads = [];
     private readonly Dictionary<string, string> _unreadable = [];
     private readonly List<(long Version, TaskCompletionSource Done)> _waiters = [];
+    private readonly List<(long Version, TaskCompletionSource Done)> _keptWaiters = [];
     private PlayerData? _playerData;
     private ServerTime? _serverTime;
     private Dictionary<string, string>? _newest;
@@ -239,8 +240,10 @@ public sealed class SaveManager
 
     /// <summary>
     /// Saves all five records. The texts are made now; they go out after any write in flight,
-    /// unless a newer save replaces them first. The task fails when the write fails; the data
-    /// stays unsaved and is sent again a little later. Before the data is ready it does nothing.
+    /// unless a newer save replaces them first. The task ends once the save is kept on this device,
+    /// from where it is sent, again and again until the server takes it; a device that cannot keep
+    /// it waits for the cloud, and the task then fails when the write fails, the data staying unsaved
+    /// and sent again a little later. Before the data is ready it does nothing.
     /// </summary>
     public Task SaveGame()
     {
@@ -252,7 +255,7 @@ public sealed class SaveManager
         _version++;
         _newest = MakeTexts(_version);
         var done = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
-        _waiters.Add((_version, done));
+        (_copy is null ? _waiters : _keptWaiters).Add((_version, done));
         if (_copy is null)
         {
             _kept = _newest;
@@ -433,14 +436,18 @@ public sealed class SaveManager
         {
             var version = _version;
             var texts = _newest!;
+            var waiting = _keptWaiters.Where(w => w.Version <= version).ToList();
+            _keptWaiters.RemoveAll(w => w.Version <= version);
             try
             {
                 await _copy!.WriteAsync(texts);
+                waiting.ForEach(w => w.Done.TrySetResult());
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                // A disk that takes nothing must not hold the cloud back as well.
+                // A disk that takes nothing must not hold the cloud back as well: those saves wait for the server.
                 DebugLog.For(_device).AddErrorLog("The save could not be kept on this device: " + e.Message);
+                _waiters.AddRange(waiting);
             }
 
             _kept = texts;
