@@ -34,6 +34,12 @@ public sealed class KeptSaveTests : IDisposable
             game.Step(frames: 3);
             Assert.True(saves.IsWaiting);
             Assert.Equal(1, waited);
+
+            // Closing does not wait for a server that is not answering: the save is kept.
+            var closing = game.Do(() => saves.FlushAsync(AppExit.SaveWaitLimit));
+            game.Step(frames: 3);
+            Assert.True(closing.IsCompleted);
+            Assert.False(game.Await(closing));
             Assert.Equal("{\"LikedStoriesID\":[1]}", game.Cloud.Stored["LikedStories"]);
             foreach (var (key, text) in game.Cloud.Stored)
             {
@@ -73,6 +79,26 @@ public sealed class KeptSaveTests : IDisposable
         // The next save is numbered past both copies.
         game.Run(game.Get<SaveManager>().SaveGame);
         Assert.Equal((Math.Max(kept, stored) + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), game.Cloud.Stored[SaveManager.CounterKey]);
+    }
+
+    [Fact]
+    public void While_saves_wait_for_the_server_a_pill_says_so_and_goes_once_one_lands()
+    {
+        using var game = Start([]);
+        var saves = game.Get<SaveManager>();
+        var localization = game.Get<LocalizationService>();
+        var pill = game.Do(() => SaveWaitIndicator.Create(game.Device, saves, localization));
+        game.Step();
+        Assert.False(pill.IsShown);
+
+        game.Cloud.FailSaves = 2;
+        game.Do(saves.SaveGameAsync);
+        game.StepUntil(() => pill.IsShown);
+        Assert.Equal("Saved here · waiting for the server", pill.Text);
+
+        game.StepSeconds(8);
+        Assert.False(pill.IsShown);
+        Assert.False(saves.HasUnsavedChanges);
     }
 
     public void Dispose()

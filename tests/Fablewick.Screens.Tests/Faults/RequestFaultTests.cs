@@ -16,7 +16,7 @@ public sealed class RequestFaultTests(ITestOutputHelper output)
     private const int Sample = 2;
 
     // Faults that once lost or doubled something, or left the player without a word: every run takes them.
-    private static readonly string[] Mended = ["Lost POST api/economy/balances/DIAMOND/increment #1", "Refused DELETE api/economy/inventory/{id} #1", "Lost GET api/economy/inventory #4"];
+    private static readonly string[] Mended = ["Lost POST api/economy/balances/DIAMOND/increment #1", "Refused DELETE api/economy/inventory/{id} #1", "Lost GET api/economy/inventory #4", "Away PUT api/saves #8"];
 
     [Fact]
     public async Task Every_request_of_the_journey_can_fail_in_every_way_and_nothing_is_lost_or_given_twice()

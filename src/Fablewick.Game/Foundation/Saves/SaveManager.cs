@@ -53,6 +53,7 @@ public sealed class SaveManager
     private Task? _keeper;
     private LocalSaveCopy? _copy;
     private bool _isWaiting;
+    private bool _isOnDisk;
 
     public SaveManager(Device device, ICloudSave cloudSave, UserData? userData = null)
     {
@@ -77,6 +78,9 @@ public sealed class SaveManager
 
     /// <summary>Raised on the main thread when <see cref="IsWaiting"/> changes.</summary>
     public event Action? WaitingChanged;
+
+    /// <summary>Whether the newest save is kept in the data folder, whether it has reached the server or not.</summary>
+    public bool IsKeptOnDevice => _copy is not null && _isOnDisk && _keptVersion == _version;
 
     /// <summary>The number of the newest save, whether it has reached the server or not.</summary>
     public long Counter => _version;
@@ -216,6 +220,7 @@ public sealed class SaveManager
         }
 
         ApplyKept(kept);
+        _isOnDisk = true;
         _newest = _kept = kept;
         _version = _keptVersion = keptNumber;
         _writtenVersion = stored;
@@ -275,7 +280,8 @@ public sealed class SaveManager
 
     /// <summary>
     /// Waits until everything saved so far has reached the cloud, or the limit has passed: for the
-    /// last moments of a run. Gives whether it all arrived.
+    /// last moments of a run. Gives whether it all arrived. With the server already failing and the
+    /// newest save kept on this device, it does not wait: the save goes out at the next start.
     /// </summary>
     public async Task<bool> FlushAsync(TimeSpan limit)
     {
@@ -285,7 +291,7 @@ public sealed class SaveManager
             await Task.WhenAny(keeper, timeout);
         }
 
-        while (HasUnsavedChanges && !timeout.IsCompleted)
+        while (HasUnsavedChanges && !timeout.IsCompleted && !(IsWaiting && IsKeptOnDevice))
         {
             // A failed write ends this wait early; the loop then waits for the write sent again.
             var written = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
@@ -441,11 +447,13 @@ public sealed class SaveManager
             try
             {
                 await _copy!.WriteAsync(texts);
+                _isOnDisk = true;
                 waiting.ForEach(w => w.Done.TrySetResult());
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 // A disk that takes nothing must not hold the cloud back as well: those saves wait for the server.
+                _isOnDisk = false;
                 DebugLog.For(_device).AddErrorLog("The save could not be kept on this device: " + e.Message);
                 _waiters.AddRange(waiting);
             }
