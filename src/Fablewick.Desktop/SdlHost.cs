@@ -295,6 +295,12 @@ public sealed unsafe class SdlHost : IDisposable
             case SDL_EventType.SDL_EVENT_WINDOW_DISPLAY_CHANGED:
                 _frameTicks = FrameTicks();
                 return;
+            case SDL_EventType.SDL_EVENT_WINDOW_MINIMIZED or SDL_EventType.SDL_EVENT_WINDOW_HIDDEN:
+                device.RunOnMainThread(() => device.SetPaused(true));
+                return;
+            case SDL_EventType.SDL_EVENT_WINDOW_RESTORED or SDL_EventType.SDL_EVENT_WINDOW_SHOWN or SDL_EventType.SDL_EVENT_WINDOW_MAXIMIZED:
+                device.RunOnMainThread(() => device.SetPaused(false));
+                return;
             case SDL_EventType.SDL_EVENT_WINDOW_EXPOSED:
                 // Nothing in the game changed, but what the window showed is gone: show it all again.
                 _exposed = true;

@@ -155,8 +155,26 @@ public sealed class Device : IDisposable
 
     public RoutineRunner Routines { get; }
 
+    /// <summary>Whether the application is paused: its window is minimised or hidden.</summary>
+    public bool IsPaused { get; private set; }
+
+    /// <summary>The application was paused (true) or resumed (false); raised on the main thread, on a change only.</summary>
+    public event Action<bool>? PauseChanged;
+
     /// <summary>Marks the screen as changed, so that the next frame draws.</summary>
     public void Invalidate() => NeedsRedraw = true;
+
+    /// <summary>The host tells of the application's pause (its window minimised or hidden) and resumption; call on the main thread.</summary>
+    public void SetPaused(bool paused)
+    {
+        if (paused == IsPaused)
+        {
+            return;
+        }
+
+        IsPaused = paused;
+        PauseChanged?.Invoke(paused);
+    }
 
     internal void ClearRedraw() => NeedsRedraw = false;
 

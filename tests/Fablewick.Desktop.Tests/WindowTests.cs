@@ -155,6 +155,37 @@ public sealed class WindowTests(ITestOutputHelper output)
         Assert.True(frames < 15, $"thirty replies took {frames} frames");
     }
 
+    [Fact]
+    public async Task A_hidden_window_pauses_the_game_and_shown_again_resumes_it()
+    {
+        await using var display = await XvfbDisplay.StartAsync(1280, 1024);
+        using var window = new LiveWindow(display.Name, new WindowSize(540, 960), _ => { });
+        await window.Shown.WaitAsync(Patience);
+        var id = (await display.RunAsync("xdotool", "search", "--sync", "--onlyvisible", "--name", $"^{DesktopApp.Title}$")).Split('\n')[0];
+        var changes = new List<bool>();
+        await window.OnMainThread(() =>
+        {
+            window.Device.PauseChanged += changes.Add;
+            return window.Device.IsPaused;
+        });
+
+        await display.RunAsync("xdotool", "windowunmap", "--sync", id);
+        await Until(window, () => window.Device.IsPaused);
+        await display.RunAsync("xdotool", "windowmap", "--sync", id);
+        await Until(window, () => !window.Device.IsPaused);
+        Assert.Equal([true, false], await window.OnMainThread(() => changes.ToList()));
+    }
+
+    private static async Task Until(LiveWindow window, Func<bool> condition)
+    {
+        var end = DateTime.UtcNow + Patience;
+        while (!await window.OnMainThread(condition))
+        {
+            Assert.True(DateTime.UtcNow < end, "the window's state did not reach the game");
+            await Task.Delay(20);
+        }
+    }
+
     [Theory]
     [InlineData(24)]
     [InlineData(16)]

@@ -21,6 +21,11 @@ public sealed class FakeAdNetwork : IAdNetwork
 
     public void LoadRewardedVideo() => LoadRequests++;
 
+    /// <summary>The pause states passed on, in order.</summary>
+    public List<bool> Pauses { get; } = [];
+
+    public void SetPause(bool paused) => Pauses.Add(paused);
+
     public void Close(bool rewarded)
     {
         if (rewarded)

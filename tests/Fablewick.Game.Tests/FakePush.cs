@@ -13,6 +13,9 @@ public sealed class FakePush : IPushNotifications
 
     public event Action<string>? NotificationReceived;
 
+    /// <summary>A remote notification arrives.</summary>
+    public void Receive(string text) => NotificationReceived?.Invoke(text);
+
     public void StartDataCollection()
     {
     }

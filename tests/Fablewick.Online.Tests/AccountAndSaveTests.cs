@@ -37,6 +37,50 @@ public sealed class AccountAndSaveTests(LoopbackServer server) : IClassFixture<L
         Assert.DoesNotContain("gone", File.ReadAllText(credential));
     }
 
+    [Theory]
+    [InlineData("new device", false)]
+    [InlineData("credential left open by an older game", true)]
+    [InlineData("credential the server no longer knows, left open", false)]
+    public async Task The_account_folder_and_its_credential_are_for_their_owner_alone(string kept, bool known)
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return;
+        }
+
+        await using var device = new OnlineTestDevice(server.BaseUrl);
+        var folder = Path.Combine(device.Folder, "online");
+        var credential = Path.Combine(folder, "anonymous-player.json");
+        if (kept != "new device")
+        {
+            var text = """{"playerId":"gone","deviceSecret":"old"}""";
+            if (known)
+            {
+                await using var earlier = new OnlineTestDevice(server.BaseUrl, Path.Combine(device.Folder, "earlier"));
+                await earlier.RunAsync(() => earlier.Online.Accounts.SignInAnonymouslyAsync());
+                text = File.ReadAllText(Path.Combine(earlier.Folder, "online", "anonymous-player.json"));
+            }
+
+            Directory.CreateDirectory(folder);
+            File.WriteAllText(credential, text);
+            File.WriteAllText(credential + ".tmp", "");
+            const UnixFileMode open = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.GroupRead | UnixFileMode.OtherRead;
+            File.SetUnixFileMode(folder, open | UnixFileMode.UserExecute | UnixFileMode.GroupExecute | UnixFileMode.OtherExecute);
+            File.SetUnixFileMode(credential, open);
+            File.SetUnixFileMode(credential + ".tmp", open);
+        }
+
+        await device.RunAsync(() => device.Online.Accounts.SignInAnonymouslyAsync());
+        Assert.True(device.Online.Accounts.IsSignedIn);
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(folder));
+        foreach (var file in Directory.GetFiles(folder))
+        {
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(file));
+        }
+
+        Assert.Contains("deviceSecret", File.ReadAllText(credential));
+    }
+
     [Fact]
     public async Task Saves_come_back_on_the_main_thread_and_unknown_keys_stay_absent()
     {

@@ -15,17 +15,8 @@ public sealed class HouseAdTests
     {
         using var game = new OverlayHost();
         var host = game.Host;
-        var network = game.Get<AdNetwork>();
-        var ads = new Ads_Service();
-        game.Add(new Node("Ads") { Components = { ads } });
         var completed = 0;
-        game.Do(() =>
-        {
-            network.Init("0a1b2c3d4");
-            network.LoadRewardedVideo();
-            ads.ShowAd(() => completed++, null);
-        });
-        var presenter = (HouseAdPresenter)game.Get<IAdPresenter>();
+        var (network, ads, presenter) = ShowAd(game, () => completed++);
 
         for (var second = 0; second < 5; second++)
         {
@@ -54,5 +45,53 @@ public sealed class HouseAdTests
         // Nothing of the ad keeps the frames going once it is over.
         host.StepFrames(2);
         Assert.True(host.Device.IsIdle);
+    }
+
+    [Fact]
+    public void The_ad_stands_still_while_the_application_is_paused_and_runs_on_when_it_is_back()
+    {
+        using var game = new OverlayHost();
+        var host = game.Host;
+        var completed = 0;
+        var (network, ads, presenter) = ShowAd(game, () => completed++);
+        string Seconds() => host.Find("Seconds").GetComponent<Label>()!.Text;
+
+        host.Step(0);
+        host.Step(2.0);
+        Assert.Equal("3", Seconds());
+        game.Do(() => host.Device.SetPaused(true));
+        Assert.True(network.IsPaused);
+        for (var i = 0; i < 20; i++)
+        {
+            host.Step(1.0);
+        }
+
+        Assert.True(presenter.IsShown);
+        Assert.Equal("3", Seconds());
+        Assert.Equal(0, completed);
+
+        game.Do(() => host.Device.SetPaused(false));
+        host.Step(2.0);
+        Assert.Equal((true, "1", 0), (presenter.IsShown, Seconds(), completed));
+        host.Step(1.0);
+        host.StepFrames(2);
+        Assert.False(presenter.IsShown);
+        Assert.Equal(1, completed);
+        Assert.True(ads.IsRewarded);
+    }
+
+    /// <summary>Starts the network and shows its ad through the game's service.</summary>
+    private static (AdNetwork Network, Ads_Service Ads, HouseAdPresenter Presenter) ShowAd(OverlayHost game, Action completed)
+    {
+        var network = game.Get<AdNetwork>();
+        var ads = new Ads_Service();
+        game.Add(new Node("Ads") { Components = { ads } });
+        game.Do(() =>
+        {
+            network.Init("0a1b2c3d4");
+            network.LoadRewardedVideo();
+            ads.ShowAd(completed, null);
+        });
+        return (network, ads, (HouseAdPresenter)game.Get<IAdPresenter>());
     }
 }

@@ -36,6 +36,27 @@ public sealed class LogConsoleTests(RealServer server) : IClassFixture<RealServe
         run.Shot("log-console-EN");
     }
 
+    [Fact]
+    public void The_consoles_old_panel_button_shows_the_old_test_bar_and_hides_it_again()
+    {
+        using var run = new GameRun(server.BaseUrl, _folder).Start();
+        run.UntilHome();
+        run.Fades();
+        var log = DebugLog.For(run.Device);
+        for (var i = 0; i <= DebugLog._ShowLogPressCount; i++)
+        {
+            run.Device.RunOnMainThread(log.AddCounterOrOpenLog);
+        }
+
+        var bar = run.Host.FindComponent<TabMenu>()!;
+        Assert.False(bar.Node.ActiveInHierarchy);
+        run.Host.Press("OldPanel");
+        Assert.True(bar.Node.ActiveInHierarchy);
+        run.Shot("log-console-old-panel");
+        run.Host.Press("OldPanel");
+        Assert.False(bar.Node.ActiveInHierarchy);
+    }
+
     public void Dispose()
     {
         try

@@ -1,3 +1,4 @@
+using Autofac;
 using Fablewick.Game;
 
 namespace Fablewick.Screens.Tests;
@@ -99,6 +100,17 @@ public sealed class MenuJourneyTests : IAsyncLifetime
         Assert.Equal(energy - wallet.EnergyBehaviour.BaseStoryEnergyCost, wallet.Energy);
         run.Until(() => run.Scene == StoryGameScene.Name && host.FindComponent<PlayChapterController>()?.ActiveSceneItem is not null);
         Assert.Empty(run.Errors);
+
+        // What signs the player in stays out of the log.
+        var credential = File.ReadAllText(Path.Combine(_server.Root, "device", GameEntry.AccountsFolder, "anonymous-player.json"));
+        string[] secrets =
+        [
+            System.Text.Json.JsonDocument.Parse(credential).RootElement.GetProperty("deviceSecret").GetString()!,
+            run.Device.Container.Resolve<Fablewick.Online.OnlineServices>().Http.SessionToken!,
+            run.Services.UserData.AccessToken!,
+        ];
+        Assert.All(secrets, secret => Assert.True(secret.Length > 8));
+        Assert.DoesNotContain(run.Lines, line => secrets.Any(secret => line.Message.Contains(secret, StringComparison.Ordinal) || line.StackTrace.Contains(secret, StringComparison.Ordinal)));
     }
 
     public Task DisposeAsync() => _server.DisposeAsync().AsTask();

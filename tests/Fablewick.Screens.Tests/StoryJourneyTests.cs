@@ -48,6 +48,34 @@ public sealed class StoryJourneyTests : IAsyncLifetime
         Assert.Empty(second.Errors);
     }
 
+    [Fact]
+    public void A_chapter_whose_media_cannot_be_kept_loads_whole_from_memory_and_says_so_once_a_file()
+    {
+        var device = Path.Combine(_server.Root, "device");
+        Directory.CreateDirectory(device);
+
+        // A file where the cache's folder should be: no media file can be written there, as on a full disk.
+        File.WriteAllText(Path.Combine(device, MediaCache.FolderName), "");
+        using var run = new GameRun(_server.BaseUrl, device).Start();
+        run.UntilHome();
+        Open(run, 1);
+        run.Host.Settle();
+
+        var heroes = run.Host.Device.Scenes.Active!.Root.GetComponentsInChildren<HeroView>(includeInactive: true);
+        Assert.NotEmpty(heroes);
+        Assert.All(heroes.SelectMany(h => h.heroParts), part => Assert.NotNull(part.GetImages()[0].Sprite));
+        var unkept = run.Lines.Where(l => l.Message.Contains("cannot be kept in the media cache", StringComparison.Ordinal)).Select(l => l.Message.Split(' ')[0]).ToList();
+        Assert.NotEmpty(unkept);
+        Assert.Equal(unkept.Distinct(), unkept);
+        for (var i = 0; i < 3; i++)
+        {
+            ChapterReader.ReadOn(run);
+        }
+
+        run.Shot("player/journey-media-not-kept");
+        Assert.Empty(run.Errors);
+    }
+
     public Task DisposeAsync() => _server.DisposeAsync().AsTask();
 
     /// <summary>Starts a story's chapter as the story page's start button does.</summary>

@@ -19,15 +19,24 @@ public sealed class Ads_Service : Component
     [Inject]
     public void Construct(IAdNetwork network) => _network = network;
 
-    protected override void Start() => _network!.LoadFailed += OnLoadFailed;
+    protected override void Start()
+    {
+        _network!.LoadFailed += OnLoadFailed;
+        Device.PauseChanged += OnApplicationPause;
+        OnApplicationPause(Device.IsPaused);
+    }
 
     protected override void OnDestroy()
     {
         if (_network is not null)
         {
             _network.LoadFailed -= OnLoadFailed;
+            Device.PauseChanged -= OnApplicationPause;
         }
     }
+
+    /// <summary>The application's pause state goes on to the ad network, which holds a showing while it is paused.</summary>
+    private void OnApplicationPause(bool paused) => _network!.SetPause(paused);
 
     /// <summary>
     /// Starts one showing. <paramref name="OnCompleteAction"/> runs exactly once when it is over;

@@ -11,6 +11,9 @@ public interface IAdNetwork
     /// <summary>Asks for a video to be loaded in the background.</summary>
     void LoadRewardedVideo();
 
+    /// <summary>The application's pause state: a showing stands still while the application is paused.</summary>
+    void SetPause(bool paused);
+
     /// <summary>The player watched enough to earn the reward.</summary>
     event Action? RewardEarned;
 

@@ -14,6 +14,8 @@ public sealed class OnlineAdNetwork(AdNetwork network) : IAdNetwork
 
     public void LoadRewardedVideo() => network.LoadRewardedVideo();
 
+    public void SetPause(bool paused) => network.SetPause(paused);
+
     public event Action? RewardEarned
     {
         add => network.RewardEarned += _rewards.Add(value);

@@ -23,7 +23,17 @@ public sealed class OnlineAccounts(OnlineHttp http, string accountFolder)
     public async Task SignInAnonymouslyAsync()
     {
         var path = Path.Combine(accountFolder, CredentialFile);
-        var stored = await http.Device.MainThread.RunIo(async c => File.Exists(path) ? await File.ReadAllTextAsync(path, c) : "");
+        var stored = await http.Device.MainThread.RunIo(async c =>
+        {
+            if (!File.Exists(path))
+            {
+                return "";
+            }
+
+            // A credential kept by an older game may still be readable by others: it is the owner's alone from now on.
+            KeepPrivate(accountFolder);
+            return await File.ReadAllTextAsync(path, c);
+        });
         AnonymousSignIn credential;
         try
         {
@@ -50,12 +60,7 @@ public sealed class OnlineAccounts(OnlineHttp http, string accountFolder)
         if (player.deviceSecret.Length > 0)
         {
             var text = WireJson.Write(new AnonymousSignIn { playerId = player.playerId, deviceSecret = player.deviceSecret });
-            await http.Device.MainThread.RunIo(async c =>
-            {
-                Directory.CreateDirectory(accountFolder);
-                await File.WriteAllTextAsync(path + ".tmp", text, c);
-                File.Move(path + ".tmp", path, overwrite: true);
-            });
+            await http.Device.MainThread.RunIo(c => WritePrivateAsync(accountFolder, path, text, c));
         }
 
         Accept(player);
@@ -78,6 +83,54 @@ public sealed class OnlineAccounts(OnlineHttp http, string accountFolder)
         PlayerId = null;
         PlayerName = "";
     }
+
+    /// <summary>
+    /// Writes the file through a temporary one that only its owner can read from its creation on,
+    /// so that the renamed file is the owner's alone too; the folder is the owner's alone as well.
+    /// </summary>
+    private static async Task WritePrivateAsync(string folder, string path, string text, CancellationToken cancellation)
+    {
+        var temporary = path + ".tmp";
+        var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write };
+        if (!OperatingSystem.IsWindows())
+        {
+            Directory.CreateDirectory(folder, OwnerFolder);
+            options.UnixCreateMode = OwnerFile;
+        }
+        else
+        {
+            Directory.CreateDirectory(folder);
+        }
+
+        // A temporary file left by an interrupted write keeps the mode it was made with: it goes first.
+        File.Delete(temporary);
+        await using (var file = new FileStream(temporary, options))
+        {
+            await file.WriteAsync(System.Text.Encoding.UTF8.GetBytes(text), cancellation);
+            await file.FlushAsync(cancellation);
+        }
+
+        File.Move(temporary, path, overwrite: true);
+        KeepPrivate(folder);
+    }
+
+    private static void KeepPrivate(string folder)
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return;
+        }
+
+        File.SetUnixFileMode(folder, OwnerFolder);
+        foreach (var file in Directory.GetFiles(folder))
+        {
+            File.SetUnixFileMode(file, OwnerFile);
+        }
+    }
+
+    private const UnixFileMode OwnerFolder = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
+
+    private const UnixFileMode OwnerFile = UnixFileMode.UserRead | UnixFileMode.UserWrite;
 
     private void Accept(SignedInPlayer player)
     {

@@ -21,6 +21,8 @@ public sealed partial class AdNetwork(Device device, IAdPresenter presenter)
     private bool _initialized;
     private bool _loaded;
     private int _next;
+    private AdShowing? _showing;
+    private CancellationTokenSource _pauseChanged = new();
 
     public event Action? InitializationCompleted;
 
@@ -75,14 +77,46 @@ public sealed partial class AdNetwork(Device device, IAdPresenter presenter)
         RunAsync(showing).Forget(device.Log, "house ad");
     }
 
-    public void SetPause(bool paused) => IsPaused = paused;
+    /// <summary>The application's pause: a showing's seconds stand still while it is paused and run on when it resumes.</summary>
+    public void SetPause(bool paused)
+    {
+        if (paused == IsPaused)
+        {
+            return;
+        }
+
+        IsPaused = paused;
+        var now = device.Clock.UnscaledTime;
+        if (_showing is { } showing)
+        {
+            if (paused)
+            {
+                showing.Hold(now);
+            }
+            else
+            {
+                showing.Run(now);
+            }
+        }
+
+        var changed = _pauseChanged;
+        _pauseChanged = new CancellationTokenSource();
+        changed.Cancel();
+        changed.Dispose();
+    }
 
     private async Task RunAsync(AdShowing showing)
     {
+        _showing = showing;
+        if (!IsPaused)
+        {
+            showing.Run(device.Clock.UnscaledTime);
+        }
+
         presenter.Show(showing);
         try
         {
-            await device.Timers.Delay(showing.Seconds, showing.ClosedToken, realtime: true);
+            await WatchToEndAsync(showing);
             RewardEarned?.Invoke(showing.Placement, showing.Ad);
         }
         catch (OperationCanceledException)
@@ -90,9 +124,33 @@ public sealed partial class AdNetwork(Device device, IAdPresenter presenter)
             // closed early: no reward
         }
 
+        if (_showing == showing)
+        {
+            _showing = null;
+        }
+
         presenter.Hide(showing);
         _loaded = true;
         AdClosed?.Invoke(showing.Ad);
+    }
+
+    /// <summary>Waits until the showing's seconds have run out, waking at each pause and resumption; fails when the player closes it.</summary>
+    private async Task WatchToEndAsync(AdShowing showing)
+    {
+        while (showing.SecondsLeftAt(device.Clock.UnscaledTime) > 0)
+        {
+            using var wake = CancellationTokenSource.CreateLinkedTokenSource(showing.ClosedToken, _pauseChanged.Token);
+            try
+            {
+                // Held, the showing waits for the resumption; the day is only a bound.
+                var wait = showing.IsHeld ? TimeSpan.FromDays(1).TotalSeconds : showing.SecondsLeftAt(device.Clock.UnscaledTime);
+                await device.Timers.Delay(wait, wake.Token, realtime: true);
+            }
+            catch (OperationCanceledException) when (!showing.IsClosed)
+            {
+                // paused or resumed: the time left is counted again
+            }
+        }
     }
 
     [GeneratedRegex("^[0-9a-f]{9}$")]

@@ -90,4 +90,22 @@ public sealed class AudioTests
         Assert.Equal((null, 1f, false), (audio.MusicSource.Clip, audio.MusicSource.Volume, audio.MusicSource.IsPlaying));
         Assert.True(audio.SoundSource.IsPlaying || audio.SoundSource.Clip == spin);
     }
+
+    [Fact]
+    public void A_menu_without_tracks_or_sounds_plays_nothing_and_leaves_a_sound_playing_alone()
+    {
+        using var game = new FoundationDevice();
+        var (audio, fade) = Start(game);
+        var menu = new MenuAudioController { AudioFade = fade };
+        game.Add(new Node("Menu") { Components = { menu } });
+        var other = Clip("other", 5);
+        game.Do(() => audio.PlaySound(other, 100));
+
+        game.Do(menu.PlayRandomMusic);
+        game.Do(menu.PlaySpinSound);
+        game.Step(0.05, 4);
+
+        Assert.Equal((null, false), (audio.MusicSource.Clip, audio.MusicSource.IsPlaying));
+        Assert.Equal((other, true), (audio.SoundSource.Clip, audio.SoundSource.IsPlaying));
+    }
 }

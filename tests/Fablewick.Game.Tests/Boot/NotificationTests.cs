@@ -43,6 +43,23 @@ public sealed class NotificationTests
     }
 
     [Fact]
+    public void Every_visit_registers_again_and_a_notification_received_is_logged_once()
+    {
+        using var game = new FoundationDevice();
+        var service = Service(game);
+
+        for (var visit = 0; visit < 3; visit++)
+        {
+            game.Run(service.InitializeNotifications);
+        }
+
+        game.Do(() => game.Push.Receive("Your friends are waiting"));
+
+        Assert.Equal(3, game.Push.Registrations);
+        Assert.Single(game.Lines, line => line == "Remote notification received: Your friends are waiting");
+    }
+
+    [Fact]
     public void A_failed_push_registration_leaves_no_sender()
     {
         using var game = new FoundationDevice();

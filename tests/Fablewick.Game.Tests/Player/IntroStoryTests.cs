@@ -43,6 +43,25 @@ public sealed class IntroStoryTests
         game.Host.StepFrames(5);
         Assert.False(loading.IsShoryInProgress);
         Assert.DoesNotContain(game.Errors, e => e.Contains("hory", StringComparison.Ordinal));
+        AssertNoIntroHeroSaved(game, intro);
+
+        // The intro's heroes load while the sign-in may bring the player's saves: built once those are in, they stay out of them.
+        var models = intro.ShoryData!.StoryModel!.heroes;
+        var constructor = game.Host.FindComponent<ShoryConstructor>()!;
+        Assert.NotNull(game.Services.PlayerData.myHeroes);
+        var built = game.Do(() => constructor.LoadChapterHeroes(models));
+        game.Host.RunUntil(() => built.IsCompleted, TimeSpan.FromSeconds(30), TimeSpan.FromSeconds(30));
+        Assert.NotEmpty(await built);
+        var saved = game.Do(() => game.Services.SaveManager.SaveGame());
+        game.Host.RunUntil(() => saved.IsCompleted, TimeSpan.FromSeconds(30), TimeSpan.FromSeconds(30));
+        AssertNoIntroHeroSaved(game, intro);
+    }
+
+    private static void AssertNoIntroHeroSaved(MenuGame game, ShoryController intro)
+    {
+        var ids = intro.ShoryData!.StoryModel!.heroes.Select(h => h.id).ToHashSet();
+        Assert.NotEmpty(ids);
+        Assert.DoesNotContain(game.Services.PlayerData.myHeroes!.HeroSaves, h => ids.Contains(h.HeroID));
     }
 
     [Fact]

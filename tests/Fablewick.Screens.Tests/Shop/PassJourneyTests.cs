@@ -49,6 +49,40 @@ public sealed class PassJourneyTests
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task A_story_s_offer_ends_on_its_own_save_when_the_keys_have_moved_on_to_another_story(bool otherPlayed)
+    {
+        await using var game = await ShopGame.StartAsync();
+        var (story, chapter) = AddStory(game, 46);
+        var (other, otherChapter) = AddStory(game, 47);
+        var block = Block(game);
+        var progress = game.Services.PlayerData.GetProgress();
+        var save = progress.GetOrCreateSave(story);
+
+        // The offer began 2:59:50 ago: ten seconds are left when the keys move on.
+        var began = game.Clock.GetUtcNow().UtcDateTime - TimeSpan.FromHours(3) + TimeSpan.FromSeconds(10);
+        save.SetFreePassTimer(ProjectMath.Instance.ConvertToText(began));
+        save.IsPayed = true;
+        game.Do(() => block.SetupButtons(story, chapter, false));
+        game.Host.Settle();
+        Assert.True(block._chapterKey.IsShown && block._storyKey.IsShown);
+
+        var otherSave = otherPlayed ? progress.GetOrCreateSave(other) : null;
+        game.Do(() => block.SetupButtons(other, otherChapter, false));
+        game.Host.Settle();
+        Assert.False(block._chapterKey.IsShown || block._storyKey.IsShown);
+
+        game.Host.Advance(TimeSpan.FromSeconds(15));
+        game.Host.Settle();
+        Assert.True(save.IsTimerFinished);
+        Assert.Same(otherSave, progress.GetStorySaveByID(other.id));
+        Assert.False(otherSave is { IsTimerFinished: true });
+        Assert.False(block._chapterKey.IsShown || block._storyKey.IsShown);
+        Assert.Empty(game.Run.Errors);
+    }
+
+    [Theory]
     [InlineData(StoreProducts.ChapterPass, true, false, 0)]
     [InlineData(StoreProducts.StoryPass, false, true, 10)]
     public async Task A_pass_bought_in_the_welcome_pack_is_saved_for_its_story_then_the_chapter_starts(string product, bool chapterPass, bool storyPass, int energy)

@@ -113,13 +113,9 @@ public sealed class BackgroundLoader
             return null;
         }
 
-        try
+        // The clip is played from its file: one that cannot be kept leaves the scene on its picture.
+        if (!await cache.SaveAsync(path, bytes))
         {
-            await cache.SaveAsync(path, bytes);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            DebugLog.Instance.AddErrorLog("Exception: " + e.Message);
             return null;
         }
 

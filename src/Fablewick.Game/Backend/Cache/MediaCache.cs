@@ -19,6 +19,9 @@ public sealed class MediaCache
     /// <summary>How much of a file's own name is kept in its cache name, for whoever looks into the folder.</summary>
     private const int NameLength = 48;
 
+    /// <summary>The files each device could not keep, so that a file fetched again is not told of again.</summary>
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Device, HashSet<string>> Unkept = [];
+
     private readonly Device _device;
 
     public MediaCache(Device device)
@@ -133,11 +136,40 @@ public sealed class MediaCache
         return _device.MainThread.RunIo(_ => Task.FromResult(Pictures.Reduce(fetched, scale)));
     }
 
-    /// <summary>Encodes the picture as PNG and writes it whole, off the main thread.</summary>
-    public Task SavePictureAsync(string path, Texture texture) => Pictures.SavePngAsync(_device, texture, path);
+    /// <summary>Encodes the picture as PNG and writes it whole, off the main thread; false when it cannot be kept (see <see cref="KeepAsync"/>).</summary>
+    public Task<bool> SavePictureAsync(string path, Texture texture) => KeepAsync(path, () => Pictures.SavePngAsync(_device, texture, path));
 
-    /// <summary>Writes the bytes whole, off the main thread.</summary>
-    public Task SaveAsync(string path, byte[] bytes) => MediaFiles.WriteAsync(_device, path, bytes);
+    /// <summary>Writes the bytes whole, off the main thread; false when they cannot be kept (see <see cref="KeepAsync"/>).</summary>
+    public Task<bool> SaveAsync(string path, byte[] bytes) => KeepAsync(path, () => MediaFiles.WriteAsync(_device, path, bytes));
+
+    /// <summary>
+    /// A file that the cache cannot keep (a full disk, a folder that cannot be written) is used from
+    /// memory by its loader and fetched again next time: its write says so once, and nothing stops.
+    /// </summary>
+    private async Task<bool> KeepAsync(string path, Func<Task> write)
+    {
+        try
+        {
+            await write();
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            var unkept = Unkept.GetOrCreateValue(_device);
+            bool first;
+            lock (unkept)
+            {
+                first = unkept.Add(path);
+            }
+
+            if (first)
+            {
+                DebugLog.For(_device).AddWarningLog($"{Path.GetFileName(path)} cannot be kept in the media cache and is used from memory: {e.Message}");
+            }
+
+            return false;
+        }
+    }
 
     /// <summary>Removes a cached file that is of no use, so that the next load fetches it again.</summary>
     public void Discard(string path)

@@ -80,7 +80,9 @@ public sealed class MusicLoader
     private async Task SaveAudioLocally(MediaCache cache, string path, byte[] audioData)
     {
         _advanceLoading?.Invoke();
-        await cache.SaveAsync(path, audioData);
-        DebugLog.Instance.AddLog("Audio saved locally at: " + path);
+        if (await cache.SaveAsync(path, audioData))
+        {
+            DebugLog.Instance.AddLog("Audio saved locally at: " + path);
+        }
     }
 }

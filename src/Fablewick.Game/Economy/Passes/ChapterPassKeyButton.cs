@@ -15,7 +15,7 @@ public sealed class ChapterPassKeyButton : FreePassKeyButton
             return true;
         }
 
-        if (!Save().ChapterPass)
+        if (PageSave() is not { ChapterPass: true })
         {
             return false;
         }

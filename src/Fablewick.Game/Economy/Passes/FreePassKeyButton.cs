@@ -23,6 +23,8 @@ public class FreePassKeyButton : Component, ITimerHandler
     protected int _myStoryId;
     protected Label? _subTimer;
 
+    private int? _countdownStoryId;
+
     [Inject]
     public void Construct(ProjectServiceProvider projectServiceProvider, MainMenuSceneServiceProvider mainSceneServiceProvider)
     {
@@ -49,8 +51,10 @@ public class FreePassKeyButton : Component, ITimerHandler
         _currentStory = story;
         _currentChapter = chapter;
         _myStoryId = story.id;
-        var save = Save();
-        if (string.IsNullOrEmpty(save.FreePassTimer))
+
+        // Looking at a page starts nothing: a story that was never played has no save, and gets none here.
+        var save = PageSave();
+        if (save is null || string.IsNullOrEmpty(save.FreePassTimer))
         {
             Node.SetActive(false);
             _onStoryPageKey.SetActive(false);
@@ -61,14 +65,12 @@ public class FreePassKeyButton : Component, ITimerHandler
         }
         else
         {
-            _nonConsumableTimer.SetupTimer(this);
-            CheckTimer().Forget(Device.Log, "pass key countdown");
+            BindCountdown();
         }
 
-        if (isHardStart)
+        if (isHardStart && save is not null)
         {
-            _nonConsumableTimer.SetupTimer(this);
-            CheckTimer().Forget(Device.Log, "pass key countdown");
+            BindCountdown();
         }
     }
 
@@ -76,23 +78,33 @@ public class FreePassKeyButton : Component, ITimerHandler
     public void SetSubTimer(Label label) => _subTimer = label;
 
     /// <summary>Starts the offer now: its start is the server's current time.</summary>
-    public async Task SetFreePassLastTime() => SetLastTime(await _projectServiceProvider.ServerTime.GetWorldTime());
+    public async Task SetFreePassLastTime()
+    {
+        var now = await _projectServiceProvider.ServerTime.GetWorldTime();
+        WriteStart(PlayedSave(), now);
+    }
 
     public void OnTimerComplete(int iterationsCount) => Finish().Forget(Device.Log, "pass offer end");
 
     public void OnTimerTick(TimeSpan timerValue)
     {
-        if (_subTimer is not null)
+        if (_subTimer is not null && IsCountingShownStory)
         {
             _subTimer.Text = timerValue.ToString("c", System.Globalization.CultureInfo.InvariantCulture);
         }
     }
 
-    public void ShowTimer() => Node.SetActive(true);
+    public void ShowTimer()
+    {
+        if (IsCountingShownStory)
+        {
+            Node.SetActive(true);
+        }
+    }
 
     public DateTime GetLastTime()
     {
-        var text = Save().FreePassTimer;
+        var text = CountdownSave()?.FreePassTimer;
         DebugLog.Instance.AddLog("convert last time = " + text);
         var time = ProjectMath.Instance.ConvertToDateTime(text);
         DebugLog.Instance.AddLog("return last time = " + ProjectMath.Instance.ConvertToText(time));
@@ -103,9 +115,10 @@ public class FreePassKeyButton : Component, ITimerHandler
 
     public void SetLastTime(DateTime value)
     {
-        var text = ProjectMath.Instance.ConvertToText(value);
-        DebugLog.Instance.AddLog("Set Last time on free pass button = " + text);
-        Save().SetFreePassTimer(text);
+        if (CountdownSave() is { } save)
+        {
+            WriteStart(save, value);
+        }
     }
 
     public virtual void OpenWelcomePack() =>
@@ -114,16 +127,48 @@ public class FreePassKeyButton : Component, ITimerHandler
     public virtual bool IsHavePass(bool isStoryPass)
     {
         _onStoryPageKey.SetActive(true);
-        return Save().StoryPass;
+        return PageSave()?.StoryPass ?? false;
     }
 
-    /// <summary>The save of the key's story; before the page has set the key up, of the active story.</summary>
-    protected StorySave Save()
+    /// <summary>The save of the page's story, none while it was never played.</summary>
+    protected StorySave? PageSave() => _projectServiceProvider.PlayerData.GetProgress().GetStorySaveByID(_currentStory?.id ?? _myStoryId);
+
+    private static void WriteStart(StorySave save, DateTime value)
+    {
+        var text = ProjectMath.Instance.ConvertToText(value);
+        DebugLog.Instance.AddLog("Set Last time on free pass button = " + text);
+        save.SetFreePassTimer(text);
+    }
+
+    /// <summary>The save of the story being played, taken or created: the start flow begins its offer.</summary>
+    private StorySave PlayedSave()
     {
         var progress = _projectServiceProvider.PlayerData.GetProgress();
         var story = _currentStory ?? _projectServiceProvider.CRMServices.storyData?.GetActiveStory();
         return story is not null ? progress.GetOrCreateSave(story) : progress.GetStorySaveByID(_myStoryId) ?? new StorySave(_myStoryId);
     }
+
+    /// <summary>
+    /// The countdown belongs to the story it was bound for, whichever page the key shows later: its
+    /// end is written to that story's save. Bound for another story, the old countdown stops; its
+    /// story finds its end again when its page checks it.
+    /// </summary>
+    private void BindCountdown()
+    {
+        if (_countdownStoryId != _myStoryId)
+        {
+            _nonConsumableTimer.StopTimerCorutines();
+        }
+
+        _countdownStoryId = _myStoryId;
+        _nonConsumableTimer.SetupTimer(this);
+        CheckTimer().Forget(Device.Log, "pass key countdown");
+    }
+
+    private StorySave? CountdownSave() =>
+        _countdownStoryId is { } id ? _projectServiceProvider.PlayerData.GetProgress().GetStorySaveByID(id) : null;
+
+    private bool IsCountingShownStory => _countdownStoryId == _myStoryId;
 
     protected override void OnDestroy() => _myButton.OnClick.RemoveAllListeners();
 
@@ -138,8 +183,17 @@ public class FreePassKeyButton : Component, ITimerHandler
 
     private async Task Finish()
     {
-        Node.SetActive(false);
-        Save().IsTimerFinished = true;
+        if (IsCountingShownStory)
+        {
+            Node.SetActive(false);
+        }
+
+        if (CountdownSave() is not { } save)
+        {
+            return;
+        }
+
+        save.IsTimerFinished = true;
         await _projectServiceProvider.SaveManager.SaveGame();
     }
 }

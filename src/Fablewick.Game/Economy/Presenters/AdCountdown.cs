@@ -1,5 +1,6 @@
 using System.Globalization;
 using Fablewick.Engine;
+using Fablewick.Online;
 using SkiaSharp;
 
 namespace Fablewick.Game;
@@ -13,7 +14,7 @@ public sealed class AdCountdown : Graphic
 {
     private const float Stroke = 8;
 
-    private double _start;
+    private AdShowing? _showing;
     private double _seconds;
     private int _shown = -1;
     private float _left = 1;
@@ -32,13 +33,13 @@ public sealed class AdCountdown : Graphic
     /// The whole seconds left, rounded up: 5 as the ad starts, 1 in its last second. A hair over a
     /// whole second, left by adding up frame times, does not count as one more.
     /// </summary>
-    public int SecondsLeft => (int)Math.Ceiling(Math.Max(0, _seconds - (Device.Clock.UnscaledTime - _start)) - 1e-9);
+    public int SecondsLeft => (int)Math.Ceiling(Left() - 1e-9);
 
-    /// <summary>Starts counting down from now.</summary>
-    public void Begin(double seconds)
+    /// <summary>Counts the showing's seconds down, standing still while the showing is held.</summary>
+    public void Begin(AdShowing showing)
     {
-        _start = Device.Clock.UnscaledTime;
-        _seconds = seconds;
+        _showing = showing;
+        _seconds = showing.Seconds;
         _shown = -1;
         Refresh();
     }
@@ -72,9 +73,11 @@ public sealed class AdCountdown : Graphic
         paint.StrokeCap = SKStrokeCap.Butt;
     }
 
+    private double Left() => _showing?.SecondsLeftAt(Device.Clock.UnscaledTime) ?? 0;
+
     private void Refresh()
     {
-        var left = _seconds <= 0 ? 0 : (float)Math.Clamp(1 - ((Device.Clock.UnscaledTime - _start) / _seconds), 0, 1);
+        var left = _seconds <= 0 ? 0 : (float)Math.Clamp(Left() / _seconds, 0, 1);
         if (left != _left)
         {
             _left = left;

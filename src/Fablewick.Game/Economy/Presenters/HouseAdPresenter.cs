@@ -33,7 +33,7 @@ public sealed partial class HouseAdPresenter : Component, IAdPresenter
         _adText.Text = ad.Text;
         _countdown.LineFormat = texts.AdEndsIn;
         _content.SetActive(true);
-        _countdown.Begin(showing.Seconds);
+        _countdown.Begin(showing);
     }
 
     public void Hide(AdShowing showing)

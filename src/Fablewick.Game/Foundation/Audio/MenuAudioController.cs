@@ -43,7 +43,14 @@ public sealed class MenuAudioController : BaseAudioController
         WaitForPlayNext();
     }
 
-    public void PlaySpinSound() => projectServiceProvider!.AudioService.PlaySound(_sounds[_spinSoundIndex], 100);
+    /// <summary>The wheel's spin on the sound source; content without menu sounds plays nothing, and a sound playing goes on.</summary>
+    public void PlaySpinSound()
+    {
+        if (_sounds.ElementAtOrDefault(_spinSoundIndex) is { } spin)
+        {
+            projectServiceProvider!.AudioService.PlaySound(spin, 100);
+        }
+    }
 
     public override void PlayClip(AudioClip? clip, int volume) => _audioFade!.PlayWithFade(clip, volume);
 

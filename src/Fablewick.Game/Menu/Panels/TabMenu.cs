@@ -36,11 +36,17 @@ public sealed class TabMenu : Component
         _authenticateButton.OnClick.RemoveAllListeners();
     }
 
-    /// <summary>Three small buttons in a row under the top panel, hidden at first.</summary>
+    /// <summary>The tag of the bar's holder, by which the log console finds the bar.</summary>
+    public const string HolderTag = "Old";
+
+    /// <summary>
+    /// Three small buttons in a row under the top panel, hidden at first, inside a holder tagged
+    /// <see cref="HolderTag"/> that stays active, so that the log console finds it while the bar is hidden.
+    /// </summary>
     public static TabMenu Build()
     {
         var tab = new TabMenu();
-        _ = new Node("Old")
+        var bar = new Node(nameof(TabMenu))
         {
             Active = false,
             Components = { tab, new HorizontalLayoutGroup { Spacing = Space.Gap, Padding = new RectOffset((int)Space.Margin, (int)Space.Margin, 0, 0), ChildControlWidth = true, ChildControlHeight = true, ChildForceExpandWidth = true, ChildForceExpandHeight = true } },
@@ -50,7 +56,12 @@ public sealed class TabMenu : Component
                 Controls.Secondary("Connect", out tab._connectButton, out var c),
                 Controls.Secondary("TogetherStory", out tab._togetherStoryButton, out var t),
             },
-        }.Sized(1080, Space.ControlHeight, new Vector2(0.5f, 1), new Vector2(0, -MenuTopPanel.Height - Space.Gap));
+        };
+        bar.RectTransform.Stretch();
+
+        // Low on the screen, clear of the wheel's button: the log console that shows the bar covers the top half.
+        _ = new Node("Old") { Tag = HolderTag, Children = { bar } }
+            .Sized(1080, Space.ControlHeight, new Vector2(0.5f, 0), new Vector2(0, DownButtonPanel.Height + (Space.ControlHeight * 2)));
         a.Text = "Auth";
         c.Text = "Connect";
         t.Text = "Together";

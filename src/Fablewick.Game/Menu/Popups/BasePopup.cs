@@ -94,6 +94,7 @@ public class BasePopup : Component
     {
         _showings++;
         IsShown = true;
+        TakePresses(true);
         if (_popupAnimator is not null)
         {
             _popupAnimator.ShowAnimation().Forget(Device.Log, myPopupType + " show");
@@ -132,10 +133,20 @@ public class BasePopup : Component
         _rightButton?.OnClick.RemoveAllListeners();
     }
 
+    /// <summary>A popup on its way out lets presses through to what it uncovers.</summary>
+    private void TakePresses(bool takes)
+    {
+        if (_popupAnimator?._canvasGroup is { } group)
+        {
+            group.BlocksRaycasts = takes;
+        }
+    }
+
     private async Task HideAsync()
     {
         var showing = _showings;
         IsShown = false;
+        TakePresses(false);
         OnHide();
         if (_popupAnimator is not null)
         {

@@ -7,7 +7,7 @@ namespace Fablewick.Game;
 /// A full-screen window of the menu. The window manager initialises it once, then shows and hides
 /// it: <see cref="OnShow"/> fills it while it is still inactive, the fade-in starts once it is
 /// active, and <see cref="OnHide"/> runs after the fade-out, before it is switched off. A window
-/// shown again while it still fades out stays shown.
+/// shown again while it still fades out stays shown; while it fades out, it takes no press.
 /// </summary>
 public abstract class BaseWindow : Component
 {
@@ -50,6 +50,7 @@ public abstract class BaseWindow : Component
         DebugLog.Instance.AddLog(myWindowType + " SHOW");
         _showings++;
         IsShown = true;
+        TakePresses(true);
         OnShow();
         Node.SetActive(true);
         AfterShow();
@@ -116,6 +117,7 @@ public abstract class BaseWindow : Component
         DebugLog.Instance.AddLog(myWindowType + " HIDE");
         var showing = _showings;
         IsShown = false;
+        TakePresses(false);
         try
         {
             await Animate(false);
@@ -133,6 +135,15 @@ public abstract class BaseWindow : Component
 
         OnHide();
         Node.SetActive(false);
+    }
+
+    /// <summary>A window on its way out lets presses through to the one coming in, which takes them from its first frame.</summary>
+    private void TakePresses(bool takes)
+    {
+        if (_windowAnimator?._canvasGroupToAnimate is { } group)
+        {
+            group.BlocksRaycasts = takes;
+        }
     }
 
     private static IEnumerator ScrollTo(ScrollView scroll, float target)

@@ -16,14 +16,17 @@ public sealed class PlayTopPanelAnimator : AnimatiorUIBase
     public Task ShowFadeAnimation()
     {
         _fade?.Kill();
+        _canvasGroup.BlocksRaycasts = true;
         _canvasGroup.Alpha = 0;
         _fade = _canvasGroup.TweenAlpha(1, _fadeAnimationDuration).WithEase(showEase);
         return AwaitTween(_fade);
     }
 
+    /// <summary>The panel on its way out takes no press: what it uncovers takes them at once.</summary>
     public Task HideFadeAnimation()
     {
         _fade?.Kill();
+        _canvasGroup.BlocksRaycasts = false;
         _fade = _canvasGroup.TweenAlpha(0, _fadeAnimationDuration).WithEase(hideEase);
         return AwaitTween(_fade);
     }

@@ -50,7 +50,7 @@ public sealed class ShoryConstructor : Component
             var view = Injector.Instantiate(_projectServiceProvider!.DIContainer, template, container);
             view.RectTransform.LocalScale = Vector3.One;
             view.RectTransform.LocalPosition = Vector2.Zero;
-            await view.ConstructHero(model, side, _projectServiceProvider);
+            await view.ConstructHero(model, side, _projectServiceProvider, isPlayersHero: false);
             views.Add(view);
         }
 

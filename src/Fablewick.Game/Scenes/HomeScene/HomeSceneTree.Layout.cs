@@ -85,7 +85,7 @@ public sealed partial class HomeSceneTree
             {
                 windowsNode,
                 bar.Node,
-                tab.Node,
+                tab.Node.Parent!,
                 new Node("Popups") { Components = { popups } }.Stretched(),
                 new Node("WindowManager") { Components = { windowManager } },
                 new Node("MenuPanelManager") { Components = { panels, timer } },

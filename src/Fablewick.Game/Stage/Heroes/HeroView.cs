@@ -45,13 +45,17 @@ public sealed partial class HeroView : Component
 
     /// <summary>Builds the parts, chooses the first look and saves it; the hero ends hidden at its container's origin.</summary>
     /// <param name="loadingStep">Called once for every part picture found or fetched: the loading screen's step.</param>
-    public async Task ConstructHero(HeroModel model, HeroSide side, ProjectServiceProvider serviceProvider, Action? loadingStep = null)
+    /// <param name="isPlayersHero">
+    /// False for a hero of a story that the player's saves keep nothing of (the intro): it neither
+    /// reads nor writes the player's hero saves, whenever the sign-in brings them.
+    /// </param>
+    public async Task ConstructHero(HeroModel model, HeroSide side, ProjectServiceProvider serviceProvider, Action? loadingStep = null, bool isPlayersHero = true)
     {
         heroModel = model;
         myID = model.id;
         _projectServiceProvider = serviceProvider;
         _container = serviceProvider.DIContainer;
-        _playerData = serviceProvider.PlayerData;
+        _playerData = isPlayersHero ? serviceProvider.PlayerData : null;
         _loadingStep = loadingStep;
         OriginSide = CurrentSide = side;
 

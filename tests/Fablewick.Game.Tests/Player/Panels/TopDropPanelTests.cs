@@ -44,6 +44,25 @@ public sealed class TopDropPanelTests
     }
 
     [Fact]
+    public async Task A_press_on_the_closing_panel_reaches_nothing_of_it()
+    {
+        await using var host = new PanelHost();
+        host.StartSampleChapter(1, 101);
+        var top = Top(host);
+        host.Press("OpenTopPanel");
+        host.Wait(0.6);
+        var settings = HeadlessHost.CentreOf(top._settingsButton.Node);
+
+        host.Press("CloseTopPanel");
+        host.Wait(0.1);
+        host.Host.PressAt(settings);
+        host.Wait(0.6);
+
+        Assert.False(top._body!.ActiveSelf);
+        Assert.False(host.Manager.GetPanel(PanelType.SettingsPanel)!._body!.ActiveSelf);
+    }
+
+    [Fact]
     public async Task The_characteristics_take_their_saved_values_and_show_them_when_the_panel_opens()
     {
         await using var host = new PanelHost();
