@@ -12,7 +12,8 @@ namespace Fablewick.Screens.Tests;
 /// The game played in a process of its own against the server in another, both sharing one machine's
 /// folders, and the game killed at moments of chance; now and then the server is killed with it, and
 /// now and then it goes away a few lines before the game is killed. Each next start comes up and resumes
-/// at the last line the player saw (or the one before, when the kill came while that line was being kept);
+/// at the last line the player saw (or the one before, when the kill came while that line was being kept,
+/// or the one the game was showing when the kill came before the runner could say so);
 /// the server's save trails the screen by a write at most while it is there, its save number never goes
 /// back, and every save kept on the device reaches it at the next start. The device's files and the
 /// server's database are whole after every kill. A run makes a few kills; FABLEWICK_KILLS=N makes N, and
@@ -48,7 +49,7 @@ public sealed class KillTests(ITestOutputHelper output) : IDisposable
         long keptBefore = 0;
         long storedBefore = 0;
         var resumes = 0;
-        var (exact, oneBehind, aways) = (0, 0, 0);
+        var (exact, oneBehind, ahead, aways) = (0, 0, 0, 0);
         try
         {
             for (var kill = 0; kill <= kills; kill++)
@@ -74,6 +75,11 @@ public sealed class KillTests(ITestOutputHelper output) : IDisposable
                         else if (at == e.Before)
                         {
                             oneBehind++;
+                        }
+                        else if (!e.Read.Contains(at))
+                        {
+                            // The line on its way to the screen at the kill: the game showed and kept it before the runner said so.
+                            ahead++;
                         }
                         else
                         {
@@ -122,7 +128,7 @@ public sealed class KillTests(ITestOutputHelper output) : IDisposable
                 // What the player last saw is where the next start goes; a chapter that ended sends them on to the next.
                 if (game.Lines.LastOrDefault(l => l.StartsWith("line ", StringComparison.Ordinal) || l.StartsWith("resumed ", StringComparison.Ordinal) || l.StartsWith("ended ", StringComparison.Ordinal)) is { } lastShown)
                 {
-                    seen = lastShown.StartsWith("ended ", StringComparison.Ordinal) || read.Count == 0 ? null : new LastSeen(read[^1], read.Count > 1 ? read[^2] : null);
+                    seen = lastShown.StartsWith("ended ", StringComparison.Ordinal) || read.Count == 0 ? null : new LastSeen(read[^1], read.Count > 1 ? read[^2] : null, [.. read]);
                 }
 
                 findings.AddRange(CheckDatabase(database));
@@ -162,12 +168,12 @@ public sealed class KillTests(ITestOutputHelper output) : IDisposable
             server.Dispose();
         }
 
-        output.WriteLine($"{resumes} of {kills + 1} starts came to the chapter; {aways} kills with the server away; {exact} resumed at the last line seen, {oneBehind} at the one before");
+        output.WriteLine($"{resumes} of {kills + 1} starts came to the chapter; {aways} kills with the server away; {exact} resumed at the last line seen, {oneBehind} at the one before, {ahead} at the one being shown");
         Assert.True(findings.Count == 0, string.Join("\n", findings));
     }
 
     /// <summary>The last line the player saw before a kill, and the one before it.</summary>
-    private sealed record LastSeen((int Story, int Chapter, int Line) Last, (int Story, int Chapter, int Line)? Before);
+    private sealed record LastSeen((int Story, int Chapter, int Line) Last, (int Story, int Chapter, int Line)? Before, HashSet<(int Story, int Chapter, int Line)> Read);
 
     public void Dispose()
     {
