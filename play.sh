@@ -12,10 +12,10 @@ fi
 FABLEWICK_WINDOW_TESTS=0 "$root/scripts/install-deps.sh" \
   || echo "play.sh: going on without them: the game runs silent of video and with other fonts" >&2
 
-# What the build depends on, with sizes and times: when it matches the last build, there is nothing to do.
+# What the build depends on (the shipped stories too: they are copied beside the program), with sizes and times: when it matches the last build, there is nothing to do.
 sources() {
   cd "$root"
-  find src Directory.Build.props Directory.Packages.props BannedSymbols.txt \
+  find src content Directory.Build.props Directory.Packages.props BannedSymbols.txt \
     \( -name bin -o -name obj \) -prune -o -type f -printf '%p %s %T@\n' | LC_ALL=C sort
 }
 stamp="$out/.sources"

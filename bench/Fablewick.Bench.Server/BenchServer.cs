@@ -18,17 +18,19 @@ public sealed class BenchServer : IAsyncDisposable
 
     public RunningServer Server { get; }
 
-    public static async Task<BenchServer> StartAsync()
+    /// <param name="syncEveryCommit">Whether each commit waits for the disk; else the server's default.</param>
+    public static async Task<BenchServer> StartAsync(bool? syncEveryCommit = null)
     {
         var root = Path.Combine(Path.GetTempPath(), "fablewick-bench", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path.Combine(root, "content"));
         await File.WriteAllTextAsync(Path.Combine(root, "content", "home.json"), """{"hotCategories":[],"categories":[]}""");
-        var server = await ServerHost.StartAsync(new ServerOptions
+        var options = new ServerOptions
         {
             DataFolder = Path.Combine(root, "data"),
             ContentFolder = Path.Combine(root, "content"),
             AttemptsPerMinute = 100_000,
-        });
+        };
+        var server = await ServerHost.StartAsync(syncEveryCommit is { } sync ? options with { SyncEveryCommit = sync } : options);
         return new BenchServer(root, server);
     }
 

@@ -3,12 +3,12 @@ using Fablewick.Online.Wire;
 
 namespace Fablewick.Bench.Server;
 
-/// <summary>100 players save 10 kB each as fast as the server answers them, for a bounded time.</summary>
+/// <summary>A number of players save 10 kB each as fast as the server answers them, for a bounded time.</summary>
 public static class SaveBench
 {
-    public static async Task<(double PerSecond, double P50, double P99, int Count)> RunAsync(int players, TimeSpan duration)
+    public static async Task<(double PerSecond, double P50, double P99, int Count)> RunAsync(int players, TimeSpan duration, bool? syncEveryCommit = null)
     {
-        await using var server = await BenchServer.StartAsync();
+        await using var server = await BenchServer.StartAsync(syncEveryCommit);
         using var client = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = players });
         var tokens = await Task.WhenAll(Enumerable.Range(0, players).Select(_ => server.NewPlayerAsync(client)));
         var latencies = new Latencies();

@@ -2,7 +2,7 @@ using Fablewick.Engine;
 
 namespace Fablewick.Desktop;
 
-/// <summary>Copies errors to standard error, one line each; game.log keeps their stacks.</summary>
+/// <summary>Copies errors to standard error, one line each; game.log keeps the stacks of unhandled exceptions.</summary>
 public sealed class StandardErrorLogSink(TextWriter error) : ILogSink
 {
     public void Write(LogEntry entry)

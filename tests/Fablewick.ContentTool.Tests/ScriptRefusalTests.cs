@@ -107,7 +107,7 @@ public sealed class ScriptRefusalTests
     {
         using var sources = new SourceFixture("== hall\n@bg hall\n> Knock.\n@sound knock 80");
 
-        Assert.Contains($"{sources.ChapterFile}:4: no sound sounds/knock.sound", sources.Faults());
+        Assert.Contains($"{sources.ChapterFile}:4: no sound sounds/knock.sound, nor a file sounds/knock.mp3, .ogg or .wav", sources.Faults());
 
         sources.Write("sounds/knock.sound", "length 1\n");
         Assert.Equal(["sounds/knock.sound:1: expected 'key: value', found 'length 1'"], sources.Faults());

@@ -112,6 +112,13 @@ public sealed class SourceFixture : IDisposable
         File.WriteAllText(full, text.Replace("\r\n", "\n"));
     }
 
+    public void Write(string path, byte[] bytes)
+    {
+        var full = Path.Combine(Root, path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        File.WriteAllBytes(full, bytes);
+    }
+
     public void Delete(string path) => File.Delete(Path.Combine(Root, path));
 
     public ContentBuilder Load()

@@ -28,6 +28,33 @@ public sealed class FileLogSinkTests : IDisposable
     }
 
     [Fact]
+    public void A_handled_error_is_one_line_with_its_cause_and_only_an_unhandled_exception_keeps_its_stack()
+    {
+        using (var log = new Log())
+        {
+            log.AddSink(new FileLogSink(LogPath));
+            log.Error("Hero part picture not loaded: 404\r\nNot Found");
+            log.Error("Сторінка не знайдена: " + "\ud800".PadLeft(2, 'ї'));
+            try
+            {
+                throw new InvalidOperationException("boom", new IOException("disk gone"));
+            }
+            catch (InvalidOperationException e)
+            {
+                log.Exception(e, "Frame");
+            }
+        }
+
+        var bytes = File.ReadAllBytes(LogPath);
+        var lines = new System.Text.UTF8Encoding(false, throwOnInvalidBytes: true).GetString(bytes).TrimEnd('\n').Split('\n');
+        Assert.EndsWith("error Hero part picture not loaded: 404 Not Found", lines[0]);
+        Assert.Contains("error Сторінка не знайдена: ї", lines[1]);
+        Assert.EndsWith("exception Frame: InvalidOperationException: boom (caused by IOException: disk gone)", lines[2]);
+        Assert.All(lines[3..], l => Assert.StartsWith("    at ", l));
+        Assert.NotEmpty(lines[3..]);
+    }
+
+    [Fact]
     public void The_log_stays_within_twice_its_bound_and_keeps_the_newest_lines()
     {
         const int bound = 4096;

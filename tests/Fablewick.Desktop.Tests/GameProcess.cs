@@ -46,11 +46,15 @@ public sealed class GameProcess : IAsyncDisposable
     }
 
     /// <summary>Starts the game with its own data folder, at a fixed size and in English, with the intro story marked as read.</summary>
-    public static async Task<GameProcess> StartAsync(XvfbDisplay display, string dataFolder, params string[] options)
+    public static Task<GameProcess> StartAsync(XvfbDisplay display, string dataFolder, params string[] options) =>
+        StartFromAsync(AppContext.BaseDirectory, display, dataFolder, options);
+
+    /// <summary>Starts the game found in another folder, as <see cref="StartAsync"/> does.</summary>
+    public static async Task<GameProcess> StartFromAsync(string programFolder, XvfbDisplay display, string dataFolder, params string[] options)
     {
         Directory.CreateDirectory(dataFolder);
         await File.WriteAllTextAsync(Path.Combine(dataFolder, "preferences.json"), IntroReadPreferences);
-        var start = new ProcessStartInfo(Path.Combine(AppContext.BaseDirectory, "fablewick"))
+        var start = new ProcessStartInfo(Path.Combine(programFolder, "fablewick"))
         {
             ArgumentList = { "--data", dataFolder, "--size", "540x960", "--language", "EN" },
             RedirectStandardOutput = true,

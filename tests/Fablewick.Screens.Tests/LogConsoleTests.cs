@@ -9,7 +9,7 @@ public sealed class LogConsoleTests(RealServer server) : IClassFixture<RealServe
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "fablewick-screens-tests", Guid.NewGuid().ToString("N"));
 
     [Fact]
-    public void Ten_presses_only_count_the_eleventh_opens_the_console_and_an_error_is_copied_once_with_its_trace()
+    public void Ten_presses_only_count_the_eleventh_opens_the_console_and_an_error_is_written_once()
     {
         using var run = new GameRun(server.BaseUrl, _folder).Start();
         run.UntilHome();
@@ -25,13 +25,19 @@ public sealed class LogConsoleTests(RealServer server) : IClassFixture<RealServe
         Assert.True(console.Node.ActiveSelf);
         Assert.True(log.IsActive);
 
-        var before = run.Errors.Count();
+        var before = run.Lines.Count;
         run.Device.RunOnMainThread(() => run.Device.Log.Warning("A warning is not copied"));
         run.Device.RunOnMainThread(() => run.Device.Log.Error("The shelf fell"));
-        var errors = run.Errors.Skip(before).ToList();
-        Assert.Equal(2, errors.Count);
-        Assert.StartsWith("The shelf fell   at ", errors[1].Replace(Environment.NewLine, " ", StringComparison.Ordinal), StringComparison.Ordinal);
-        Assert.Contains("at ", errors[1], StringComparison.Ordinal);
+        run.Device.RunOnMainThread(() => run.Device.Log.Exception(new InvalidOperationException("No shelf", new IOException("Wall gone")), "Hanging"));
+        List<LogEntry> written;
+        lock (run.Lines)
+        {
+            written = [.. run.Lines.Skip(before).Where(l => l.Type is LogType.Error or LogType.Exception)];
+        }
+
+        Assert.Equal(2, written.Count);
+        Assert.Equal(("The shelf fell", ""), (written[0].Message, written[0].StackTrace));
+        Assert.Equal("Hanging: InvalidOperationException: No shelf (caused by IOException: Wall gone)", written[1].Message);
         Assert.Contains(console.Lines, l => l.EndsWith("The shelf fell", StringComparison.Ordinal));
         run.Shot("log-console-EN");
     }

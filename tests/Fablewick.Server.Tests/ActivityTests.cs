@@ -50,7 +50,7 @@ public sealed class ActivityTests
         await TestServer.RefusedAsync(await support.PostAsync("api/support/message", TestServer.Body(new SendSupportPayload { email = "not an address", text = "Hi" })), 400);
     }
 
-    private static async Task Expect(int status, Task<HttpResponseMessage> request)
+    internal static async Task Expect(int status, Task<HttpResponseMessage> request)
     {
         var response = await request;
         Assert.True((int)response.StatusCode == status, await response.Content.ReadAsStringAsync());

@@ -45,11 +45,21 @@ public sealed class ContentTests
     }
 
     [Fact]
-    public async Task A_link_out_of_the_media_folder_is_not_followed()
+    public async Task A_link_out_of_the_content_folder_is_not_followed_wherever_it_stands_in_the_path()
     {
         await using var server = await TestServer.StartAsync();
-        File.CreateSymbolicLink(Path.Combine(server.ContentFolder, "media", "link.txt"), Path.Combine(server.Root, "secret.txt"));
-        await TestServer.RefusedAsync(await server.Client().GetAsync("media?path=/link.txt"), 404);
+        var media = Path.Combine(server.ContentFolder, "media");
+        File.CreateSymbolicLink(Path.Combine(media, "link.txt"), Path.Combine(server.Root, "secret.txt"));
+        Directory.CreateSymbolicLink(Path.Combine(media, "outside"), server.Root);
+        Directory.CreateSymbolicLink(Path.Combine(media, "covers", "deeper"), server.Root);
+        Directory.CreateSymbolicLink(Path.Combine(media, "stories"), Path.Combine(server.ContentFolder, "stories"));
+        foreach (var path in new[] { "/link.txt", "/outside/secret.txt", "/covers/deeper/secret.txt", "/outside/content/media/lantern.png" })
+        {
+            await TestServer.RefusedAsync(await server.Client().GetAsync("media?path=" + path), 404);
+        }
+
+        // A link that stays inside the content folder is followed.
+        Assert.Contains("Lantern", await server.Client().GetStringAsync("media?path=/stories/7.json"));
     }
 
     [Fact]

@@ -32,7 +32,8 @@ public sealed class DurabilityTests
                 {
                     try
                     {
-                        var key = $"w{w}_{i % 50}";
+                        // Eight keys a writer: the 64 save keys that one player may keep.
+                        var key = $"w{w}_{i % 8}";
                         var value = $"{w}:{i}:" + new string('s', 2000);
                         var save = await client.PutAsync("api/saves", TestServer.Body(new SaveValues { values = new() { [key] = value } }));
                         if (save.IsSuccessStatusCode)

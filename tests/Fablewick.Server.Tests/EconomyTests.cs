@@ -44,6 +44,58 @@ public sealed class EconomyTests
     }
 
     [Fact]
+    public async Task A_request_key_sent_again_with_another_request_is_refused_and_changes_nothing()
+    {
+        await using var server = await TestServer.StartAsync();
+        var player = await server.NewPlayerAsync();
+        const string key = "chapter-reward-70";
+        await TestServer.ReadAsync<CurrencyBalance>(await player.PostAsync("api/economy/balances/DIAMOND/increment", new BalanceChange { amount = 10, requestKey = key }));
+        (string Path, object Body)[] others =
+        [
+            ("api/economy/balances/COIN/increment", new BalanceChange { amount = 10, requestKey = key }),
+            ("api/economy/balances/DIAMOND/decrement", new BalanceChange { amount = 10, requestKey = key }),
+            ("api/economy/balances/DIAMOND/increment", new BalanceChange { amount = 11, requestKey = key }),
+            ("api/economy/purchases/100_COIN_TO_5_ENERGY", new VirtualPurchaseRequest { requestKey = key }),
+            ("api/economy/inventory", new AddInventoryItem { inventoryItemId = "SPINFREE", requestKey = key }),
+        ];
+        foreach (var (path, body) in others)
+        {
+            await TestServer.RefusedAsync(await player.PostAsync(path, body), 409);
+        }
+
+        var balances = await player.GetAsync<Balances>("api/economy/balances");
+        Assert.Equal((40, 150, 3), (Balance(balances, "DIAMOND"), Balance(balances, "COIN"), Balance(balances, "ENERGY")));
+        Assert.Empty((await player.GetAsync<Inventory>("api/economy/inventory")).items);
+        Assert.Equal(40, (await TestServer.ReadAsync<CurrencyBalance>(await player.PostAsync("api/economy/balances/DIAMOND/increment", new BalanceChange { amount = 10, requestKey = key }))).balance);
+    }
+
+    [Fact]
+    public async Task Request_keys_of_a_data_folder_from_before_requests_were_recorded_are_still_answered_once()
+    {
+        await using var server = await TestServer.StartAsync();
+        var player = await server.NewPlayerAsync();
+        var change = new BalanceChange { amount = 10, requestKey = "before" };
+        await TestServer.ReadAsync<CurrencyBalance>(await player.PostAsync("api/economy/balances/DIAMOND/increment", change));
+        await server.Server.DisposeAsync();
+        await using (var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={Path.Combine(server.DataFolder, "fablewick.db")};Pooling=False"))
+        {
+            await connection.OpenAsync();
+            using var drop = connection.CreateCommand();
+            drop.CommandText = "ALTER TABLE applied_requests DROP COLUMN request; ALTER TABLE applied_requests DROP COLUMN seq;";
+            await drop.ExecuteNonQueryAsync();
+        }
+
+        await using var again = await ServerHost.StartAsync(new ServerOptions { DataFolder = server.DataFolder, ContentFolder = server.ContentFolder, Time = server.Time });
+        using var client = new HttpClient { BaseAddress = again.BaseUrl };
+        client.DefaultRequestHeaders.Authorization = player.Http.DefaultRequestHeaders.Authorization;
+        var retried = await TestServer.ReadAsync<CurrencyBalance>(await client.PostAsync("api/economy/balances/DIAMOND/increment", TestServer.Body(change)));
+        Assert.Equal(40, retried.balance);
+        var fresh = new BalanceChange { amount = 5, requestKey = "after" };
+        Assert.Equal(45, (await TestServer.ReadAsync<CurrencyBalance>(await client.PostAsync("api/economy/balances/DIAMOND/increment", TestServer.Body(fresh)))).balance);
+        await TestServer.RefusedAsync(await client.PostAsync("api/economy/balances/COIN/increment", TestServer.Body(fresh)), 409);
+    }
+
+    [Fact]
     public async Task A_virtual_purchase_takes_and_grants_in_one_step_or_not_at_all()
     {
         await using var server = await TestServer.StartAsync();

@@ -71,6 +71,30 @@ public sealed class LobbyTests
         Assert.Empty((await host.GetAsync<LobbyList>("api/lobbies")).results);
     }
 
+    [Fact]
+    public async Task A_player_hosts_few_lobbies_and_makes_them_at_a_persons_pace_while_others_still_make_theirs()
+    {
+        await using var server = await TestServer.StartAsync(o => o with { Caps = new PlayerCaps { Lobbies = 2, LobbiesPerMinute = 4 } });
+        var script = await server.NewPlayerAsync();
+        var made = new List<Lobby>();
+        for (var i = 0; i < 2; i++)
+        {
+            made.Add(await TestServer.ReadAsync<Lobby>(await script.PostAsync("api/lobbies", new CreateLobby { name = "Mine " + i, maxPlayers = 2, password = "owl" })));
+        }
+
+        await TestServer.RefusedAsync(await script.PostAsync("api/lobbies", new CreateLobby { name = "One more", maxPlayers = 2 }), 409);
+        var other = await server.NewPlayerAsync();
+        await TestServer.ReadAsync<Lobby>(await other.PostAsync("api/lobbies", new CreateLobby { name = "Theirs", maxPlayers = 2 }));
+
+        // Closing one makes room, but not faster than the pace allows.
+        Assert.Equal(204, (int)(await script.Http.DeleteAsync("api/lobbies/" + made[0].id)).StatusCode);
+        await TestServer.ReadAsync<Lobby>(await script.PostAsync("api/lobbies", new CreateLobby { name = "Again", maxPlayers = 2 }));
+        Assert.Equal(204, (int)(await script.Http.DeleteAsync("api/lobbies/" + made[1].id)).StatusCode);
+        await TestServer.RefusedAsync(await script.PostAsync("api/lobbies", new CreateLobby { name = "Too soon", maxPlayers = 2, password = "owl" }), 429);
+        server.Time.Advance(TimeSpan.FromMinutes(1));
+        await TestServer.ReadAsync<Lobby>(await script.PostAsync("api/lobbies", new CreateLobby { name = "Later", maxPlayers = 2, password = "owl" }));
+    }
+
     [Theory]
     [InlineData("{\"name\":\"\",\"maxPlayers\":2}")]
     [InlineData("{\"name\":\"x\",\"maxPlayers\":0}")]

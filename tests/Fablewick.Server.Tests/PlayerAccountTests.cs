@@ -37,6 +37,31 @@ public sealed class PlayerAccountTests
         await TestServer.RefusedAsync(await server.Client().PostAsync("api/players/platform", TestServer.Body(new PlatformSignIn { code = "" })), 400);
     }
 
+    [Fact]
+    public async Task Without_a_platform_to_verify_codes_platform_sign_in_is_refused()
+    {
+        await using var server = await TestServer.StartAsync();
+        for (var i = 0; i < 2; i++)
+        {
+            var refusal = await TestServer.RefusedAsync(await server.Client().PostAsync("api/players/platform", TestServer.Body(new PlatformSignIn { code = "someone-elses-account" })), 403);
+            Assert.Contains("platform", refusal.message, StringComparison.OrdinalIgnoreCase);
+        }
+    }
+
+    [Theory]
+    [InlineData("Bearer")]
+    [InlineData("bearer")]
+    [InlineData("BEARER")]
+    [InlineData("bEaReR")]
+    public async Task The_token_scheme_is_read_in_any_letter_case(string scheme)
+    {
+        await using var server = await TestServer.StartAsync();
+        var player = await server.NewPlayerAsync();
+        var client = server.Client();
+        client.DefaultRequestHeaders.TryAddWithoutValidation("Authorization", scheme + " " + player.SignedIn.sessionToken);
+        Assert.Equal(player.Id, (await TestServer.ReadAsync<PlayerName>(await client.GetAsync("api/players/me"))).playerId);
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("   ")]

@@ -17,6 +17,13 @@ public sealed class RelaySocket : IAsyncDisposable
     {
         var relay = new RelaySocket();
         relay._socket.Options.SetRequestHeader("Authorization", "Bearer " + player.SignedIn.sessionToken);
+
+        // One that reads nothing sends nothing of its own either, as a stopped process would not.
+        if (!read)
+        {
+            relay._socket.Options.KeepAliveInterval = TimeSpan.Zero;
+        }
+
         var address = new UriBuilder(new Uri(server.BaseUrl, $"api/relay/allocations/{allocationId}/connect")) { Scheme = "ws" }.Uri;
         await relay._socket.ConnectAsync(address, CancellationToken.None);
         if (read)
@@ -26,6 +33,9 @@ public sealed class RelaySocket : IAsyncDisposable
 
         return relay;
     }
+
+    /// <summary>Starts reading on a socket connected without it, as a peer that had stopped reading.</summary>
+    public void StartReading() => _receiving = ReceiveLoopAsync();
 
     public Task SendAsync(ulong target, byte[] payload) =>
         _socket.SendAsync(new RelayFrame(RelayFrameKind.Data, target, payload).ToArray(), WebSocketMessageType.Binary, true, CancellationToken.None);

@@ -89,10 +89,12 @@ public sealed class RelayTests
         await TestServer.RefusedAsync(await guesser.PostAsync("api/relay/join", new RelayJoinRequest { joinCode = allocation.joinCode }), 429);
     }
 
-    [Fact]
-    public async Task A_slow_client_is_dropped_and_holds_nobody_up()
+    [Theory]
+    [InlineData(8, 1024 * 1024)]
+    [InlineData(512, 256 * 1024)]
+    public async Task A_slow_client_is_dropped_and_holds_nobody_up(int queueLength, int queueBytes)
     {
-        await using var server = await TestServer.StartAsync(o => o with { RelayQueueLength = 8 });
+        await using var server = await TestServer.StartAsync(o => o with { RelayQueueLength = queueLength, RelayQueueBytes = queueBytes });
         var (hostPlayer, allocation) = await AllocateAsync(server, 2);
         await using var host = await RelaySocket.ConnectAsync(server, hostPlayer, allocation.allocationId);
         await host.NextAsync();
@@ -118,6 +120,128 @@ public sealed class RelayTests
         }
 
         Assert.Equal((RelayFrameKind.PeerLeft, 1UL), Head(left));
+    }
+
+    [Fact]
+    public async Task A_client_that_answers_nothing_any_more_is_given_up_within_seconds_and_the_host_told()
+    {
+        await using var server = await TestServer.StartAsync();
+        var (hostPlayer, allocation) = await AllocateAsync(server, 2);
+        await using var host = await RelaySocket.ConnectAsync(server, hostPlayer, allocation.allocationId);
+        await host.NextAsync();
+        var stopped = await server.NewPlayerAsync();
+        await stopped.PostAsync("api/relay/join", new RelayJoinRequest { joinCode = allocation.joinCode });
+
+        // A process stopped, or a network gone, reads nothing and so answers no ping, while its connection stays open.
+        await using var quiet = await RelaySocket.ConnectAsync(server, stopped, allocation.allocationId, read: false);
+        Assert.Equal((RelayFrameKind.PeerJoined, 1UL), Head(await host.NextAsync()));
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        RelayFrame? left = null;
+        while (left is null && waited.Elapsed < TimeSpan.FromSeconds(4 * (OnlineLimits.KeepAliveSeconds + OnlineLimits.KeepAliveTimeoutSeconds)))
+        {
+            try
+            {
+                left = await host.NextAsync();
+            }
+            catch (OperationCanceledException)
+            {
+                // nothing yet
+            }
+        }
+
+        Assert.Equal((RelayFrameKind.PeerLeft, 1UL), Head(Assert.NotNull(left)));
+    }
+
+    [Fact]
+    public async Task A_client_flooding_the_host_is_slowed_and_the_host_stays_for_the_others()
+    {
+        await using var server = await TestServer.StartAsync(o => o with { RelayQueueLength = 8 });
+        var (hostPlayer, allocation) = await AllocateAsync(server, 2);
+        await using var host = await RelaySocket.ConnectAsync(server, hostPlayer, allocation.allocationId, read: false);
+        await using var flooder = await JoinAsync(server, allocation.joinCode);
+        await using var friend = await JoinAsync(server, allocation.joinCode);
+        await flooder.NextAsync();
+        await friend.NextAsync();
+
+        // The host reads nothing for a while, as a busy host might, and one client sends far more
+        // than the queues and the sockets between them hold.
+        const int floods = 200;
+        var flooding = Task.Run(async () =>
+        {
+            var payload = new byte[OnlineLimits.RelayMessageBytes];
+            for (var i = 0; i < floods; i++)
+            {
+                await flooder.SendAsync(RelayFrame.Host, payload);
+            }
+        });
+        await Task.Delay(TimeSpan.FromSeconds(1));
+        await friend.SendAsync(RelayFrame.Host, Encoding.UTF8.GetBytes("still here"));
+        await Task.Delay(TimeSpan.FromSeconds(1));
+
+        host.StartReading();
+        var fromFlooder = 0;
+        var fromFriend = "";
+        while (fromFriend == "" || fromFlooder < floods)
+        {
+            var frame = await host.NextAsync();
+            if (frame.Kind == RelayFrameKind.Data && frame.Peer == 1)
+            {
+                fromFlooder++;
+            }
+            else if (frame.Kind == RelayFrameKind.Data && frame.Peer == 2)
+            {
+                fromFriend = Encoding.UTF8.GetString(frame.Payload.Span);
+            }
+        }
+
+        await flooding;
+        Assert.Equal("still here", fromFriend);
+        Assert.True(await friend.QuietAsync());
+        await host.SendAsync(2, Encoding.UTF8.GetBytes("welcome back"));
+        Assert.Equal("welcome back", Encoding.UTF8.GetString((await friend.NextAsync()).Payload.Span));
+    }
+
+    [Fact]
+    public async Task A_host_that_reads_nothing_is_dropped_and_its_clients_are_told()
+    {
+        await using var server = await TestServer.StartAsync(o => o with { RelayQueueLength = 8, RelayStallTimeout = TimeSpan.FromSeconds(1) });
+        var (hostPlayer, allocation) = await AllocateAsync(server, 1);
+        await using var host = await RelaySocket.ConnectAsync(server, hostPlayer, allocation.allocationId, read: false);
+        await using var client = await JoinAsync(server, allocation.joinCode);
+        await client.NextAsync();
+        _ = Task.Run(async () =>
+        {
+            var payload = new byte[OnlineLimits.RelayMessageBytes];
+            while (client.Socket.State == WebSocketState.Open)
+            {
+                await client.SendAsync(RelayFrame.Host, payload);
+            }
+        });
+        Assert.Equal(RelayFrameKind.HostLost, (await client.NextAsync()).Kind);
+    }
+
+    [Fact]
+    public async Task A_player_holds_few_allocations_and_an_unused_one_gives_way_to_a_new_one()
+    {
+        await using var server = await TestServer.StartAsync(o => o with { Caps = new PlayerCaps { RelayAllocations = 2 } });
+        var host = await server.NewPlayerAsync();
+        var friend = await server.NewPlayerAsync();
+        var made = new List<RelayAllocation>();
+        for (var i = 0; i < 3; i++)
+        {
+            made.Add(await TestServer.ReadAsync<RelayAllocation>(await host.PostAsync("api/relay/allocations", new RelayAllocationRequest { maxConnections = 2 })));
+        }
+
+        await TestServer.RefusedAsync(await friend.PostAsync("api/relay/join", new RelayJoinRequest { joinCode = made[0].joinCode }), 404);
+        await using var second = await RelaySocket.ConnectAsync(server, host, made[1].allocationId);
+        await using var third = await RelaySocket.ConnectAsync(server, host, made[2].allocationId);
+        await second.NextAsync();
+        await third.NextAsync();
+
+        // Both are played now: neither gives way, and a fourth is refused.
+        await TestServer.RefusedAsync(await host.PostAsync("api/relay/allocations", new RelayAllocationRequest { maxConnections = 2 }), 429);
+        await TestServer.ReadAsync<RelayAllocation>(await friend.PostAsync("api/relay/join", new RelayJoinRequest { joinCode = made[1].joinCode }));
+        await TestServer.ReadAsync<RelayAllocation>(await friend.PostAsync("api/relay/allocations", new RelayAllocationRequest { maxConnections = 2 }));
     }
 
     [Fact]

@@ -22,6 +22,47 @@ public sealed class StartupTests
         Assert.DoesNotContain('\n', missing.Message + port.Message + inUse.Message);
     }
 
+    [Theory]
+    [InlineData("virtualPurchases[1].costs[0]")]
+    [InlineData("virtualPurchases[2].rewards")]
+    [InlineData("virtualPurchases[0]")]
+    [InlineData("currencies[1]")]
+    [InlineData("items")]
+    public void A_null_in_the_content_folders_economy_stops_the_start_with_one_line_naming_it(string spoilt)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "fablewick-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            var config = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, EconomyConfig.FileName)))!;
+            var steps = spoilt.Replace("]", "", StringComparison.Ordinal).Split(['.', '[']);
+            var parent = config;
+            foreach (var step in steps[..^1])
+            {
+                parent = int.TryParse(step, out var i) ? parent[i]! : parent[step]!;
+            }
+
+            if (int.TryParse(steps[^1], out var index))
+            {
+                parent[index] = null;
+            }
+            else
+            {
+                parent[steps[^1]] = null;
+            }
+
+            var path = Path.Combine(folder, EconomyConfig.FileName);
+            File.WriteAllText(path, config.ToJsonString());
+
+            var error = Assert.Throws<ServerStartException>(() => EconomyConfig.Load(folder));
+            Assert.Equal($"The economy configuration {path} cannot be read at {spoilt}: it is null or has no id.", error.Message);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     [Fact]
     public async Task The_master_secret_is_made_once_and_readable_only_by_its_owner()
     {

@@ -13,8 +13,18 @@ public static class Commands
             var chapters = story.Chapters.Select(c => $"{c.Scenes.Sum(s => s.Items.Count)} items");
             log.WriteLine($"{story.Key} ({story.Id}): {string.Join(", ", chapters)}");
         }
-        log.WriteLine($"{builder.Stories.Count} stories and {builder.Themes.Count} themes read; no faults.");
+        WriteWarnings(builder, log);
+        var warned = builder.Warnings.Count > 0 ? $", {builder.Warnings.Count} warning(s)" : "";
+        log.WriteLine($"{builder.Stories.Count} stories and {builder.Themes.Count} themes read; no faults{warned}.");
         return 0;
+    }
+
+    private static void WriteWarnings(ContentBuilder builder, TextWriter log)
+    {
+        foreach (var warning in builder.Warnings)
+        {
+            log.WriteLine($"{warning.At}: warning: {warning.Message}");
+        }
     }
 
     public static int Build(ToolOptions options, TextWriter log)
@@ -24,6 +34,7 @@ public static class Commands
         var cache = new BuildCache(options.Cache);
         var builder = new ContentBuilder(tree, cache, log);
         builder.Load();
+        WriteWarnings(builder, log);
         var store = builder.Build(options.Content);
         log.WriteLine($"content: {Size(options.Content)} in {Directory.GetFiles(options.Content, "*", SearchOption.AllDirectories).Length} files ({store.Files.Count} media)");
         if (options.Assets is { } folder)

@@ -61,7 +61,10 @@ public sealed class FileLogSink : ILogSink, IDisposable
         _lines.Dispose();
     }
 
-    /// <summary>One entry as the file shows it: time, type, message, and the stack of errors indented.</summary>
+    /// <summary>
+    /// One entry as the file shows it: time, type and message on one line (line breaks in the message
+    /// become spaces), then the stack of an exception, indented.
+    /// </summary>
     public static string Format(LogEntry entry)
     {
         var text = new StringBuilder();
@@ -75,7 +78,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
                 _ => "exception",
             })
             .Append(' ')
-            .Append(entry.Message)
+            .Append(OneLine(entry.Message))
             .Append('\n');
         if (entry.Type is LogType.Error or LogType.Exception && entry.StackTrace.Length > 0)
         {
@@ -91,6 +94,11 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
         return text.ToString();
     }
+
+    private static string OneLine(string message) =>
+        message.Contains('\n', StringComparison.Ordinal) || message.Contains('\r', StringComparison.Ordinal)
+            ? string.Join(' ', message.Split(['\r', '\n'], StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+            : message;
 
     private void WriteLines()
     {

@@ -3,7 +3,8 @@ namespace Fablewick.Engine;
 /// <summary>
 /// The device's log. Every message goes to the sinks (a file, standard error) and to the hook, which
 /// receives it with its type and stack trace. A message logged by the hook itself reaches the sinks
-/// but not the hook again.
+/// but not the hook again. An error that code caught and logged is one line that names its cause; only
+/// an exception that no code handled carries its stack.
 /// </summary>
 public sealed class Log : IDisposable
 {
@@ -34,10 +35,24 @@ public sealed class Log : IDisposable
 
     public void Warning(string message) => Write(LogType.Warning, message, "");
 
-    public void Error(string message) => Write(LogType.Error, message, Environment.StackTrace);
+    /// <summary>A failure that the caller handled: the message says what failed and why; no stack is kept.</summary>
+    public void Error(string message) => Write(LogType.Error, message, "");
 
+    /// <summary>An exception that no code handled: what was running, the exception and its causes, and its stack.</summary>
     public void Exception(Exception e, string context) =>
-        Write(LogType.Exception, $"{context}: {e.GetType().Name}: {e.Message}", e.StackTrace ?? "");
+        Write(LogType.Exception, $"{context}: {Describe(e)}", e.StackTrace ?? "");
+
+    /// <summary>The exception's type and message, followed by those of its inner exceptions.</summary>
+    public static string Describe(Exception e)
+    {
+        var text = $"{e.GetType().Name}: {e.Message}";
+        for (var cause = e.InnerException; cause is not null; cause = cause.InnerException)
+        {
+            text += $" (caused by {cause.GetType().Name}: {cause.Message})";
+        }
+
+        return text;
+    }
 
     public void Write(LogType type, string message, string stackTrace)
     {

@@ -57,6 +57,16 @@ public sealed partial class Label : Graphic, ILayoutElement
     /// <summary>Whether markup is read; off, every character shows as written.</summary>
     public bool RichText { get => _richText; set => SetShaping(ref _richText, value); }
 
+    /// <summary>The characters the label draws: its text with the markup it reads taken out, an inline picture as U+FFFC.</summary>
+    public string ShownText => TextMarkup.Parse(_text, _richText).Plain;
+
+    /// <summary>Shows a text exactly as written, reading no markup: for what a player typed, such as a name.</summary>
+    public void SetTypedText(string? text)
+    {
+        RichText = false;
+        Text = text ?? "";
+    }
+
     /// <summary>The family name of a system font, such as "Inter" or "Vollkorn".</summary>
     public string FontFamily { get => _fontFamily; set => SetShaping(ref _fontFamily, value ?? "Inter"); }
 

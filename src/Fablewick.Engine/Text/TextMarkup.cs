@@ -44,16 +44,83 @@ internal sealed class MarkedText
 
 /// <summary>
 /// Reads the label markup: <c>&lt;color=#RRGGBB&gt;</c>, <c>&lt;color=#RRGGBBAA&gt;</c> (also "#RGB"
-/// and quoted values), <c>&lt;/color&gt;</c> and <c>&lt;sprite index=N&gt;</c>. A tag that is not one of
-/// these, or is not closed, shows as written.
+/// and quoted values), <c>&lt;/color&gt;</c>, <c>&lt;sprite index=N&gt;</c> and <c>&lt;lt&gt;</c>, which
+/// shows one "&lt;": the escape of text that must show as written. A tag that is not one of these, or
+/// is not closed, shows as written.
 /// </summary>
-internal static class TextMarkup
+public static class TextMarkup
 {
-    public const char SpriteCharacter = '\uFFFC';
+    internal const char SpriteCharacter = '\uFFFC';
+
+    /// <summary>The markup of one shown "&lt;".</summary>
+    public const string EscapedLess = "<lt>";
 
     private const int LongestTag = 64;
 
-    public static MarkedText Parse(string source, bool rich)
+    /// <summary>Text to put into markup so that every character shows as written, never as a tag.</summary>
+    public static string Escape(string text) => text.Contains('<', StringComparison.Ordinal) ? text.Replace("<", EscapedLess, StringComparison.Ordinal) : text;
+
+    /// <summary>
+    /// Markup of which only the colours and escapes are read: every other tag, an inline picture
+    /// among them, shows as written. For texts of players that may carry colour marks only.
+    /// </summary>
+    public static string KeepColorsOnly(string markup)
+    {
+        if (!markup.Contains('<', StringComparison.Ordinal))
+        {
+            return markup;
+        }
+
+        var result = new StringBuilder(markup.Length + 16);
+        for (var i = 0; i < markup.Length; i++)
+        {
+            if (markup[i] == '<' && !(TryReadTag(markup, i, out _, out var tag) && tag.Kind != TagKind.Sprite))
+            {
+                result.Append(EscapedLess);
+                continue;
+            }
+
+            result.Append(markup[i]);
+        }
+
+        return result.ToString();
+    }
+
+    /// <summary>
+    /// The part of a markup text between two places outside tags, such as the starts of two laid-out
+    /// lines, readable on its own: it opens with the colours in force at its start.
+    /// </summary>
+    public static string Slice(string markup, int start, int end)
+    {
+        var open = new List<string>();
+        for (var i = 0; i < start;)
+        {
+            if (markup[i] == '<' && TryReadTag(markup, i, out var length, out var tag))
+            {
+                if (tag.Kind == TagKind.Color)
+                {
+                    open.Add(markup.Substring(i, length));
+                }
+                else if (tag.Kind == TagKind.EndColor && open.Count > 0)
+                {
+                    open.RemoveAt(open.Count - 1);
+                }
+
+                i += length;
+                continue;
+            }
+
+            i++;
+        }
+
+        return string.Concat(open) + markup[start..end];
+    }
+
+    /// <summary>Whether the written text holds an escaped "&lt;" at an index.</summary>
+    internal static bool IsEscapedLess(string source, int index) =>
+        string.CompareOrdinal(source, index, EscapedLess, 0, EscapedLess.Length) == 0;
+
+    internal static MarkedText Parse(string source, bool rich)
     {
         if (!rich || source.IndexOf('<') < 0)
         {
@@ -88,6 +155,10 @@ internal static class TextMarkup
                         sprites.Add(new SpriteMark(plain.Length, tag.Index));
                         map.Add(i);
                         plain.Append(SpriteCharacter);
+                        break;
+                    case TagKind.Less:
+                        map.Add(i);
+                        plain.Append('<');
                         break;
                 }
 
@@ -151,6 +222,12 @@ internal static class TextMarkup
 
         length = end - open + 1;
         var body = source.AsSpan(open + 1, end - open - 1);
+        if (body.SequenceEqual("lt"))
+        {
+            tag = new Tag(TagKind.Less, default, 0);
+            return true;
+        }
+
         if (body.Equals("/color", StringComparison.OrdinalIgnoreCase))
         {
             tag = new Tag(TagKind.EndColor, default, 0);
@@ -182,6 +259,7 @@ internal static class TextMarkup
         Color,
         EndColor,
         Sprite,
+        Less,
     }
 
     private readonly record struct Tag(TagKind Kind, SKColor Color, int Index);

@@ -102,11 +102,11 @@ internal sealed partial class CaretPlaces
         return result.ToString(0, start) + pruned;
     }
 
-    /// <summary>Just past a shown character in the written text: past the whole tag of an inline picture.</summary>
+    /// <summary>Just past a shown character in the written text: past the whole tag of an inline picture or an escaped "&lt;".</summary>
     private int End(int plain)
     {
         var at = _marked!.ToSource(plain);
-        if (Plain[plain] == TextMarkup.SpriteCharacter && Source[at] == '<')
+        if ((Plain[plain] == TextMarkup.SpriteCharacter && Source[at] == '<') || (Plain[plain] == '<' && TextMarkup.IsEscapedLess(Source, at)))
         {
             return Source.IndexOf('>', at) + 1;
         }

@@ -129,21 +129,33 @@ public sealed partial class TextField
         return true;
     }
 
-    /// <summary>Puts text in place of the selection, keeping what the field accepts and its limit.</summary>
+    /// <summary>
+    /// Puts text in place of the selection, keeping what the field accepts and its limit; what does not
+    /// fit is left out and said so through <see cref="OnInputCut"/>.
+    /// </summary>
     private void Replace(string insert)
     {
         var start = SelectionStart;
         var end = SelectionEnd;
         var kept = Places.Remove(start, end);
         insert = Accept(CleanLines(insert), kept, start);
+        var cut = 0;
+        if (ReadsMarkup)
+        {
+            insert = TextMarkup.Escape(insert);
+        }
+
         if (_characterLimit > 0)
         {
-            insert = Limit(insert, Math.Max(0, _characterLimit - kept.Length));
+            var fitting = LimitWhole(insert, Math.Max(0, _characterLimit - kept.Length));
+            cut = CountShown(insert) - CountShown(fitting);
+            insert = fitting;
         }
 
         if (insert.Length == 0 && start == end)
         {
             ResetBlink();
+            ReportCut(cut);
             return;
         }
 
@@ -151,6 +163,35 @@ public sealed partial class TextField
         SetText(kept[..start] + insert + kept[start..], notify: true);
         _caret = _anchor = Places.Snap(start + insert.Length);
         ResetBlink();
+        ReportCut(cut);
+    }
+
+    private void ReportCut(int cut)
+    {
+        if (cut > 0)
+        {
+            OnInputCut.Invoke(cut, EventLog, Describe("input cut"));
+        }
+    }
+
+    /// <summary>At most a number of characters of the written text, never cutting an escape or a character drawn as one.</summary>
+    private string LimitWhole(string text, int limit)
+    {
+        var limited = Limit(text, limit);
+        if (!ReadsMarkup || limited.Length == text.Length)
+        {
+            return limited;
+        }
+
+        var open = limited.LastIndexOf('<');
+        return open >= 0 && open + TextMarkup.EscapedLess.Length > limited.Length ? limited[..open] : limited;
+    }
+
+    /// <summary>The characters a player sees in text the field would hold.</summary>
+    private int CountShown(string text)
+    {
+        var plain = ReadsMarkup ? text.Replace(TextMarkup.EscapedLess, "<", StringComparison.Ordinal) : text;
+        return TextBoundaries.CountElements(plain, 0, plain.Length);
     }
 
     /// <summary>Line breaks as the field takes them: a field of one line has none.</summary>

@@ -9,11 +9,15 @@ namespace Fablewick.Engine;
 /// starts the platform's text input over the field; losing the focus stops it and ends the edit.
 /// </summary>
 /// <remarks>
-/// The caret, the selection and the pointer find characters where the label lays them out. In a
-/// field of one line (its label not wrapping), text wider than the label slides sideways to keep the
-/// caret in view; the label's parent should clip it with a <see cref="RectMask"/>. When the
-/// label reads markup, the text keeps its tags (a coloured mention, say): the caret steps over them,
-/// and deleting removes shown characters only, with a colour tag left around nothing.
+/// The caret, the selection and the pointer find characters where the label lays them out. While the
+/// field is in use, text that does not fit slides to keep the caret in view, sideways in a label of
+/// one line and up or down in a wrapping one, and no ellipsis hides what is typed; the label's parent
+/// should clip it with a <see cref="RectMask"/>. Out of use, the label shows the text's start with
+/// its own overflow. What the player
+/// types is text: the label shows it as written. A field that <see cref="HoldsMarkup"/> keeps tags
+/// that the game put in (a coloured mention, say): the caret steps over them, deleting removes shown
+/// characters only, with a colour tag left around nothing, and what is typed or pasted is escaped so
+/// that it still shows as typed.
 /// </remarks>
 public sealed partial class TextField : Selectable, IPointerClickHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IFocusHandler, ITextInputHandler
 {
@@ -37,6 +41,9 @@ public sealed partial class TextField : Selectable, IPointerClickHandler, IBegin
     private ScrollView? _dragHandoff;
     private CaretPlaces? _places;
     private float _scroll;
+    private float _scrollDown;
+    private TextOverflow _labelOverflow;
+    private bool _holdsMarkup;
 
     /// <summary>The label that shows the text; the field keeps its text in step.</summary>
     public Label? TextLabel
@@ -46,10 +53,28 @@ public sealed partial class TextField : Selectable, IPointerClickHandler, IBegin
         {
             _textLabel = value;
             _scroll = 0;
+            _scrollDown = 0;
             AttachCaret();
             ShowText();
         }
     }
+
+    /// <summary>
+    /// Whether <see cref="Text"/> is markup that the game writes into (a mention); otherwise it is
+    /// shown exactly as typed. Either way, what the player types shows as the characters typed.
+    /// </summary>
+    public bool HoldsMarkup
+    {
+        get => _holdsMarkup;
+        set
+        {
+            _holdsMarkup = value;
+            ShowText();
+        }
+    }
+
+    /// <summary>Raised with the number of characters left out when typed or pasted text did not fit in <see cref="CharacterLimit"/>.</summary>
+    public WidgetEvent<int> OnInputCut { get; private set; } = new();
 
     /// <summary>Shown instead of the text while the field is empty.</summary>
     public Graphic? Placeholder
@@ -310,6 +335,7 @@ public sealed partial class TextField : Selectable, IPointerClickHandler, IBegin
         OnValueChanged = new WidgetEvent<string>();
         OnEndEdit = new WidgetEvent<string>();
         OnSubmit = new WidgetEvent<string>();
+        OnInputCut = new WidgetEvent<int>();
         _focused = false;
         _blinkStop = null;
         _composition = "";
@@ -325,6 +351,10 @@ public sealed partial class TextField : Selectable, IPointerClickHandler, IBegin
 
         _focused = true;
         _caret = _anchor = Places.Snap(caret);
+
+        // While the field is in use no ellipsis hides what is typed; the label's own overflow comes back after.
+        _labelOverflow = _textLabel?.Overflow ?? TextOverflow.Overflow;
+        ShowText();
         Device.Platform.StartTextInput(RectTransform.CanvasBounds());
         _blinkStop = CancellationTokenSource.CreateLinkedTokenSource(Node.DestroyToken);
 
@@ -344,6 +374,11 @@ public sealed partial class TextField : Selectable, IPointerClickHandler, IBegin
         _focused = false;
         _composition = "";
         _anchor = _caret;
+        if (_textLabel is not null)
+        {
+            _textLabel.Overflow = _labelOverflow;
+        }
+
         _blinkStop?.Cancel();
         _blinkStop?.Dispose();
         _blinkStop = null;
@@ -398,11 +433,20 @@ public sealed partial class TextField : Selectable, IPointerClickHandler, IBegin
         KeepCaretInView();
     }
 
-    /// <summary>Slides the label of a field of one line so that the caret stands inside the label's box, and back to the start when the edit ends.</summary>
+    /// <summary>
+    /// Slides the label so that the caret stands inside the label's box: sideways in a label of one
+    /// line, up or down in a wrapping one; back to the start when the edit ends.
+    /// </summary>
     private void KeepCaretInView()
     {
-        if (_textLabel is not { IsAttached: true, Wrap: false } label || _multiline || !IsAwake)
+        if (_textLabel is not { IsAttached: true } label || !IsAwake)
         {
+            return;
+        }
+
+        if (label.Wrap || _multiline)
+        {
+            KeepCaretLineInView(label);
             return;
         }
 
@@ -422,6 +466,28 @@ public sealed partial class TextField : Selectable, IPointerClickHandler, IBegin
             var rect = label.RectTransform;
             rect.AnchoredPosition += new Vector2(_scroll - target, 0);
             _scroll = target;
+        }
+    }
+
+    /// <summary>Moves a wrapping label up by as much as keeps the caret's line inside its box.</summary>
+    private void KeepCaretLineInView(Label label)
+    {
+        var height = label.RectTransform.Rect.Height;
+        var lines = label.Lines;
+        var top = Math.Min(0, lines[0].Top);
+        var target = top;
+        if (_focused)
+        {
+            var caret = label.GetCaretPosition(DisplayCaret);
+            target = Math.Max(Math.Min(_scrollDown, caret.Top), caret.Top + caret.Height - height);
+            target = Math.Clamp(target, top, Math.Max(top, lines[^1].Bottom - height));
+        }
+
+        if (target != _scrollDown)
+        {
+            var rect = label.RectTransform;
+            rect.AnchoredPosition += new Vector2(0, target - _scrollDown);
+            _scrollDown = target;
         }
     }
 
@@ -461,6 +527,12 @@ public sealed partial class TextField : Selectable, IPointerClickHandler, IBegin
         DisplayText = BuildDisplayText();
         if (_textLabel is not null)
         {
+            _textLabel.RichText = ReadsMarkup;
+            if (_focused)
+            {
+                _textLabel.Overflow = TextOverflow.Overflow;
+            }
+
             _textLabel.Text = DisplayText;
         }
 
@@ -472,9 +544,15 @@ public sealed partial class TextField : Selectable, IPointerClickHandler, IBegin
         _caretGraphic?.SetDirty();
     }
 
+    /// <summary>Whether the text is read as markup: a field that holds it, unless it is masked.</summary>
+    private bool ReadsMarkup => _holdsMarkup && !IsMasked;
+
+    /// <summary>The composition as the text would hold it once committed.</summary>
+    private string ShownComposition => ReadsMarkup ? TextMarkup.Escape(_composition) : _composition;
+
     private string BuildDisplayText()
     {
-        var shown = _composition.Length == 0 ? _text : _text[..SelectionStart] + _composition + _text[SelectionEnd..];
+        var shown = _composition.Length == 0 ? _text : _text[..SelectionStart] + ShownComposition + _text[SelectionEnd..];
         return IsMasked ? new string(MaskCharacter, TextBoundaries.CountElements(shown, 0, shown.Length)) : shown;
     }
 
@@ -484,7 +562,7 @@ public sealed partial class TextField : Selectable, IPointerClickHandler, IBegin
         if (_composition.Length > 0)
         {
             index = index <= SelectionStart ? index
-                : index >= SelectionEnd ? index - (SelectionEnd - SelectionStart) + _composition.Length
+                : index >= SelectionEnd ? index - (SelectionEnd - SelectionStart) + ShownComposition.Length
                 : SelectionStart;
         }
 
@@ -493,7 +571,7 @@ public sealed partial class TextField : Selectable, IPointerClickHandler, IBegin
             return index;
         }
 
-        var shown = _composition.Length == 0 ? _text : _text[..SelectionStart] + _composition + _text[SelectionEnd..];
+        var shown = _composition.Length == 0 ? _text : _text[..SelectionStart] + ShownComposition + _text[SelectionEnd..];
         return TextBoundaries.CountElements(shown, 0, Math.Min(index, shown.Length));
     }
 
@@ -513,8 +591,9 @@ public sealed partial class TextField : Selectable, IPointerClickHandler, IBegin
 
         if (_composition.Length > 0 && shownIndex > SelectionStart)
         {
-            shownIndex = shownIndex < SelectionStart + _composition.Length ? SelectionStart
-                : shownIndex - _composition.Length + (SelectionEnd - SelectionStart);
+            var composed = ShownComposition.Length;
+            shownIndex = shownIndex < SelectionStart + composed ? SelectionStart
+                : shownIndex - composed + (SelectionEnd - SelectionStart);
         }
 
         return Places.Snap(shownIndex);
@@ -526,12 +605,12 @@ public sealed partial class TextField : Selectable, IPointerClickHandler, IBegin
         get
         {
             var start = ToDisplayIndex(SelectionStart);
-            return (start, start + (IsMasked ? TextBoundaries.CountElements(_composition, 0, _composition.Length) : _composition.Length));
+            return (start, start + (IsMasked ? TextBoundaries.CountElements(_composition, 0, _composition.Length) : ShownComposition.Length));
         }
     }
 
     /// <summary>The caret places of the text, read with the label's markup setting.</summary>
-    private CaretPlaces Places => _places = CaretPlaces.For(_places, _text, !IsMasked && (_textLabel?.RichText ?? false));
+    private CaretPlaces Places => _places = CaretPlaces.For(_places, _text, ReadsMarkup);
 
     /// <summary>Where the caret is drawn in the shown text: inside the composition while one is in progress.</summary>
     internal int DisplayCaret
@@ -544,7 +623,9 @@ public sealed partial class TextField : Selectable, IPointerClickHandler, IBegin
             }
 
             var inside = Math.Clamp(_compositionCursor, 0, _composition.Length);
-            return ToDisplayIndex(SelectionStart) + (IsMasked ? TextBoundaries.CountElements(_composition, 0, inside) : inside);
+            return ToDisplayIndex(SelectionStart) + (IsMasked ? TextBoundaries.CountElements(_composition, 0, inside)
+                : ReadsMarkup ? TextMarkup.Escape(_composition[..inside]).Length
+                : inside);
         }
     }
 

@@ -178,7 +178,7 @@ public sealed class GameEconomy
     public VirtualPurchase? GetVirtualPurchase(string id)
     {
         var purchase = _online.GetVirtualPurchase(id);
-        if (purchase is null)
+        if (purchase is null && !_online.IsLeftOut(id))
         {
             DebugLog.Instance.AddErrorLog("No Found Purchase By ID " + id);
         }

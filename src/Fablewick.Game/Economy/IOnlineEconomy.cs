@@ -37,6 +37,9 @@ public interface IOnlineEconomy
     /// <summary>The configured purchase of that id, or null.</summary>
     VirtualPurchase? GetVirtualPurchase(string purchaseId);
 
+    /// <summary>Whether the configuration holds the purchase but it could not be read, which was logged when it was fetched.</summary>
+    bool IsLeftOut(string purchaseId) => false;
+
     /// <summary>Takes the purchase's costs and grants its rewards in one step, or is refused.</summary>
     Task MakeVirtualPurchaseAsync(string purchaseId);
 }

@@ -27,8 +27,10 @@ public sealed class OnlineEconomyService(OnlineEconomy economy) : IOnlineEconomy
 
     public VirtualPurchase? GetVirtualPurchase(string purchaseId) =>
         economy.GetVirtualPurchase(purchaseId) is { } p
-            ? new VirtualPurchase(p.id, p.name, [.. p.costs.Select(c => new PurchaseAmount(c.id, c.amount))], [.. p.rewards.Select(r => new PurchaseAmount(r.id, r.amount))])
+            ? new VirtualPurchase(p.id, p.name ?? "", [.. p.costs.Select(c => new PurchaseAmount(c.id, c.amount))], [.. p.rewards.Select(r => new PurchaseAmount(r.id, r.amount))])
             : null;
+
+    public bool IsLeftOut(string purchaseId) => economy.IsLeftOut(purchaseId);
 
     public Task MakeVirtualPurchaseAsync(string purchaseId) => economy.MakeVirtualPurchaseAsync(purchaseId);
 }

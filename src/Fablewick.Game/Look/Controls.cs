@@ -88,7 +88,13 @@ public static class Controls
             {
                 new Node("Icon") { Components = { new Icon { Svg = svg, Color = Palette.Muted } } }.Sized(Space.Icon, Space.Icon, new Vector2(0, 0.5f), new Vector2(36, 0)),
                 new Node("Placeholder") { Components = { placeholder } }.Stretched(left: 108, right: end),
-                new Node("Text") { Components = { text } }.Stretched(left: 108, right: end),
+
+                // Text longer than the field slides inside this clip to keep the caret in sight.
+                new Node("TextClip")
+                {
+                    Components = { new RectMask() },
+                    Children = { new Node("Text") { Components = { text } }.Stretched() },
+                }.Stretched(left: 108, right: end),
             },
         }.Tall(Space.ControlHeight);
         field.TextLabel = text;

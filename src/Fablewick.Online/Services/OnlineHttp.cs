@@ -115,7 +115,9 @@ public sealed class OnlineHttp : IDisposable
             socket.Options.SetRequestHeader("Authorization", "Bearer " + token);
         }
 
-        socket.Options.KeepAliveInterval = TimeSpan.FromSeconds(15);
+        // A relay that stops answering is given up within seconds, as the relay gives up a player.
+        socket.Options.KeepAliveInterval = TimeSpan.FromSeconds(OnlineLimits.KeepAliveSeconds);
+        socket.Options.KeepAliveTimeout = TimeSpan.FromSeconds(OnlineLimits.KeepAliveTimeoutSeconds);
         var address = new UriBuilder(new Uri(ServerBase, "api/" + path)) { Scheme = ServerBase.Scheme == "https" ? "wss" : "ws" }.Uri;
         try
         {

@@ -9,8 +9,18 @@ public sealed class LobbyService(OnlineHttp http)
     public Task<Lobby> CreateLobbyAsync(string name, int maxPlayers, LobbyPlayer player, string password = "", bool isPrivate = false) =>
         http.PostAsync<Lobby>("lobbies", new CreateLobby { name = name, maxPlayers = maxPlayers, password = password, isPrivate = isPrivate, player = player });
 
-    /// <summary>The open lobbies; each tells whether it has a password and how many players it holds.</summary>
-    public async Task<IReadOnlyList<Lobby>> QueryLobbiesAsync() => (await http.GetAsync<LobbyList>("lobbies")).results;
+    /// <summary>The open lobbies; each tells whether it has a password and how many players it holds. One that cannot be read is left out, with a log line.</summary>
+    public async Task<IReadOnlyList<Lobby>> QueryLobbiesAsync()
+    {
+        var results = (await http.GetAsync<LobbyList>("lobbies")).results ?? [];
+        var readable = results.Where(l => l is { id.Length: > 0, name: not null, players: not null }).ToList();
+        if (readable.Count < results.Length)
+        {
+            http.Device.Log.Error($"{results.Length - readable.Count} of {results.Length} lobbies in the list cannot be read: they are left out.");
+        }
+
+        return readable;
+    }
 
     public Task<Lobby> GetLobbyAsync(string lobbyId) => http.GetAsync<Lobby>("lobbies/" + Uri.EscapeDataString(lobbyId));
 

@@ -53,6 +53,12 @@ public sealed class NetworkSession : IAsyncDisposable
     /// <summary>On a client: the host went away, and the session has stopped.</summary>
     public event Action? HostLost;
 
+    /// <summary>
+    /// Whether the last stop came from the connection ending without the relay's word that the host
+    /// left: this device's network went, the relay gave it up, or the server itself is gone.
+    /// </summary>
+    public bool ConnectionLost { get; private set; }
+
     /// <summary>The session stopped, by <see cref="Shutdown"/> or because its connection ended.</summary>
     public event Action? Stopped;
 
@@ -108,7 +114,7 @@ public sealed class NetworkSession : IAsyncDisposable
         if (_connection is { } connection)
         {
             connection.Close();
-            Stop(connection, hostLost: false);
+            Stop(connection, hostLost: false, connectionLost: false);
         }
     }
 
@@ -179,7 +185,7 @@ public sealed class NetworkSession : IAsyncDisposable
                 ClientDisconnected?.Invoke(frame.Peer);
                 break;
             case RelayFrameKind.HostLost:
-                Stop(connection, hostLost: true);
+                Stop(connection, hostLost: true, connectionLost: false);
                 break;
             case RelayFrameKind.Data:
                 ReceiveData(connection, frame);
@@ -237,7 +243,7 @@ public sealed class NetworkSession : IAsyncDisposable
         }
     }
 
-    private void Stop(Connection connection, bool hostLost)
+    private void Stop(Connection connection, bool hostLost, bool connectionLost)
     {
         if (_connection != connection)
         {
@@ -245,6 +251,7 @@ public sealed class NetworkSession : IAsyncDisposable
         }
 
         _connection = null;
+        ConnectionLost = connectionLost;
         foreach (var id in _players.Keys.ToList())
         {
             Despawn(id);
@@ -359,7 +366,7 @@ public sealed class NetworkSession : IAsyncDisposable
             main.Post(() =>
             {
                 _welcomed.TrySetException(new OnlineServiceException(0, new Wire.RegisterResponce { message = "The relay closed the connection." }));
-                session.Stop(this, hostLost: !IsHost);
+                session.Stop(this, hostLost: !IsHost, connectionLost: true);
             });
         }
 

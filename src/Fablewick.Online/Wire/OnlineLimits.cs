@@ -17,5 +17,11 @@ public static class OnlineLimits
     public const int LobbyMaxPlayers = 16;
     public const int RelayMaxConnections = 16;
     public const int RelayMessageBytes = 64 * 1024;
+
+    /// <summary>How often both ends of a game's connection ask whether the other is still there.</summary>
+    public const int KeepAliveSeconds = 2;
+
+    /// <summary>How long an end waits for that answer before it gives the other up: a player gone quiet is known as gone within seconds.</summary>
+    public const int KeepAliveTimeoutSeconds = 4;
     public const long BalanceChangeAmount = 1_000_000;
 }

@@ -39,8 +39,11 @@ public static class PlayerEndpoints
                 throw ApiError.TooManyAttempts();
             }
 
-            var account = (options.PlatformCodes ?? (c => c))(code)
-                ?? throw ApiError.Unauthorized("The platform refused this access code.");
+            // Without a platform to ask, a code proves nothing: taking it as the account would let
+            // anyone who sends the same text become that player.
+            var verify = options.PlatformCodes
+                ?? throw ApiError.Forbidden("This server signs in with no platform's accounts: no platform verifies their access codes here. Sign in anonymously.");
+            var account = verify(code) ?? throw ApiError.Unauthorized("The platform refused this access code.");
             return await SignedInAsync(players, tokens, await players.FindOrCreateByPlatformAsync(account), "");
         });
 

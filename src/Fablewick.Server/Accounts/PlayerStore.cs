@@ -42,7 +42,7 @@ public sealed class PlayerStore(Database database, TimeProvider time)
     /// <summary>The player of a platform game account, made on its first sign-in.</summary>
     public Task<string> FindOrCreateByPlatformAsync(string platformAccount)
     {
-        // The account id is hashed so that the stand-in, where the code is the account, stores no code.
+        // The account id is kept hashed: the table holds no platform's ids in the clear.
         var key = Convert.ToBase64String(SHA256.HashData(Encoding.UTF8.GetBytes(platformAccount)));
         return database.WriteAsync(async (c, t) =>
         {

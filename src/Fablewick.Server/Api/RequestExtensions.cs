@@ -28,11 +28,11 @@ public static class RequestExtensions
         return body ?? throw ApiError.BadRequest("The body must be a JSON object.");
     }
 
-    /// <summary>The text after "Bearer " in the Authorization header, or null.</summary>
+    /// <summary>The text after "Bearer " in the Authorization header, or null; the scheme is matched in any letter case, as HTTP says.</summary>
     public static string? BearerToken(this HttpRequest request)
     {
         var header = request.Headers.Authorization.ToString();
-        return header.StartsWith("Bearer ", StringComparison.Ordinal) && header.Length > 7 ? header[7..].Trim() : null;
+        return header.StartsWith("Bearer ", StringComparison.OrdinalIgnoreCase) && header.Length > 7 ? header[7..].Trim() : null;
     }
 
     /// <summary>The caller's address, the key of the attempt limits.</summary>

@@ -138,7 +138,7 @@ public static class BackendEndpoints
             return RequestExtensions.Json(new CommentsData { data = data });
         });
 
-        api.MapPost("/comment", async (HttpContext context, Database database, PlayerStore players, TimeProvider time) =>
+        api.MapPost("/comment", async (HttpContext context, Database database, PlayerStore players, TimeProvider time, PlayerCaps caps) =>
         {
             var player = await players.RequireAsync(await context.AccessPlayerAsync());
             var body = await context.Request.ReadBodyAsync<SendCommentPayLoad>();
@@ -157,6 +157,11 @@ public static class BackendEndpoints
             var now = time.GetUtcNow().ToString("O", CultureInfo.InvariantCulture);
             await database.WriteAsync(async (c, t) =>
             {
+                if (await c.ExecuteScalarAsync<long>("SELECT COUNT(*) FROM comments WHERE player_num = @num", new { num = player.Num }, t) >= caps.Comments)
+                {
+                    throw ApiError.Conflict($"This account has written {caps.Comments} comments, as many as one account may.");
+                }
+
                 long? parent = null;
                 if (body.parentCommentId != 0)
                 {
@@ -176,7 +181,7 @@ public static class BackendEndpoints
             return RequestExtensions.Json(new SendCommentPayLoad { text = text, storyId = body.storyId, parentCommentId = body.parentCommentId }, StatusCodes.Status201Created);
         });
 
-        api.MapPost("/analytic/event-log/{kind}", async (HttpContext context, string kind, Database database, TimeProvider time) =>
+        api.MapPost("/analytic/event-log/{kind}", async (HttpContext context, string kind, Database database, TimeProvider time, PlayerCaps caps) =>
         {
             var playerId = await context.AccessPlayerAsync();
             if (!EventTypes.TryGetValue(kind, out var eventType))
@@ -186,16 +191,28 @@ public static class BackendEndpoints
 
             var body = await context.Request.ReadBodyAsync<AnalyticEventBody>();
             var now = time.GetUtcNow().ToString("O", CultureInfo.InvariantCulture);
-            var id = await database.WriteAsync((c, t) => c.ExecuteScalarAsync<int>(
-                """
-                INSERT INTO analytics_events (player_id, event_type, story_id, chapter_id, scene_item_id, choice_id, created_at)
-                VALUES (@playerId, @eventType, @storyId, @chapterId, @sceneItemId, @sceneItemChoiseId, @now) RETURNING id
-                """,
-                new { playerId, eventType, body.storyId, body.chapterId, body.sceneItemId, body.sceneItemChoiseId, now }, t));
+            var id = await database.WriteAsync(async (c, t) =>
+            {
+                var added = await c.ExecuteScalarAsync<int>(
+                    """
+                    INSERT INTO analytics_events (player_id, event_type, story_id, chapter_id, scene_item_id, choice_id, created_at)
+                    VALUES (@playerId, @eventType, @storyId, @chapterId, @sceneItemId, @sceneItemChoiseId, @now) RETURNING id
+                    """,
+                    new { playerId, eventType, body.storyId, body.chapterId, body.sceneItemId, body.sceneItemChoiseId, now }, t);
+
+                // A player's oldest events give way, so that one player's events cannot fill the disk.
+                await c.ExecuteAsync(
+                    """
+                    DELETE FROM analytics_events WHERE player_id = @playerId AND id <=
+                        (SELECT id FROM analytics_events WHERE player_id = @playerId ORDER BY id DESC LIMIT 1 OFFSET @kept)
+                    """,
+                    new { playerId, kept = caps.AnalyticsEvents }, t);
+                return added;
+            });
             return RequestExtensions.Json(new AnalyticResultPayload { id = id, eventType = eventType }, StatusCodes.Status201Created);
         });
 
-        api.MapPost("/support/message", async (HttpContext context, Database database, TimeProvider time, Limits limits) =>
+        api.MapPost("/support/message", async (HttpContext context, Database database, TimeProvider time, Limits limits, PlayerCaps caps) =>
         {
             var body = await context.Request.ReadBodyAsync<SendSupportPayload>();
             if (!limits.Messages.TryAttempt(context.ClientAddress()))
@@ -206,8 +223,16 @@ public static class BackendEndpoints
             var email = RequireEmail(body.email);
             var text = RequestExtensions.RequireText(body.text, "text", OnlineLimits.SupportTextLength, allowNewLines: true);
             var now = time.GetUtcNow().ToString("O", CultureInfo.InvariantCulture);
-            await database.WriteAsync((c, t) => c.ExecuteAsync(
-                "INSERT INTO support_messages (email, text, created_at) VALUES (@email, @text, @now)", new { email, text, now }, t));
+            await database.WriteAsync(async (c, t) =>
+            {
+                if (await c.ExecuteScalarAsync<long>("SELECT COUNT(*) FROM support_messages WHERE email = @email", new { email }, t) >= caps.SupportMessagesPerEmail)
+                {
+                    throw ApiError.Conflict($"Support holds {caps.SupportMessagesPerEmail} messages from this address already; they will be answered.");
+                }
+
+                return await c.ExecuteAsync(
+                    "INSERT INTO support_messages (email, text, created_at) VALUES (@email, @text, @now)", new { email, text, now }, t);
+            });
             return RequestExtensions.Json(new SendSupportPayload { email = email, text = text }, StatusCodes.Status201Created);
         });
     }

@@ -55,12 +55,20 @@ public sealed class ContentStore
             throw ApiError.BadRequest("path must name a file inside the media folder.");
         }
 
-        var file = new FileInfo(full);
-        if (file.LinkTarget is not null && (file.ResolveLinkTarget(returnFinalTarget: true) is not { } target || !Inside(target.FullName, _root)))
+        // Any part of the path may be a link, a folder as well as the file: each is followed only
+        // where it stays inside the content folder.
+        var part = _media;
+        foreach (var segment in segments)
         {
-            throw ApiError.NotFound("There is no such media file.");
+            part = Path.Combine(part, segment);
+            var link = new FileInfo(part);
+            if (link.LinkTarget is not null && (link.ResolveLinkTarget(returnFinalTarget: true) is not { } target || !Inside(target.FullName, _root)))
+            {
+                throw ApiError.NotFound("There is no such media file.");
+            }
         }
 
+        var file = new FileInfo(full);
         if (!file.Exists)
         {
             throw ApiError.NotFound("There is no such media file.");

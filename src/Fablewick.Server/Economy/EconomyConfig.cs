@@ -29,14 +29,20 @@ public static class EconomyConfig
             throw new ServerStartException($"The economy configuration {path} cannot be read: {e.Message}", e);
         }
 
-        if (config is null || config.currencies.Length == 0)
+        if (config is null || config.currencies is not { Length: > 0 })
         {
             throw new ServerStartException($"The economy configuration {path} defines no currency.");
         }
 
+        Require(path, Unreadable(config.currencies, nameof(config.currencies), c => c is { id.Length: > 0 }));
+        Require(path, config.items is null ? nameof(config.items) : Unreadable(config.items, nameof(config.items), i => !string.IsNullOrEmpty(i)));
+        var purchases = config.virtualPurchases ?? throw CannotRead(path, nameof(config.virtualPurchases));
         var currencies = config.currencies.Select(c => c.id).ToHashSet();
-        foreach (var purchase in config.virtualPurchases)
+        for (var i = 0; i < purchases.Length; i++)
         {
+            var at = $"{nameof(config.virtualPurchases)}[{i}]";
+            var purchase = purchases[i] ?? throw CannotRead(path, at);
+            Require(path, purchase.FindUnreadable() is { } part ? at + "." + part : null);
             if (purchase.costs.Any(c => !currencies.Contains(c.id) || c.amount <= 0)
                 || purchase.rewards.Any(r => (!currencies.Contains(r.id) && !config.items.Contains(r.id)) || r.amount <= 0))
             {
@@ -45,5 +51,30 @@ public static class EconomyConfig
         }
 
         return config;
+    }
+
+    /// <summary>Stops the start at an entry that cannot be read, named by its path in the file.</summary>
+    private static void Require(string path, string? unreadable)
+    {
+        if (unreadable is not null)
+        {
+            throw CannotRead(path, unreadable);
+        }
+    }
+
+    private static ServerStartException CannotRead(string path, string at) =>
+        new($"The economy configuration {path} cannot be read at {at}: it is null or has no id.");
+
+    private static string? Unreadable<T>(T[] entries, string name, Func<T, bool> readable)
+    {
+        for (var i = 0; i < entries.Length; i++)
+        {
+            if (!readable(entries[i]))
+            {
+                return $"{name}[{i}]";
+            }
+        }
+
+        return null;
     }
 }

@@ -8,8 +8,9 @@ namespace Fablewick.Server;
 /// <summary>
 /// The players' balances and inventory. Every change is one transaction: a spend that the balance
 /// does not cover changes nothing, and a change whose request key was seen is answered as before.
+/// A key names one request: used again for another change, it is refused.
 /// </summary>
-public sealed class EconomyStore(Database database, EconomyConfiguration config)
+public sealed class EconomyStore(Database database, EconomyConfiguration config, PlayerCaps caps)
 {
     public EconomyConfiguration Config => config;
 
@@ -32,7 +33,7 @@ public sealed class EconomyStore(Database database, EconomyConfiguration config)
     public Task<CurrencyBalance> ChangeAsync(string playerId, string currencyId, long delta, string requestKey)
     {
         RequireCurrency(currencyId);
-        return OnceAsync(playerId, requestKey, async (c, t) =>
+        return OnceAsync(playerId, requestKey, $"balances/{currencyId} {delta}", async (c, t) =>
         {
             await EnsureStartingBalancesAsync(c, t, playerId);
             return new CurrencyBalance { currencyId = currencyId, balance = await ApplyAsync(c, t, playerId, currencyId, delta) };
@@ -48,7 +49,7 @@ public sealed class EconomyStore(Database database, EconomyConfiguration config)
             throw ApiError.BadRequest($"There is no inventory item \"{itemId}\".");
         }
 
-        return OnceAsync(playerId, requestKey, (c, t) => AddItemAsync(c, t, playerId, itemId));
+        return OnceAsync(playerId, requestKey, $"inventory/{itemId}", (c, t) => AddItemAsync(c, t, playerId, itemId));
     }
 
     public async Task DeleteItemAsync(string playerId, string instanceId)
@@ -66,7 +67,7 @@ public sealed class EconomyStore(Database database, EconomyConfiguration config)
     {
         var purchase = config.virtualPurchases.FirstOrDefault(p => p.id == purchaseId)
             ?? throw ApiError.NotFound($"There is no virtual purchase \"{purchaseId}\".");
-        return OnceAsync(playerId, requestKey, async (c, t) =>
+        return OnceAsync(playerId, requestKey, $"purchases/{purchaseId}", async (c, t) =>
         {
             await EnsureStartingBalancesAsync(c, t, playerId);
             foreach (var cost in purchase.costs)
@@ -101,7 +102,11 @@ public sealed class EconomyStore(Database database, EconomyConfiguration config)
         }
     }
 
-    private Task<T> OnceAsync<T>(string playerId, string requestKey, Func<SqliteConnection, SqliteTransaction, Task<T>> change)
+    /// <summary>
+    /// Applies a change once per request key. <paramref name="request"/> says what the change is (its
+    /// endpoint and amount), so that a key sent again with another request is told apart from a retry.
+    /// </summary>
+    private Task<T> OnceAsync<T>(string playerId, string requestKey, string request, Func<SqliteConnection, SqliteTransaction, Task<T>> change)
     {
         if (requestKey.Length > 64)
         {
@@ -112,25 +117,38 @@ public sealed class EconomyStore(Database database, EconomyConfiguration config)
         {
             if (requestKey.Length > 0)
             {
-                var earlier = await c.QuerySingleOrDefaultAsync<string?>(
-                    "SELECT reply FROM applied_requests WHERE player_id = @playerId AND request_key = @requestKey", new { playerId, requestKey }, t);
+                var earlier = await c.QuerySingleOrDefaultAsync<AppliedRow>(
+                    "SELECT request AS Request, reply AS Reply FROM applied_requests WHERE player_id = @playerId AND request_key = @requestKey",
+                    new { playerId, requestKey }, t);
                 if (earlier is not null)
                 {
-                    return WireJson.Read<T>(earlier)!;
+                    // Keys stored before requests were recorded carry none, and are taken as a retry.
+                    return earlier.Request.Length == 0 || earlier.Request == request
+                        ? WireJson.Read<T>(earlier.Reply)!
+                        : throw ApiError.Conflict("This request key was used for another request: send each change with a key of its own.");
                 }
             }
 
             var reply = await change(c, t);
             if (requestKey.Length > 0)
             {
+                // A retry comes within minutes: a player's older keys give way to the newest ones,
+                // so that fresh keys cannot grow the table without end.
+                var seq = await c.ExecuteScalarAsync<long>(
+                    "SELECT COALESCE(MAX(seq), 0) + 1 FROM applied_requests WHERE player_id = @playerId", new { playerId }, t);
                 await c.ExecuteAsync(
-                    "INSERT INTO applied_requests (player_id, request_key, reply) VALUES (@playerId, @requestKey, @reply)",
-                    new { playerId, requestKey, reply = WireJson.Write(reply) }, t);
+                    """
+                    INSERT INTO applied_requests (player_id, request_key, request, reply, seq) VALUES (@playerId, @requestKey, @request, @reply, @seq);
+                    DELETE FROM applied_requests WHERE player_id = @playerId AND seq <= @oldest;
+                    """,
+                    new { playerId, requestKey, request, reply = WireJson.Write(reply), seq, oldest = seq - caps.RequestKeys }, t);
             }
 
             return reply;
         });
     }
+
+    private sealed record AppliedRow(string Request, string Reply);
 
     private Task EnsureStartingBalancesAsync(SqliteConnection c, SqliteTransaction t, string playerId) => c.ExecuteAsync(
         "INSERT OR IGNORE INTO balances (player_id, currency, amount) VALUES (@playerId, @id, @amount)",
@@ -151,8 +169,13 @@ public sealed class EconomyStore(Database database, EconomyConfiguration config)
         return balance + delta;
     }
 
-    private static async Task<InventoryItem> AddItemAsync(SqliteConnection c, SqliteTransaction t, string playerId, string itemId)
+    private async Task<InventoryItem> AddItemAsync(SqliteConnection c, SqliteTransaction t, string playerId, string itemId)
     {
+        if (await c.ExecuteScalarAsync<long>("SELECT COUNT(*) FROM inventory WHERE player_id = @playerId", new { playerId }, t) >= caps.InventoryItems)
+        {
+            throw ApiError.Conflict($"The inventory holds {caps.InventoryItems} items, as many as it can.");
+        }
+
         var instanceId = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(12));
         await c.ExecuteAsync(
             "INSERT INTO inventory (instance_id, player_id, item_id, seq) VALUES (@instanceId, @playerId, @itemId, (SELECT COALESCE(MAX(seq), 0) + 1 FROM inventory))",

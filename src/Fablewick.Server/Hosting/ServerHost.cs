@@ -36,7 +36,7 @@ public static class ServerHost
         var folderLock = DataFolderLock.Acquire(options.DataFolder);
 
         // The database opens while the web host is put together; nothing asks for it before the host starts.
-        var opening = Task.Run(() => Database.Open(options.DataFolder), cancellationToken);
+        var opening = Task.Run(() => Database.Open(options.DataFolder, options.SyncEveryCommit), cancellationToken);
         Database? database = null;
         WebApplication? app = null;
         try
@@ -121,18 +121,24 @@ public static class ServerHost
         var services = builder.Services;
         services.AddSingleton(options);
         services.AddSingleton(options.Time);
+        services.AddSingleton(options.Caps);
         services.AddSingleton(content);
         services.AddSingleton(_ => database());
         services.AddSingleton(new TokenService(master, options.Time));
         services.AddSingleton(new Limits(options.Time, options.AttemptsPerMinute));
         services.AddSingleton<PlayerStore>();
-        services.AddSingleton(c => new EconomyStore(c.GetRequiredService<Database>(), economy));
-        services.AddSingleton(new LobbyRegistry(options.Time, options.LobbyTimeout));
+        services.AddSingleton(c => new EconomyStore(c.GetRequiredService<Database>(), economy, options.Caps));
+        services.AddSingleton(new LobbyRegistry(options.Time, options.LobbyTimeout, options.Caps));
         services.AddSingleton<RelayHub>();
 
         var app = builder.Build();
         app.UseMiddleware<ErrorReplies>();
-        app.UseWebSockets(new WebSocketOptions { KeepAliveInterval = TimeSpan.FromSeconds(15) });
+        // A peer that stops answering (its process stopped, its network gone) is dropped within seconds, and the host is told.
+        app.UseWebSockets(new WebSocketOptions
+        {
+            KeepAliveInterval = TimeSpan.FromSeconds(OnlineLimits.KeepAliveSeconds),
+            KeepAliveTimeout = TimeSpan.FromSeconds(OnlineLimits.KeepAliveTimeoutSeconds),
+        });
 
         var api = app.MapGroup("/api");
         var admin = app.MapGroup("/admin");

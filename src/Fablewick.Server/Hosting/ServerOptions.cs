@@ -19,15 +19,33 @@ public sealed record ServerOptions
 
     /// <summary>
     /// Turns a platform game account's server-side access code into that account's stable id, or
-    /// refuses it with null. Without one, the code itself stands for the account.
+    /// refuses it with null. Without one, platform sign-in is refused.
     /// </summary>
     public Func<string, string?>? PlatformCodes { get; init; }
+
+    /// <summary>
+    /// Syncs the database file to the disk at every commit, before the request is answered, so that
+    /// an acknowledged write survives a power cut; without it, it survives a crash of the process only.
+    /// </summary>
+    public bool SyncEveryCommit { get; init; } = true;
 
     /// <summary>A lobby whose host sent no heartbeat for this long is gone.</summary>
     public TimeSpan LobbyTimeout { get; init; } = TimeSpan.FromSeconds(30);
 
     /// <summary>Messages queued for one relay peer before it counts as too slow and is dropped.</summary>
     public int RelayQueueLength { get; init; } = 512;
+
+    /// <summary>Bytes queued for one relay peer before it counts as too slow and is dropped.</summary>
+    public int RelayQueueBytes { get; init; } = 1024 * 1024;
+
+    /// <summary>
+    /// How long a relay peer may leave a frame unsent before it counts as stalled and is dropped; a
+    /// sender to it waits, slowed, until then.
+    /// </summary>
+    public TimeSpan RelayStallTimeout { get; init; } = TimeSpan.FromSeconds(10);
+
+    /// <summary>What one player may hold on the server.</summary>
+    public PlayerCaps Caps { get; init; } = new();
 
     /// <summary>Log-in, sign-in and join-code attempts allowed from one address per minute.</summary>
     public int AttemptsPerMinute { get; init; } = 20;

@@ -6,11 +6,13 @@ namespace Fablewick.Server;
 /// <summary>
 /// The open lobbies, kept in memory: they live only while their host sends heartbeats. Only the host
 /// locks or deletes a lobby, only members read its players' data, and each member writes only its own.
+/// A player hosts a few lobbies at once and makes them at a person's pace, so that no one fills the list.
 /// </summary>
-public sealed class LobbyRegistry(TimeProvider time, TimeSpan timeout)
+public sealed class LobbyRegistry(TimeProvider time, TimeSpan timeout, PlayerCaps caps)
 {
     private readonly Dictionary<string, State> _lobbies = [];
     private readonly Lock _lock = new();
+    private readonly AttemptLimiter _made = new(time, caps.LobbiesPerMinute);
 
     public Lobby Create(string hostId, CreateLobby request)
     {
@@ -26,6 +28,20 @@ public sealed class LobbyRegistry(TimeProvider time, TimeSpan timeout)
             throw ApiError.BadRequest($"password must be at most {OnlineLimits.PasswordLength} characters long.");
         }
 
+        var data = CheckedData(request.player?.data);
+
+        // Both limits come before the password's slow hash, so that a refused lobby costs nothing.
+        if (!_made.TryAttempt(hostId))
+        {
+            throw new ApiError(StatusCodes.Status429TooManyRequests, "Lobbies are made too fast: wait a minute and try again.");
+        }
+
+        lock (_lock)
+        {
+            Sweep();
+            RequireRoomFor(hostId);
+        }
+
         var state = new State
         {
             Id = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(12)),
@@ -36,10 +52,11 @@ public sealed class LobbyRegistry(TimeProvider time, TimeSpan timeout)
             PasswordHash = password.Length > 0 ? SecretHash.HashPassword(password) : null,
             LastHeartbeat = time.GetUtcNow(),
         };
-        state.Players.Add(new LobbyPlayer { id = hostId, data = CheckedData(request.player?.data) });
+        state.Players.Add(new LobbyPlayer { id = hostId, data = data });
         lock (_lock)
         {
             Sweep();
+            RequireRoomFor(hostId);
             if (_lobbies.Count >= 10_000)
             {
                 throw new ApiError(StatusCodes.Status503ServiceUnavailable, "The server holds as many lobbies as it can: try again later.");
@@ -189,6 +206,14 @@ public sealed class LobbyRegistry(TimeProvider time, TimeSpan timeout)
             var lobby = Find(lobbyId);
             RequireHost(lobby, playerId);
             lobby.LastHeartbeat = time.GetUtcNow();
+        }
+    }
+
+    private void RequireRoomFor(string hostId)
+    {
+        if (_lobbies.Values.Count(l => l.HostId == hostId) >= caps.Lobbies)
+        {
+            throw ApiError.Conflict($"A player hosts at most {caps.Lobbies} lobbies at once: close one first.");
         }
     }
 

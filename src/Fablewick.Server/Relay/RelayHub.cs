@@ -18,6 +18,7 @@ public sealed class RelayHub(ServerOptions options) : IDisposable
     private readonly Dictionary<string, Allocation> _allocations = [];
     private readonly Dictionary<string, string> _codes = [];
     private readonly Lock _lock = new();
+    private long _made;
 
     public RelayAllocation Allocate(string hostId, int maxConnections)
     {
@@ -36,6 +37,17 @@ public sealed class RelayHub(ServerOptions options) : IDisposable
                 _codes.Remove(stale.Code);
             }
 
+            // A player hosts one game at a time, and a few allocations leave room for a retry: past
+            // the cap, the player's oldest allocation whose host never connected gives way.
+            var held = _allocations.Values.Where(a => a.HostId == hostId).OrderBy(a => a.Serial).ToList();
+            if (held.Count >= options.Caps.RelayAllocations)
+            {
+                var unused = held.FirstOrDefault(a => a.Host is null)
+                    ?? throw new ApiError(StatusCodes.Status429TooManyRequests, $"A player hosts at most {options.Caps.RelayAllocations} relayed games at once.");
+                _allocations.Remove(unused.Id);
+                _codes.Remove(unused.Code);
+            }
+
             string code;
             do
             {
@@ -43,7 +55,11 @@ public sealed class RelayHub(ServerOptions options) : IDisposable
             }
             while (_codes.ContainsKey(code));
 
-            var allocation = new Allocation(Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(16)), hostId, code, maxConnections) { Created = options.Time.GetUtcNow() };
+            var allocation = new Allocation(Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(16)), hostId, code, maxConnections)
+            {
+                Created = options.Time.GetUtcNow(),
+                Serial = ++_made,
+            };
             _allocations[allocation.Id] = allocation;
             _codes[code] = allocation.Id;
             return allocation.View();
@@ -99,7 +115,14 @@ public sealed class RelayHub(ServerOptions options) : IDisposable
                 return;
             }
 
-            peer = new RelayPeer(socket, isHost ? RelayFrame.Host : allocation.NextClientId++, options.RelayQueueLength);
+            // The host's queue is shared by all of its clients; a client's, by the host alone.
+            peer = new RelayPeer(
+                socket,
+                isHost ? RelayFrame.Host : allocation.NextClientId++,
+                options.RelayQueueLength,
+                options.RelayQueueBytes,
+                senders: isHost ? allocation.MaxConnections : 1,
+                options.RelayStallTimeout);
             if (isHost)
             {
                 allocation.Host = peer;
@@ -155,7 +178,7 @@ public sealed class RelayHub(ServerOptions options) : IDisposable
 
                 if (RelayFrame.TryRead(buffer.AsMemory(0, length), out var frame) && frame.Kind == RelayFrameKind.Data)
                 {
-                    Route(allocation, peer, frame);
+                    await RouteAsync(allocation, peer, frame);
                 }
             }
         }
@@ -165,22 +188,29 @@ public sealed class RelayHub(ServerOptions options) : IDisposable
         }
     }
 
-    private void Route(Allocation allocation, RelayPeer sender, RelayFrame frame)
+    private async Task RouteAsync(Allocation allocation, RelayPeer sender, RelayFrame frame)
     {
         // The sender is the relay's to say: whatever the peer put there names the target.
         var stamped = new RelayFrame(RelayFrameKind.Data, sender.ClientId, frame.Payload).ToArray();
-        lock (_lock)
+        if (sender.ClientId != RelayFrame.Host)
         {
-            if (sender.ClientId != RelayFrame.Host)
+            RelayPeer? host;
+            lock (_lock)
             {
-                if (frame.Peer == RelayFrame.Host)
-                {
-                    allocation.Host?.Send(stamped);
-                }
-
-                return;
+                host = frame.Peer == RelayFrame.Host ? allocation.Host : null;
             }
 
+            // A client over its share of the host's queue waits here, and reads nothing more meanwhile.
+            if (host is not null)
+            {
+                await host.SendAsync(stamped, sender.ClientId, sender.Closed);
+            }
+
+            return;
+        }
+
+        lock (_lock)
+        {
             if (frame.Peer == RelayFrame.AllClients)
             {
                 foreach (var client in allocation.Clients.Values)
@@ -258,6 +288,8 @@ public sealed class RelayHub(ServerOptions options) : IDisposable
         public bool HostGone { get; set; }
 
         public DateTimeOffset Created { get; init; }
+
+        public long Serial { get; init; }
 
         public ulong NextClientId { get; set; } = 1;
 

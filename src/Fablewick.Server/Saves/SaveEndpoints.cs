@@ -25,19 +25,29 @@ public static class SaveEndpoints
             return RequestExtensions.Json(new SaveValues { values = rows.ToDictionary(r => r.Key, r => r.Value) });
         });
 
-        api.MapPut("/saves", async (HttpContext context, Database database, TimeProvider time) =>
+        api.MapPut("/saves", async (HttpContext context, Database database, TimeProvider time, PlayerCaps caps) =>
         {
             var playerId = await context.SessionPlayerAsync();
             var body = await context.Request.ReadBodyAsync<SaveValues>();
             Validate(body.values ?? throw ApiError.BadRequest("values must be an object of keys and texts."));
             var now = time.GetUtcNow().ToString("O", CultureInfo.InvariantCulture);
             var rows = body.values.Select(v => new { playerId, key = v.Key, value = v.Value, now }).ToArray();
-            await database.WriteAsync((c, t) => c.ExecuteAsync(
-                """
-                INSERT INTO saves (player_id, key, value, updated_at) VALUES (@playerId, @key, @value, @now)
-                ON CONFLICT (player_id, key) DO UPDATE SET value = excluded.value, updated_at = excluded.updated_at
-                """,
-                rows, t));
+            await database.WriteAsync(async (c, t) =>
+            {
+                await c.ExecuteAsync(
+                    """
+                    INSERT INTO saves (player_id, key, value, updated_at) VALUES (@playerId, @key, @value, @now)
+                    ON CONFLICT (player_id, key) DO UPDATE SET value = excluded.value, updated_at = excluded.updated_at
+                    """,
+                    rows, t);
+
+                // Keys are few and each value is bounded, so a player's saves are bounded in bytes too.
+                // Past the cap the whole save is refused and none of it is kept.
+                var keys = await c.ExecuteScalarAsync<long>("SELECT COUNT(*) FROM saves WHERE player_id = @playerId", new { playerId }, t);
+                return keys <= caps.SaveKeys
+                    ? keys
+                    : throw ApiError.Conflict($"A player keeps at most {caps.SaveKeys} save keys: write to the keys already saved.");
+            });
             return Results.NoContent();
         });
     }

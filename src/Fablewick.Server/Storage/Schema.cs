@@ -1,3 +1,6 @@
+using Dapper;
+using Microsoft.Data.Sqlite;
+
 namespace Fablewick.Server;
 
 /// <summary>The tables of the server's database; made when missing, so a new data folder needs no set-up.</summary>
@@ -39,6 +42,8 @@ internal static class Schema
             player_id TEXT NOT NULL,
             request_key TEXT NOT NULL,
             reply TEXT NOT NULL,
+            request TEXT NOT NULL DEFAULT '',
+            seq INTEGER NOT NULL DEFAULT 0,
             PRIMARY KEY (player_id, request_key)) WITHOUT ROWID;
         CREATE TABLE IF NOT EXISTS comments (
             id INTEGER PRIMARY KEY,
@@ -49,6 +54,7 @@ internal static class Schema
             created_at TEXT NOT NULL,
             updated_at TEXT NOT NULL);
         CREATE INDEX IF NOT EXISTS comments_story ON comments (story_id, id);
+        CREATE INDEX IF NOT EXISTS comments_player ON comments (player_num);
         CREATE TABLE IF NOT EXISTS analytics_events (
             id INTEGER PRIMARY KEY,
             player_id TEXT NOT NULL,
@@ -58,15 +64,37 @@ internal static class Schema
             scene_item_id INTEGER NOT NULL,
             choice_id INTEGER NOT NULL,
             created_at TEXT NOT NULL);
+        CREATE INDEX IF NOT EXISTS analytics_player ON analytics_events (player_id, id);
         CREATE TABLE IF NOT EXISTS push_devices (
             token TEXT PRIMARY KEY,
             player_id TEXT NOT NULL,
             platform TEXT NOT NULL,
             created_at TEXT NOT NULL);
+        CREATE INDEX IF NOT EXISTS push_player ON push_devices (player_id);
         CREATE TABLE IF NOT EXISTS support_messages (
             id INTEGER PRIMARY KEY,
             email TEXT NOT NULL,
             text TEXT NOT NULL,
             created_at TEXT NOT NULL);
+        CREATE INDEX IF NOT EXISTS support_email ON support_messages (email);
         """;
+
+    /// <summary>Columns added since the first data folders were made, with the defaults their old rows take.</summary>
+    private static readonly (string Table, string Column, string Definition)[] Added =
+    [
+        ("applied_requests", "request", "TEXT NOT NULL DEFAULT ''"),
+        ("applied_requests", "seq", "INTEGER NOT NULL DEFAULT 0"),
+    ];
+
+    /// <summary>Brings the tables of an older data folder up to these.</summary>
+    public static void Upgrade(SqliteConnection connection)
+    {
+        foreach (var (table, column, definition) in Added)
+        {
+            if (!connection.Query<string>($"SELECT name FROM pragma_table_info('{table}')").Contains(column))
+            {
+                connection.Execute($"ALTER TABLE {table} ADD COLUMN {column} {definition}");
+            }
+        }
+    }
 }

@@ -25,6 +25,7 @@ public sealed class TextFieldTests
                 case ["password"]: field.ContentType = TextContentType.Password; break;
                 case ["email"]: field.ContentType = TextContentType.Email; break;
                 case ["limit", var n]: field.CharacterLimit = int.Parse(n); break;
+                case ["markup"]: field.HoldsMarkup = true; break;
                 default: throw new ArgumentException(option);
             }
         }
@@ -363,10 +364,37 @@ public sealed class TextFieldTests
         Assert.InRange(PointAt(label, 0).X, box.X - 1, box.X + 1);
     }
 
+    [Theory]
+    [InlineData("markup")]
+    [InlineData("multi markup")]
+    public void A_long_mention_leaves_what_is_typed_after_it_in_sight_with_no_ellipsis_over_it(string options)
+    {
+        var (host, field, label, _) = Make(options);
+        using var _h = host;
+        label.Wrap = field.Multiline;
+        label.Overflow = TextOverflow.Ellipsis;
+        label.Node.Parent!.AddComponent(new RectMask());
+        var box = label.RectTransform.CanvasBounds();
+        field.Text = "<color=#0000FF> @" + string.Concat(Enumerable.Repeat("Marta Keeper of the Northern Lights ", 6)) + "</color><color=#FFFFFF> </color>";
+        field.Focus();
+        host.Type("hello");
+
+        var caret = PointAt(label, field.CaretPosition);
+        Assert.Equal(TextOverflow.Overflow, label.Overflow);
+        Assert.InRange(caret.X, box.X, box.XMax);
+        Assert.InRange(caret.Y, box.Y, box.YMax);
+
+        // Out of use, the field shows the start of its text again, ending in its own ellipsis.
+        field.Blur();
+        Assert.Equal(TextOverflow.Ellipsis, label.Overflow);
+        Assert.InRange(PointAt(label, 0).X, box.X - 1, box.X + 1);
+        Assert.InRange(PointAt(label, 0).Y, box.Y, box.YMax);
+    }
+
     [Fact]
     public void A_coloured_mention_keeps_its_tags_whole_while_the_caret_moves_and_text_is_typed_and_deleted()
     {
-        var (host, field, label, _) = Make();
+        var (host, field, label, _) = Make("markup");
         using var _h = host;
         field.Text = "Hi" + "<color=#0000FF> @Ann</color><color=#FFFFFF> </color>";
         field.SelectAll();
@@ -395,6 +423,52 @@ public sealed class TextFieldTests
         host.Advance(TimeSpan.FromSeconds(1));
         host.PressAt(PointAt(label, "<color=#0000FF>@A".Length));
         Assert.Equal("<color=#0000FF>@A".Length, field.CaretPosition);
+    }
+
+    [Theory]
+    [InlineData("", "<b>")]
+    [InlineData("", "<color=red>x")]
+    [InlineData("", "<sprite index=1>")]
+    [InlineData("markup", "<b>")]
+    [InlineData("markup", "<color=#f00>x</color>")]
+    [InlineData("markup", "<sprite index=1> <lt>")]
+    public void Typed_markup_shows_as_the_characters_typed_with_the_caret_after_them(string options, string typed)
+    {
+        var (host, field, label, _) = Make(options);
+        using var _h = host;
+        field.Focus();
+        host.Type("a" + typed);
+        host.Type("z");
+        host.Key(Key.Left);
+
+        // The label draws each typed character, the caret stands before the last one, and a copy gives back what was typed.
+        var shown = "a" + typed + "z";
+        Assert.Equal(shown, label.ShownText);
+        Assert.Equal(label.GetCaretPosition(label.Text.Length - 1).X, label.GetCaretPosition(field.CaretPosition).X);
+        Run(host, "key:Ctrl+A key:Ctrl+C");
+        Assert.Equal(shown, host.Platform.GetClipboardText());
+        Assert.Equal(options == "markup" ? TextMarkup.Escape(shown) : shown, field.Text);
+    }
+
+    [Theory]
+    [InlineData("limit=5", "abc|", "type:defgh", "abcde|", 3)]
+    [InlineData("limit=5 markup", "|", "type:ab<cd", "ab|", 3)]
+    [InlineData("limit=5", "ab|", "type:cde", "abcde|", 0)]
+    public void Text_past_the_limit_is_left_out_and_said_so(string options, string start, string script, string expected, int cut)
+    {
+        var (host, field, _, _) = Make(options);
+        using var _h = host;
+        var said = new List<int>();
+        field.OnInputCut.AddListener(said.Add);
+        var (text, caret, anchor) = Parse(start);
+        field.Text = text;
+        field.Focus();
+        field.Select(anchor, caret);
+
+        Run(host, script);
+
+        Assert.Equal(expected, Show(field));
+        Assert.Equal(cut == 0 ? [] : [cut], said);
     }
 
     [Fact]

@@ -290,7 +290,7 @@ internal sealed class WidgetSheet
             "Comment",
             "Write a comment",
             "<color=#0000FF> @Oren</color><color=#FFFFFF> </color>What a twist in chapter three! I never saw the lantern coming, and now I have to know where the night train goes.",
-            null,
+            f => f.HoldsMarkup = true,
             out _,
             multiline: true)));
         (Selecting, Composing) = (selecting, composing);

@@ -48,14 +48,15 @@ public sealed class MenuGame : IAsyncDisposable
         ProjectStatus status = ProjectStatus.Dev,
         Func<ProjectServiceProvider, Task>? beforeMenu = null,
         bool waitForMenu = true,
-        Action<HeadlessHost>? defineScenes = null)
+        Action<HeadlessHost>? defineScenes = null,
+        Func<IOnlineEconomy, IOnlineEconomy>? economy = null)
     {
         var server = new RealServer();
         content(server);
         var clock = new HeadlessHostClock(HeadlessHostClock.DefaultStart);
         await server.StartAsync(clock);
         var accounts = Path.Combine(Path.GetTempPath(), "fablewick-game-tests", "accounts-" + Guid.NewGuid().ToString("N"));
-        return Start(server, clock, accounts, width, height, language, version, status, beforeMenu, waitForMenu, defineScenes);
+        return Start(server, clock, accounts, width, height, language, version, status, beforeMenu, waitForMenu, defineScenes, economy);
     }
 
     /// <summary>The game again, on the server of this closed run and with its player: a later run of the same device.</summary>
@@ -73,7 +74,8 @@ public sealed class MenuGame : IAsyncDisposable
         ProjectStatus status,
         Func<ProjectServiceProvider, Task>? beforeMenu,
         bool waitForMenu,
-        Action<HeadlessHost>? defineScenes)
+        Action<HeadlessHost>? defineScenes,
+        Func<IOnlineEconomy, IOnlineEconomy>? economy = null)
     {
         var host = new HeadlessHost(new HeadlessHostOptions
         {
@@ -86,7 +88,7 @@ public sealed class MenuGame : IAsyncDisposable
                 BootstrapInstaller.InstallBindings(builder);
                 builder.Register(c => new OnlineServices(c.Resolve<Device>(), server.BaseUrl, accounts)).SingleInstance();
                 builder.Register(c => new OnlineCloudSave(c.Resolve<OnlineServices>().CloudSave)).As<ICloudSave>().SingleInstance();
-                builder.Register(c => new OnlineEconomyService(c.Resolve<OnlineServices>().Economy)).As<IOnlineEconomy>().SingleInstance();
+                builder.Register(c => (economy ?? (e => e))(new OnlineEconomyService(c.Resolve<OnlineServices>().Economy))).As<IOnlineEconomy>().SingleInstance();
                 builder.RegisterInstance(new FakeAdNetwork()).As<IAdNetwork>();
                 builder.RegisterInstance(new FakeNotifications()).As<ILocalNotifications>();
                 builder.RegisterInstance(new FakePush()).As<IPushNotifications>();
@@ -134,6 +136,15 @@ public sealed class MenuGame : IAsyncDisposable
         T result = default!;
         Host.Device.RunOnMainThread(() => result = func());
         return result;
+    }
+
+    /// <summary>Goes to the settings window as a player does: the account, then its settings button.</summary>
+    public void OpenSettings()
+    {
+        Host.Press("Account");
+        Fades();
+        Host.Press("ToSettings");
+        Fades();
     }
 
     /// <summary>Lets the window and popup fades end.</summary>

@@ -72,6 +72,36 @@ public sealed class MenuWindowsScreenTests
 
     [Theory]
     [InlineData(LanguageKey.EN, 540, 960)]
+    [InlineData(LanguageKey.UA, 768, 1024)]
+    public async Task A_long_support_message_keeps_its_caret_in_sight_and_a_paste_past_the_limit_says_it_was_cut(LanguageKey language, int width, int height)
+    {
+        await using var game = await MenuGame.StartAsync(s => MenuContent.Catalogue(s), width, height, language);
+        game.Fades();
+        var host = game.Host;
+        game.OpenSettings();
+        host.Press("SupportButton");
+        game.Fades();
+        var form = host.FindComponent<SupportVariant>()!;
+        Fill(game, "SupportMessage", string.Concat(Enumerable.Range(1, 30).Select(i => $"Line {i} of what happened <b>at the lamp</b>. ")) + "THE END");
+
+        var label = form._supportInput.TextLabel!;
+        var caret = label.GetCaretPosition(form._supportInput.CaretPosition);
+        var at = System.Numerics.Vector2.Transform(label.TextToLocal(new System.Numerics.Vector2(caret.X, caret.Top + (caret.Height / 2))), label.RectTransform.LocalToCanvas());
+        var clip = label.Node.Parent!.RectTransform.CanvasBounds();
+        Assert.True(clip.Contains(at), $"caret at {at}, field text at {clip}");
+        Assert.EndsWith("<b>at the lamp</b>. THE END", form.SupportTextToRender, StringComparison.Ordinal);
+        Shot(game, $"support-long-{language.ToString().ToLowerInvariant()}-{width}x{height}");
+
+        host.Platform.SetClipboardText(new string('x', Online.Wire.OnlineLimits.SupportTextLength));
+        host.Key(Key.V, KeyModifiers.Control);
+        Assert.Equal(Online.Wire.OnlineLimits.SupportTextLength, form._supportInput.Text.Length);
+        Assert.Equal(FieldTexts.Cut(language, Online.Wire.OnlineLimits.SupportTextLength), form._sendFailedText.Text);
+        Assert.True(form._sendFailedText.Node.ActiveInHierarchy);
+        Shot(game, $"support-cut-{language.ToString().ToLowerInvariant()}-{width}x{height}");
+    }
+
+    [Theory]
+    [InlineData(LanguageKey.EN, 540, 960)]
     [InlineData(LanguageKey.UA, 540, 960)]
     [InlineData(LanguageKey.EN, 468, 1014)]
     [InlineData(LanguageKey.UA, 768, 1024)]
@@ -106,9 +136,9 @@ public sealed class MenuWindowsScreenTests
         host.Press("MoreReplies");
         host.Press(host.FindComponent<ChildrenCommentView>()!._replyButton.Node);
 
-        // The name's own markup stays in the name: the mention cannot recolour the rest of the comment.
+        // The name shows as its player typed it and reads as no markup: the mention cannot recolour the rest of the comment.
         var typed = page._commentsPanel._commentController._input.Text;
-        Assert.Equal("<color=#0000FF> @‹color=#00FF00›Green‹/color›</color><color=#FFFFFF> </color>", typed);
+        Assert.Equal("<color=#0000FF> @<lt>color=#00FF00>Green<lt>/color></color><color=#FFFFFF> </color>", typed);
         Assert.Equal(42, page._commentsPanel._commentController.ReplyIndex);
         host.Press("Smile");
         host.Press("Smile 🔥");

@@ -100,10 +100,7 @@ public sealed class StoryPageJourneyTests
         await using var game = await MenuGame.StartAsync(s => MenuContent.Catalogue(s));
         game.Fades();
         var host = game.Host;
-        host.Press("Account");
-        game.Fades();
-        host.Press("ToSettings");
-        game.Fades();
+        game.OpenSettings();
         for (var i = 0; i <= DebugLog._ShowLogPressCount; i++)
         {
             host.Press("Version");
@@ -200,6 +197,56 @@ public sealed class StoryPageJourneyTests
         Assert.Equal("0", page._commentsCout.Text);
         MenuWindowsScreenTests.OpenStory(game, 1);
         host.RunUntil(() => panel.Comments.Count == 1, Patience);
+    }
+
+    [Theory]
+    [InlineData(LanguageKey.EN, 540, 960)]
+    [InlineData(LanguageKey.UA, 468, 1014)]
+    [InlineData(LanguageKey.UA, 768, 1024)]
+    public async Task Markup_typed_into_a_comment_is_posted_and_shown_as_typed_and_a_paste_past_the_limit_says_it_was_cut(LanguageKey language, int width, int height)
+    {
+        await using var game = await MenuGame.StartAsync(s => MenuContent.Catalogue(s), width, height, language, beforeMenu: RegisterAuthor);
+        var name = $"{language.ToString().ToLowerInvariant()}-{width}x{height}";
+        game.Fades();
+        var host = game.Host;
+        MenuWindowsScreenTests.OpenStory(game, 1);
+        var panel = host.FindComponent<OpenStoryWindow>()!._commentsPanel;
+        var input = panel._commentController._input;
+        host.Press("Comments");
+        game.Fades();
+        host.RunUntil(() => host.Find("NoComments").ActiveInHierarchy, Patience);
+
+        const string Long = "<sprite index=1>Ann Keeper of the Northern Lights and Every Lamp Along the Coast";
+        const string Typed = "<sprite index=3> is <b>bold</b>, <color=red>red</color> <color=#f00>and</color> <lt>";
+        Write(game, Typed);
+        Assert.Equal((Typed, input.Text.Length), (input.TextLabel!.ShownText, input.CaretPosition));
+        host.Press("Send");
+        host.RunUntil(() => panel.Comments.Count == 1, Patience);
+        Assert.Equal(Typed, panel.Comments[0]._generalText.ShownText);
+
+        // A comment that came with a picture tag in its text, and a name with markup, show them as written; a mention keeps its colour.
+        game.Do(() => panel.SetupPanel([new() { id = 7, text = "<color=#0000FF> @Ann</color> <sprite index=3>", user = new() { id = 1, nickname = Long } }]));
+        host.Settle();
+        Assert.Equal((" @Ann <sprite index=3>", Long), (panel.Comments[0]._generalText.ShownText, panel.Comments[0]._name.ShownText));
+
+        // A long mention leaves what is typed after it in sight.
+        host.Press(panel.Comments[0]._replyButton.Node);
+        host.Type("yes <sprite index=1>");
+        Assert.Equal(" @" + Long + " yes <sprite index=1>", input.TextLabel!.ShownText);
+        var caret = input.TextLabel.GetCaretPosition(input.CaretPosition);
+        var clip = input.TextLabel.Node.Parent!.RectTransform.CanvasBounds();
+        var at = System.Numerics.Vector2.Transform(input.TextLabel.TextToLocal(new System.Numerics.Vector2(caret.X, caret.Top)), input.TextLabel.RectTransform.LocalToCanvas());
+        Assert.InRange(at.X, clip.X, clip.XMax);
+        MenuWindowsScreenTests.Shot(game, "comment-typed-markup-" + name);
+
+        host.Platform.SetClipboardText(new string('a', Online.Wire.OnlineLimits.CommentLength + 10));
+        host.Press("CommentInput");
+        host.Key(Key.A, KeyModifiers.Control);
+        host.Key(Key.V, KeyModifiers.Control);
+        Assert.Equal(Online.Wire.OnlineLimits.CommentLength, input.Text.Length);
+        Assert.True(panel._commentController._sendErrorText.Node.ActiveInHierarchy);
+        Assert.Equal(FieldTexts.Cut(language, Online.Wire.OnlineLimits.CommentLength), panel._commentController._sendErrorText.Text);
+        MenuWindowsScreenTests.Shot(game, "comment-paste-cut-" + name);
     }
 
     [Theory]

@@ -101,7 +101,7 @@ public sealed class StoryPlay : IAsyncDisposable
     /// <summary>What the player has to act on now: a tap, choice buttons that have appeared, an outfit card, or the chapter's end.</summary>
     public bool IsPlayersTurn =>
         Scene == StoryGameScene.Name && !Services.LoadingScreen.IsShown
-        && (IsEnded || CardReady || (!IsTyping && ReferenceEquals(Boxes.OfferedAnswer, Chapter?.CurrentAnswer) && (Tap is not null || ChoicesReady)));
+        && (IsEnded || CardReady || Boxes.PagingBox is not null || (!IsTyping && ReferenceEquals(Boxes.OfferedAnswer, Chapter?.CurrentAnswer) && (Tap is not null || ChoicesReady)));
 
     private bool ChoicesReady => Choices.Count > 0 && Choices.All(c => !c.IsDestroyed && c.Node.ActiveInHierarchy && c.RectTransform.LocalScale.X >= 0.999f);
 
@@ -128,6 +128,15 @@ public sealed class StoryPlay : IAsyncDisposable
         var before = Turn;
         Host.Press(Tap ?? throw new InvalidOperationException("There is no tap to press: " + Describe()));
         WaitForNextTurn(before);
+    }
+
+    /// <summary>Turns the page of a long text with a press, as a player would, and waits for the next page to be shown whole or the item's way on.</summary>
+    public void PressPage()
+    {
+        var box = Boxes.PagingBox ?? throw new InvalidOperationException("No page to turn: " + Describe());
+        var page = box.Page;
+        Host.Press(box.Animator._skipTypingButton!.Node);
+        Host.RunUntil(() => box.Page != page && (Boxes.PagingBox is not null || (!IsTyping && IsPlayersTurn)), Patience, Patience);
     }
 
     public void PressSkip()

@@ -182,7 +182,7 @@ public sealed class HeroStageTests : IAsyncLifetime
         Assert.Same(views[0], Heroes.CurrentHero);
 
         var errors = _stage.Errors.ToList();
-        Assert.Contains(errors, e => e.StartsWith("������: ", StringComparison.Ordinal));
+        Assert.Contains(errors, e => e.StartsWith("Hero part picture not loaded: ", StringComparison.Ordinal));
         Assert.Contains("No found defaul Appearance by id", errors);
         Assert.Contains("Hero 7 has no look", errors);
         Assert.Contains("Hero By ID = 99not founded", errors);

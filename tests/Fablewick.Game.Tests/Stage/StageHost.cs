@@ -72,10 +72,13 @@ public sealed class StageHost : IAsyncDisposable
     /// </summary>
     public void Serve(string name, byte[] bytes)
     {
-        var path = new MediaCache(Device).PathFor(Services.CRMServices.BuildStatus.GetCDDPaht() + name);
+        var path = new MediaCache(Device).PathFor(AssetPath.AddressOf(Services.CRMServices.BuildStatus.GetCDDPaht(), name));
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         File.WriteAllBytes(path, bytes);
     }
+
+    /// <summary>Puts a file into the content store's media folder under its name as it stands; the stage must fetch it.</summary>
+    public void Store(string name, byte[] bytes) => _store.AddContent("media/" + name, bytes);
 
     public void Serve(string name, SKBitmap picture)
     {

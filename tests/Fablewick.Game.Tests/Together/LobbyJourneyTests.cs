@@ -29,17 +29,21 @@ public sealed class LobbyJourneyTests
         PickLobby(table, bo, "Lamps");
         table.Until(() => bo.Network.IsClient && host.Network.Players.Count == 3 && Room(host).PlayerItems.Count == 3);
 
-        // Two players on one seat are one taken seat: the host cannot start until the third seat is taken.
         TakeSeat(table, host, 1);
 
-        // Two claims of one seat at once, before either player sees the other's.
+        // Two claims of one seat at once, before either player sees the other's: one has it, the other is told, and every device shows it once.
         ada.Host.Device.RunOnMainThread(() => Room(ada).ChangeOrder(2));
         bo.Host.Device.RunOnMainThread(() => Room(bo).ChangeOrder(2));
-        table.Until(() => Room(host).OrderButtons.Count(b => b.IsTaken) == 2 && Room(host).PlayerItems.Count(r => r._heroIdText.Text == "2") == 2);
+        table.Until(() => new[] { ada, bo }.Count(p => Room(p)._statusText.Text == TogetherTexts.SeatTaken(LanguageKey.EN)) == 1);
+        var (seated, refused) = Room(ada)._statusText.Text == TogetherTexts.SeatTaken(LanguageKey.EN) ? (bo, ada) : (ada, bo);
+        Assert.Equal(2, seated.Multiplayer.MyTogetherStoryData.CurrentMultiplayerOrder);
+        Assert.Equal(0, refused.Multiplayer.MyTogetherStoryData.CurrentMultiplayerOrder);
+        table.Until(() => table.Players.All(p => Room(p).PlayerItems.Count(r => r._heroIdText.Text == "2") == 1 && Room(p).PlayerItems.Count(r => r._heroIdText.Text == "0") == 1));
         Assert.False(Room(host)._startButton.Interactable);
-        TakeSeat(table, bo, 3);
+        TakeSeat(table, refused, 3);
         table.Until(() => Room(host)._startButton.Interactable);
-        Assert.Equal(3, bo.Multiplayer.MyTogetherStoryData.CurrentMultiplayerOrder);
+        Assert.Equal(3, refused.Multiplayer.MyTogetherStoryData.CurrentMultiplayerOrder);
+        table.Until(() => Room(refused)._statusText.Text == TogetherTexts.WaitForHost(LanguageKey.EN));
         host.Press(Room(host)._startButton.Node);
 
         // The host loads the chapter and takes everyone on; the clients wait until the host shows an item, then join it there.
@@ -122,6 +126,67 @@ public sealed class LobbyJourneyTests
     }
 
     [Fact]
+    public async Task A_member_whose_game_drops_in_the_lobby_gives_its_place_and_seat_up_there()
+    {
+        await using var table = await TogetherTable.StartAsync(3);
+        var (host, ada, bo) = (table[0], table[1], table[2]);
+        CreateLobby(table, host, "Story 1", "Lamps");
+        table.Until(() => host.Multiplayer.MyMultiplayerUserData.ServerCode.Length == 6);
+        PickLobby(table, ada, "Lamps");
+        PickLobby(table, bo, "Lamps");
+        table.Until(() => host.Network.Players.Count == 3);
+        TakeSeat(table, bo, 3);
+        table.Until(() => Room(host).OrderButtons.Count(b => b.IsTaken) == 1);
+
+        // Bo's game goes without a word to the lobby: the host takes it out, and its seat is free again everywhere.
+        bo.Host.Device.RunOnMainThread(bo.Network.Shutdown);
+        table.Until(() => new[] { host, ada }.All(p => Room(p).PlayerItems.Count == 2 && Room(p).OrderButtons.Count(b => b.IsTaken) == 0));
+        TakeSeat(table, host, 1);
+        TakeSeat(table, ada, 3);
+        Assert.False(Room(host)._startButton.Interactable);
+    }
+
+    [Fact]
+    public async Task The_empty_list_word_goes_once_a_lobby_is_listed_and_the_name_filter_ignores_the_machines_culture()
+    {
+        await using var table = await TogetherTable.StartAsync(2);
+        var (host, ada) = (table[0], table[1]);
+        OpenFind(table, ada);
+        var find = ada.Window<FindLobbyWindow>();
+        table.Until(() => find._statusText.Node.ActiveSelf);
+        Assert.Equal(TogetherTexts.NoLobbies(LanguageKey.EN), find._statusText.Text);
+
+        // A password typed and then turned off leaves the lobby open.
+        CreateLobby(table, host, "Story 1", "LIGHTHOUSE", password: "moth", turnedOff: true);
+        table.Until(() => Room(host).PlayerItems.Count == 1);
+        ada.Press(find._refreshButton.Node);
+        table.Until(() => find.Items.Count == 1);
+        Assert.False(find._statusText.Node.ActiveSelf);
+        Assert.False(find.Items[0]._lock.ActiveSelf);
+
+        // Under a Turkish culture a dotted "i" is not the lower case of "I"; names are matched without it.
+        var before = System.Globalization.CultureInfo.CurrentCulture;
+        System.Globalization.CultureInfo.CurrentCulture = new System.Globalization.CultureInfo("tr-TR");
+        try
+        {
+            ada.TypeInto(find._lobbyNameField.Node, "light");
+            table.Pass(0.2);
+            Assert.Equal("LIGHTHOUSE", Assert.Single(find.Items)._lobbyNameText.Text);
+        }
+        finally
+        {
+            System.Globalization.CultureInfo.CurrentCulture = before;
+        }
+
+        // A filter that matches nothing says the list is empty, and the word goes again when the filter is cleared.
+        ada.TypeInto(find._lobbyNameField.Node, "x");
+        table.Until(() => find.Items.Count == 0 && find._statusText.Node.ActiveSelf);
+        ada.Host.Device.RunOnMainThread(() => find._lobbyNameField.Text = "");
+        table.Until(() => find.Items.Count == 1);
+        Assert.False(find._statusText.Node.ActiveSelf);
+    }
+
+    [Fact]
     public async Task A_lobby_or_relay_that_could_not_be_made_is_said_and_no_room_opens()
     {
         await using var table = await TogetherTable.StartAsync(1);
@@ -186,7 +251,7 @@ public sealed class LobbyJourneyTests
     internal static GeneralLobbyWindow Room(TogetherTable.Player player) => player.Window<GeneralLobbyWindow>();
 
     /// <summary>From the catalogue's together button to the lobby room, as a player presses.</summary>
-    internal static void CreateLobby(TogetherTable table, TogetherTable.Player player, string story, string name, string? password = null)
+    internal static void CreateLobby(TogetherTable table, TogetherTable.Player player, string story, string name, string? password = null, bool turnedOff = false)
     {
         OpenTogetherStories(table, player);
         var stories = player.Window<TogetherStoriesWindow>();
@@ -209,6 +274,10 @@ public sealed class LobbyJourneyTests
         {
             player.Press(popup._privateToggle.Node);
             player.TypeInto(popup._passwordField.Node, password);
+            if (turnedOff)
+            {
+                player.Press(popup._privateToggle.Node);
+            }
         }
 
         player.Press(popup._leftButton!.Node);
@@ -248,8 +317,19 @@ public sealed class LobbyJourneyTests
 
     internal static void TakeSeat(TogetherTable table, TogetherTable.Player player, int seat)
     {
-        table.Until(() => Room(player).OrderButtons.Count > 0 && Room(player).OrderButtons.First(b => b.OrderID == seat)._selectButton.Interactable);
-        player.Press(Room(player).OrderButtons.First(b => b.OrderID == seat).Node);
+        OrderButton Seat() => Room(player).OrderButtons.First(b => b.OrderID == seat);
+        table.Until(() => Room(player).OrderButtons.Count > 0 && Seat()._selectButton.Interactable);
+        player.Press(Seat().Node);
         table.Pass(0.1);
+
+        // A press that landed while the room laid its rows out anew took nothing: as a player would, press again.
+        for (var tries = 0; tries < 5 && !Seat().IsTaken; tries++)
+        {
+            table.Pass(2);
+            if (Seat()._selectButton.Interactable)
+            {
+                player.Press(Seat().Node);
+            }
+        }
     }
 }

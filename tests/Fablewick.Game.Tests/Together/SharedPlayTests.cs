@@ -6,7 +6,7 @@ namespace Fablewick.Game.Tests;
 public sealed class SharedPlayTests
 {
     /// <summary>Story 3 in two chapters: a tap, a choice, a tap into the next scene, the chapter's end, and a last item.</summary>
-    private static void TwoChapters(RealServer server)
+    internal static void TwoChapters(RealServer server)
     {
         server.AddContent("stories/3.json", """
             {"id":3,"title":"Story 3","description":"Told together.","cover":"store:covers/3.png","multiplayer":false,"multiplayerPlayersCount":1,
@@ -162,7 +162,7 @@ public sealed class SharedPlayTests
 
     public static TheoryData<int> Seeds => [.. Enumerable.Range(1, 10)];
 
-    private static void JoinByCode(TogetherTable table, TogetherTable.Player player, string code)
+    internal static void JoinByCode(TogetherTable table, TogetherTable.Player player, string code)
     {
         player.Press("JoinByCode");
         table.Until(() => player.Host.FindComponent<ConnectPopup>() is { IsShown: true });

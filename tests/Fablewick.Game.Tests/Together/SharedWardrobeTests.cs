@@ -15,7 +15,20 @@ public sealed partial class SharedWardrobeTests
           {"id":2,"type":"prose","text":"Done."}]}]}
         """);
 
-    private static void HeroOnStage(RealServer server, string chapter)
+    private static void HeroOnStage(RealServer server, string chapter) => HeroOnStage(server, chapter, 3, seats: 0);
+
+    /// <summary>Story 1 told together by three seats, with the first sample story's heroes: the main hero is seat 2's and speaks on seat 2's item.</summary>
+    private static void TogetherHeroOnStage(RealServer server) => HeroOnStage(
+        server,
+        """
+        {"id":10,"nextChapter":{"id":0},"scenes":[{"id":1,"isStartNode":true,"sceneItems":[
+          {"id":1,"isStartNode":true,"type":"dialog","text":"Look at me.","multiplayerOrder":2,"hero":{"id":100006,"name":"Wren"},"nextSceneItem":{"id":2}},
+          {"id":2,"type":"prose","text":"Done.","multiplayerOrder":1}]}]}
+        """,
+        1,
+        seats: 3);
+
+    private static void HeroOnStage(RealServer server, string chapter, int storyId, int seats)
     {
         var samples = SampleContent.Folder;
         var story = File.ReadAllText(Path.Combine(samples, "stories", "1.json"));
@@ -29,18 +42,22 @@ public sealed partial class SharedWardrobeTests
         }
 
         var json = System.Text.Json.Nodes.JsonNode.Parse(story)!.AsObject();
-        json["id"] = 3;
-        json["title"] = "Story 3";
-        json["multiplayer"] = false;
-        json["multiplayerPlayersCount"] = 1;
-        json["chapters"] = System.Text.Json.Nodes.JsonNode.Parse("""[{"id":30,"isStartNode":true,"nextChapter":{"id":0}}]""");
+        json["id"] = storyId;
+        json["title"] = "Story " + storyId;
+        json["multiplayer"] = seats > 0;
+        json["multiplayerPlayersCount"] = Math.Max(1, seats);
+        json["chapters"] = System.Text.Json.Nodes.JsonNode.Parse("[{\"id\":" + (storyId * 10) + ",\"isStartNode\":true,\"nextChapter\":{\"id\":0}}]");
         foreach (var hero in json["heroes"]!.AsArray())
         {
-            hero!["storyId"] = 3;
+            hero!["storyId"] = storyId;
+            if (seats > 0 && hero["id"]!.GetValue<int>() == 100006)
+            {
+                hero["multiplayerOrder"] = 2;
+            }
         }
 
-        server.AddContent("stories/3.json", json.ToJsonString());
-        server.AddContent("chapters/30.json", chapter);
+        server.AddContent($"stories/{storyId}.json", json.ToJsonString());
+        server.AddContent($"chapters/{storyId * 10}.json", chapter);
     }
 
     [GeneratedRegex("\"store:([^\"]+)\"")]
@@ -134,12 +151,17 @@ public sealed partial class SharedWardrobeTests
         table.Pass(1.5);
         Assert.True(mine._body.ActiveSelf);
         Assert.Equal(before, Look());
+
+        // The worn part's title names its look once, even when the two are named alike.
+        var lines = mine._general!.Text.Split('\n');
+        Assert.Equal(lines.Distinct().Count(), lines.Length);
         table.Shot(friend, Folder, "wardrobe-friend-looks", language);
 
-        // Put away and brought back, to look at the hero.
+        // Put away, the story comes back; brought back, to look at the hero.
         friend.Press(mine._closeButton!.Node);
         Assert.False(mine._body.ActiveSelf);
         Assert.True(mine._openButton!.Node.ActiveInHierarchy);
+        Assert.True(friend.Boxes.Node.ActiveSelf);
         friend.Press(mine._openButton.Node);
         Assert.True(mine._body.ActiveSelf);
 
@@ -155,6 +177,50 @@ public sealed partial class SharedWardrobeTests
         var calls = host.Log.Skip(sent).Where(l => l.Contains("ShowNextHeroPartToClient", StringComparison.Ordinal)).ToList();
         Assert.Equal(expected.Select(id => "heroPart = " + id), calls.Select(l => l[l.IndexOf("heroPart = ", StringComparison.Ordinal)..]));
         Assert.False(wardrobe._body!.ActiveSelf);
+    }
+
+    [Fact]
+    public async Task In_a_together_story_the_player_of_the_heros_seat_dresses_it_for_everyone_and_the_others_are_not_offered_the_button()
+    {
+        await using var table = await TogetherTable.StartAsync(3, play: true, content: TogetherHeroOnStage);
+        var (host, ada, bo) = (table[0], table[1], table[2]);
+        TogetherPlayTests.Start(table);
+        table.Until(() => table.Players.All(p => p.IsAt(1) && Wardrobe(p).WardrobeHero is not null));
+        var save = ada.Services.PlayerData.myHeroes!.GetHeroSaveByID(Hero(ada).GetModel().id)!;
+        save.WardRobe.AddRange(Hero(ada).Customizator.GetArrayByType(HeroPartType.Hair)!.Select(p => p.HeroPartModel.id));
+
+        // Only seat 2's player is offered the hero button.
+        foreach (var player in table.Players)
+        {
+            var top = player.Host.FindComponent<PlayMultiplayerTopPanel>()!;
+            player.Press(top._openButton!.Node);
+            table.Pass(0.6);
+            Assert.Equal(player == ada, top._customizeButton.Interactable);
+        }
+
+        var panel = ada.Host.FindComponent<PlayMultiplayerTopPanel>()!;
+        ada.Press(panel._customizeButton.Node);
+        table.Pass(1.5);
+        var wardrobe = Wardrobe(ada);
+        Assert.True(wardrobe._body!.ActiveInHierarchy);
+        ada.Press("HairTab");
+        table.Pass(0.5);
+        ada.Press(wardrobe._rightButtoon.Node);
+        var chosen = wardrobe.Hairs[1].HeroPartModel.id;
+        table.Until(() => table.Players.All(p => Worn(p, HeroPartType.Hair) == chosen));
+
+        // A hair asked for by a player of another seat is not heard.
+        bo.Host.Device.RunOnMainThread(() => bo.Multiplayer.RpcCallHolder!.ShowNextHeroPartToAll(1, 100006, wardrobe.Hairs[0].HeroPartModel.id));
+        table.Pass(1);
+        Assert.All(table.Players, p => Assert.Equal(chosen, Worn(p, HeroPartType.Hair)));
+
+        // Kept: in the dresser's save and the host's, and the story is back for seat 2's player to move on.
+        ada.Press(wardrobe._selectButtoon.Node);
+        table.Until(() => host.Services.PlayerData.myHeroes!.GetHeroSaveByID(100006)!.HairID == chosen);
+        Assert.Equal(chosen, save.HairID);
+        Assert.True(ada.Boxes.Node.ActiveSelf);
+        ada.Press(ada.Boxes.Taps[0].Node);
+        table.Until(() => table.Players.All(p => p.IsAt(2)));
     }
 
     /// <summary>

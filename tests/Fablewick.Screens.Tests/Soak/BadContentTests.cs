@@ -1,21 +1,24 @@
-using System.Text.Json.Nodes;
 using Fablewick.Game;
 
 namespace Fablewick.Screens.Tests;
 
 /// <summary>
 /// The game fed spoilt replies: each variant picks, from its seed, a story and one reply of the
-/// server that starting the game or opening that story asks for (the catalogue, the story, its first
-/// chapter, a media file or another backend reply), spoils it with a <see cref="ContentMutation"/>,
-/// and plays into it from a device that has already read the intro: the story is started and played
-/// at random. Nothing may throw or hang, and every screen must keep a way on. The test run plays a few variants;
-/// <c>FABLEWICK_SOAK_VARIANTS=2000 FABLEWICK_SOAK_SEED=1</c> plays that many from that seed.
+/// server that starting the game and opening that story asks for (the catalogue, the story, its first
+/// chapter, a media file or another backend reply), spoils that reply alone with a
+/// <see cref="ContentMutation"/>, and plays into it from a device that has already read the intro:
+/// the story is started and played at random. The replies to pick from are those that two clean
+/// starts and openings of the story, from the same device, both asked for, so that a variant tests
+/// a reply the game does ask for. Nothing may throw or hang, and every screen must keep a way on. The test run
+/// plays a few variants; <c>FABLEWICK_SOAK_VARIANTS=2000 FABLEWICK_SOAK_SEED=1</c> plays that many
+/// from that run's seed, each variant from a seed of its own (<see cref="SoakSettings.GameSeed"/>).
 /// </summary>
 public sealed class BadContentTests : IAsyncLifetime
 {
     private const int ActionsPerVariant = 30;
     private static readonly int[] SingleStories = [1, 4, 5, 6];
     private readonly RealServer _server = new();
+    private readonly Dictionary<int, List<string>> _asked = [];
     private ReplyRewriter? _rewriter;
     private string _template = "";
 
@@ -25,38 +28,61 @@ public sealed class BadContentTests : IAsyncLifetime
         await _server.StartAsync(attemptsPerMinute: 100_000);
         _rewriter = await ReplyRewriter.StartAsync(_server.BaseUrl);
         _template = Path.Combine(_server.Root, "template");
-        using var first = new GameRun(_rewriter.BaseUrl, _template).Start();
-        first.UntilHome();
-        Task? quit = null;
-        first.Device.RunOnMainThread(() => quit = first.Services.AppExit.QuitAfterSaving());
-        first.Until(() => quit!.IsCompleted);
+        using (var first = new GameRun(_rewriter.BaseUrl, _template).Start())
+        {
+            first.UntilHome();
+            Task? quit = null;
+            first.Device.RunOnMainThread(() => quit = first.Services.AppExit.QuitAfterSaving());
+            first.Until(() => quit!.IsCompleted);
+        }
+
+        foreach (var story in SingleStories)
+        {
+            _asked[story] = [.. Asked(story, 0).Intersect(Asked(story, 1)).Order(StringComparer.Ordinal)];
+        }
+    }
+
+    /// <summary>The replies with a body that starting the game and opening the story ask for, from a copy of the template device.</summary>
+    private HashSet<string> Asked(int story, int play)
+    {
+        var device = Path.Combine(_server.Root, $"clean-{story}-{play}");
+        CopyDevice(_template, device);
+        _rewriter!.Rewrite = null;
+        _rewriter.Spoilable.Clear();
+        var player = new RandomPlayer(_rewriter.BaseUrl, device, SoakSettings.GameSeed(-story, play), "bad-content-clean", () => $"Bad content, clean play {play} of story {story}", "", Reported);
+        // Only what starting and opening ask for: what later random actions ask for differs from play to play.
+        player.Play(0, run => Open(run, story));
+        Directory.Delete(device, recursive: true);
+        return [.. _rewriter.Spoilable.Keys];
     }
 
     [Fact]
     public void Spoilt_replies_neither_crash_nor_hang_the_game_and_leave_it_a_way_on()
     {
-        var started = _rewriter!.Seen.Keys.Order(StringComparer.Ordinal).ToList();
         var media = Directory.GetFiles(Path.Combine(_server.ContentFolder, "media")).Order(StringComparer.Ordinal).ToList();
-        var first = SoakSettings.FirstSeed(bounded: 1);
+        var runSeed = SoakSettings.RunSeed(bounded: 1);
         var variants = SoakSettings.Variants(bounded: 15);
         var failures = new SoakFailures();
-        for (var seed = first; seed < first + variants; seed++)
+        var neverAsked = 0;
+        for (var index = 0; index < variants; index++)
         {
+            var seed = SoakSettings.GameSeed(runSeed, index);
             var random = new Random(seed);
             var story = SingleStories[random.Next(SingleStories.Length)];
-            var key = Pick(started.Concat(Opening(story)).Distinct().Order(StringComparer.Ordinal).ToList(), random);
+            var key = Pick(_asked[story], random);
             var mutation = new ContentMutation(seed);
             var others = new[] { media[random.Next(media.Count)] }.Select(File.ReadAllBytes).ToList();
-            byte[]? spoilt = null;
-            _rewriter.Rewrite = (k, body) => k == key ? spoilt ??= mutation.Apply(body, others) : null;
+            _rewriter!.SpoilFirst(key, body => mutation.Apply(body, others));
 
             var device = Path.Combine(_server.Root, "variant-" + seed);
             CopyDevice(_template, device);
-            var player = new RandomPlayer(_rewriter.BaseUrl, device, seed, "bad-content", () => $"Bad content, seed {seed}, {key} spoilt ({Spoilt(mutation)})", $"FABLEWICK_SOAK_SEED={seed} FABLEWICK_SOAK_VARIANTS=1", Reported);
+            var player = new RandomPlayer(_rewriter.BaseUrl, device, seed, "bad-content", () => $"Bad content, seed {seed}, {key} spoilt ({Spoilt(mutation)})", $"FABLEWICK_SOAK_GAME_SEED={seed}", Reported);
             failures.Run($"seed {seed}, story {story}, {key}:", () => player.Play(ActionsPerVariant, run => Open(run, story)), () => $" {Spoilt(mutation)}; ended in {player.EndedIn}; reported failures: {(player.Tolerated.Count == 0 ? "none" : string.Join(" | ", player.Tolerated))}");
+            neverAsked += _rewriter.Spoilt ? 0 : 1;
             Directory.Delete(device, recursive: true);
         }
 
+        SoakSettings.Report($"{variants} variants from run seed {runSeed}: {variants - neverAsked} spoilt the reply they picked, {neverAsked} were never asked for it");
         failures.ThrowIfAny(variants);
     }
 
@@ -91,29 +117,6 @@ public sealed class BadContentTests : IAsyncLifetime
             _ => k.StartsWith("/media", StringComparison.Ordinal),
         }).ToList();
         return kind.Count > 0 ? kind[random.Next(kind.Count)] : keys[random.Next(keys.Count)];
-    }
-
-    /// <summary>
-    /// The replies that opening a story asks for: the story, its first chapter and the media the two
-    /// name. With the replies of the first start, each is asked for by nearly every variant that spoils it.
-    /// </summary>
-    private IEnumerable<string> Opening(int story)
-    {
-        var content = _server.ContentFolder;
-        var text = File.ReadAllText(Path.Combine(content, "stories", story + ".json"));
-        var chapters = JsonNode.Parse(text)!["chapters"] as JsonArray ?? [];
-        var start = chapters.FirstOrDefault(c => c?["isStartNode"]?.GetValue<bool>() == true)?["id"]?.GetValue<int>();
-        yield return "/api/story/" + story;
-        if (start is not null)
-        {
-            yield return "/admin/scene/chapters/" + start;
-            text += File.ReadAllText(Path.Combine(content, "chapters", start + ".json"));
-        }
-
-        foreach (System.Text.RegularExpressions.Match file in System.Text.RegularExpressions.Regex.Matches(text, "store:([^\"]+)"))
-        {
-            yield return "/media?path=/" + file.Groups[1].Value;
-        }
     }
 
     private static string Spoilt(ContentMutation mutation) => mutation.What.Length == 0 ? "never asked for" : mutation.What;

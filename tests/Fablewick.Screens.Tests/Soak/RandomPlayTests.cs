@@ -3,7 +3,8 @@ namespace Fablewick.Screens.Tests;
 /// <summary>
 /// The whole game played at random against its server serving the sample stories. The test run
 /// plays a short game; <c>FABLEWICK_SOAK_ACTIONS=100000 FABLEWICK_SOAK_SEED=1</c> plays that many
-/// actions as games of <see cref="GameLength"/> actions, each from the next seed on a device of its own.
+/// actions as games of <see cref="GameLength"/> actions, each from a seed of its own made from the
+/// run's seed (<see cref="SoakSettings.GameSeed"/>) on a device of its own.
 /// </summary>
 public sealed class RandomPlayTests : IAsyncLifetime
 {
@@ -22,10 +23,12 @@ public sealed class RandomPlayTests : IAsyncLifetime
         var left = SoakSettings.Actions(bounded: 1000);
         var failures = new SoakFailures();
         var games = 0;
-        for (var seed = SoakSettings.FirstSeed(bounded: 1); left > 0; seed++)
+        var run = SoakSettings.RunSeed(bounded: 1);
+        for (var index = 0; left > 0; index++)
         {
-            var actions = Math.Min(left, GameLength);
-            var replay = $"FABLEWICK_SOAK_SEED={seed} FABLEWICK_SOAK_ACTIONS={{0}}";
+            var seed = SoakSettings.GameSeed(run, index);
+            var actions = SoakSettings.OnlyGame is null ? Math.Min(left, GameLength) : left;
+            var replay = $"FABLEWICK_SOAK_GAME_SEED={seed} FABLEWICK_SOAK_ACTIONS={{0}}";
             var player = new RandomPlayer(_server.BaseUrl, Path.Combine(_server.Root, "device-" + seed), seed, "random-play", () => $"Random play, seed {seed}", replay);
             failures.Run($"seed {seed}, {actions} actions:", () => player.Play(actions));
             left -= actions;

@@ -14,7 +14,7 @@ namespace Fablewick.Screens.Tests;
 /// <param name="kind">Starts the names of a failure's screenshots, e.g. "random-play".</param>
 /// <param name="describe">Names the run in a failure's report, e.g. "Random play, seed 4"; read when it fails.</param>
 /// <param name="tolerated">Logged exceptions that are the game reporting a failure it handles, not a fault; none when null.</param>
-/// <param name="replay">The environment that replays the run, e.g. "FABLEWICK_SOAK_SEED=4 FABLEWICK_SOAK_ACTIONS={0}" where {0} is the failing step.</param>
+/// <param name="replay">The environment that replays the run, e.g. "FABLEWICK_SOAK_GAME_SEED=4 FABLEWICK_SOAK_ACTIONS={0}" where {0} is the failing step.</param>
 public sealed class RandomPlayer(Uri server, string dataFolder, int seed, string kind, Func<string> describe, string replay, Func<LogEntry, bool>? tolerated = null)
 {
     private static readonly TimeSpan WayOnPatience = TimeSpan.FromSeconds(60);

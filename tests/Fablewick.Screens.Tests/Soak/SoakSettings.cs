@@ -3,16 +3,38 @@ namespace Fablewick.Screens.Tests;
 /// <summary>
 /// How long a soak runs and from which seed. The test run keeps them short; a long run sets
 /// FABLEWICK_SOAK_ACTIONS (random play), FABLEWICK_SOAK_VARIANTS (bad content) and
-/// FABLEWICK_SOAK_SEED (the first seed) in the environment, and FABLEWICK_SOAK_LOG names a file
-/// that gets a line for every game or variant as it ends, to follow a long run.
+/// FABLEWICK_SOAK_SEED (the run's seed) in the environment, and FABLEWICK_SOAK_LOG names a file
+/// that gets a line for every game or variant as it ends, to follow a long run. Each game of a run
+/// plays from a seed of its own made from the run's seed (<see cref="GameSeed"/>);
+/// FABLEWICK_SOAK_GAME_SEED plays one game from its own seed alone, as a failure's report replays it.
 /// </summary>
 public static class SoakSettings
 {
     public static int Actions(int bounded) => Read("FABLEWICK_SOAK_ACTIONS") ?? bounded;
 
-    public static int Variants(int bounded) => Read("FABLEWICK_SOAK_VARIANTS") ?? bounded;
+    public static int Variants(int bounded) => OnlyGame is null ? Read("FABLEWICK_SOAK_VARIANTS") ?? bounded : 1;
 
-    public static int FirstSeed(int bounded) => Read("FABLEWICK_SOAK_SEED") ?? bounded;
+    public static int RunSeed(int bounded) => Read("FABLEWICK_SOAK_SEED") ?? bounded;
+
+    /// <summary>The one game to play from its own seed, when FABLEWICK_SOAK_GAME_SEED names one.</summary>
+    public static int? OnlyGame => Read("FABLEWICK_SOAK_GAME_SEED");
+
+    /// <summary>
+    /// The seed of the game at <paramref name="index"/> (0, 1, ...) of a run, or the one game asked
+    /// for. The run's seed and the index are mixed, so that runs from neighbouring seeds share no game.
+    /// </summary>
+    public static int GameSeed(int runSeed, int index)
+    {
+        if (OnlyGame is { } only)
+        {
+            return only;
+        }
+
+        var z = (((ulong)(uint)runSeed << 32) | (uint)index) + 0x9E3779B97F4A7C15UL;
+        z = (z ^ (z >> 30)) * 0xBF58476D1CE4E5B9UL;
+        z = (z ^ (z >> 27)) * 0x94D049BB133111EBUL;
+        return (int)((z ^ (z >> 31)) & int.MaxValue);
+    }
 
     /// <summary>Adds a line to the run's log file, when one is named.</summary>
     public static void Report(string line)

@@ -84,10 +84,10 @@ public static class ContactSheets
             }
             foreach (var group in new[] { part.Group, part.SupportGroup }.OfType<string>())
             {
-                var placed = art.Part(hero.Drawing!, group, colours);
+                var placed = art.Part(hero.Drawing, group, colours, part.At);
                 if (canvasBitmap is null)
                 {
-                    var size = art.Size(hero.Drawing!);
+                    var size = art.Size(hero.Drawing);
                     canvasBitmap = new SKBitmap(size.Width, size.Height);
                     canvas = new SKCanvas(canvasBitmap);
                     canvas.Clear(SKColors.Transparent);

@@ -28,6 +28,7 @@ public static partial class SvgSource
         }
         text = ExpandIncludes(tree, text, values, artPath, 0);
         text = Substitute(tree, text, values, artPath);
+        text = EmbedImages(tree, text, artPath);
         if (keepGroups is null)
         {
             return text;
@@ -112,8 +113,51 @@ public static partial class SvgSource
             var inner = SvgBody().Match(piece);
             var body = inner.Success ? inner.Groups[1].Value : piece;
             body = ExpandIncludes(tree, body, scoped, src, depth + 1);
-            return Substitute(tree, body, scoped, src);
+            return EmbedImages(tree, Substitute(tree, body, scoped, src), src);
         });
+    }
+
+    /// <summary>
+    /// Puts the pictures that &lt;image href="..."&gt; names beside the drawing into it, so that they are
+    /// drawn: a name is read from the drawing's own folder under art/, and a picture that is not there,
+    /// that lies outside art/ or that cannot be read is refused at the line that names it.
+    /// </summary>
+    private static string EmbedImages(SourceTree tree, string text, string from) =>
+        ImageReference().Replace(text, match =>
+        {
+            var href = match.Groups["href"].Value;
+            if (href.StartsWith("data:", StringComparison.OrdinalIgnoreCase) || href.StartsWith('#'))
+            {
+                return match.Value;
+            }
+            var needle = match.Groups["attribute"].Value;
+            if (href.Contains("://", StringComparison.Ordinal) || href.StartsWith("file:", StringComparison.OrdinalIgnoreCase))
+            {
+                throw Reject(tree, from, needle, $"<image href=\"{href}\"> names an address; the tool reads only pictures beside the drawing under art/");
+            }
+            var picture = PictureBeside(tree, from, href) ?? PictureBeside(tree, from, Uri.UnescapeDataString(href));
+            if (picture is null)
+            {
+                throw Reject(tree, from, needle, $"<image href=\"{href}\"> names no picture under art/ (looked for it beside art/{from})");
+            }
+            if (PictureFile.Probe(tree, picture).Fault is { } fault)
+            {
+                throw Reject(tree, from, needle, $"<image href=\"{href}\">: {fault}");
+            }
+            var value = match.Groups["href"];
+            return match.Value[..(value.Index - match.Index)] + PictureFile.DataAddress(tree, picture) + match.Value[(value.Index - match.Index + value.Length)..];
+        });
+
+    /// <summary>The art/ path of a picture named relative to a drawing, when it is a file inside art/.</summary>
+    private static string? PictureBeside(SourceTree tree, string from, string href)
+    {
+        var art = Path.GetFullPath(tree.Full("art"));
+        var full = Path.GetFullPath(Path.Combine(art, Path.GetDirectoryName(from) ?? "", href));
+        if (!full.StartsWith(art + Path.DirectorySeparatorChar, StringComparison.Ordinal) || !File.Exists(full))
+        {
+            return null;
+        }
+        return Path.GetRelativePath(art, full).Replace(Path.DirectorySeparatorChar, '/');
     }
 
     private static string Substitute(SourceTree tree, string text, IReadOnlyDictionary<string, string> values, string from) =>
@@ -174,6 +218,9 @@ public static partial class SvgSource
 
     [GeneratedRegex(@"<svg\b[^>]*>(.*)</svg>", RegexOptions.Singleline)]
     private static partial Regex SvgBody();
+
+    [GeneratedRegex(@"<image\b[^>]*?(?<attribute>\b(?:xlink:)?href\s*=\s*(?<quote>[""'])(?<href>.*?)\k<quote>)", RegexOptions.Singleline)]
+    private static partial Regex ImageReference();
 
     [GeneratedRegex(@"\{\{(=[^}]+|[\w:.\-]+)\}\}")]
     private static partial Regex Placeholder();

@@ -21,6 +21,9 @@ public sealed class ContentBuilder(SourceTree tree, BuildCache cache, TextWriter
 
     public Dictionary<string, ThemeDef> Themes { get; } = [];
 
+    /// <summary>What the last <see cref="Load"/> warned of: lines the game plays otherwise than they read.</summary>
+    public IReadOnlyList<ScriptError> Warnings { get; private set; } = [];
+
     /// <summary>Reads every source the catalogue names and checks it; throws <see cref="ScriptRejectedException"/> with every fault.</summary>
     public void Load()
     {
@@ -50,6 +53,7 @@ public sealed class ContentBuilder(SourceTree tree, BuildCache cache, TextWriter
         }
         CheckCatalogue(errors, drawings);
         CheckAudio(errors);
+        Warnings = errors.Warnings;
         errors.ThrowIfAny();
     }
 
@@ -65,6 +69,17 @@ public sealed class ContentBuilder(SourceTree tree, BuildCache cache, TextWriter
         foreach (var key in items.Select(i => i.Sound).OfType<AudioRef>().Select(a => a.Key).Distinct().Where(k => tree.Exists($"sounds/{k}.sound")))
         {
             SoundReader.Read(tree, key, errors);
+        }
+        // The authors' own files are read whole once, at the first line that plays each.
+        foreach (var (folder, uses) in new[] { ("music", music.OfType<AudioRef>()), ("sounds", items.Select(i => i.Sound).OfType<AudioRef>()) })
+        {
+            foreach (var use in uses.GroupBy(a => a.Key).Select(g => g.First()))
+            {
+                if (AudioFile.Find(tree, folder, use.Key) is [var file] && AudioFile.Fault(tree, file) is { } fault)
+                {
+                    errors.Add(use.At, fault);
+                }
+            }
         }
     }
 

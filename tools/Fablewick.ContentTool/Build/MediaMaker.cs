@@ -19,9 +19,9 @@ public sealed class MediaMaker(SourceTree tree, BuildCache cache, MediaStore sto
         return Wire.StorePath(name);
     }
 
-    public (string Path, int X, int Y) Part(ArtRef drawing, string group, IReadOnlyDictionary<string, string> colours, string name)
+    public (string Path, int X, int Y) Part(ArtRef? drawing, string group, IReadOnlyDictionary<string, string> colours, SourceRef at, string name)
     {
-        var placed = Art.Part(drawing, group, colours);
+        var placed = Art.Part(drawing, group, colours, at);
         name += ".png";
         store.Add(name, placed.Png);
         return (Wire.StorePath(name), placed.X, placed.Y);

@@ -132,9 +132,9 @@ public sealed class StoryBuilder(MediaMaker media, StoryDef story, int storyId, 
             colours[name] = value;
         }
         var suffix = part.Colours.Count > 0 ? "-" + ownerKey : "";
-        var (path, x, y) = media.Part(hero.Drawing!, part.Group, colours, $"{Prefix}-{hero.Key}-{part.Group}{suffix}");
+        var (path, x, y) = media.Part(hero.Drawing, part.Group, colours, part.At, $"{Prefix}-{hero.Key}-{PartDef.NameOf(part.Group)}{suffix}");
         var support = part.SupportGroup is { } group
-            ? media.Part(hero.Drawing!, group, colours, $"{Prefix}-{hero.Key}-{group}{suffix}")
+            ? media.Part(hero.Drawing, group, colours, part.At, $"{Prefix}-{hero.Key}-{PartDef.NameOf(group)}{suffix}")
             : ((string Path, int X, int Y)?)null;
         return Object(
             ("id", Number(_ids.Next())), ("type", Text(part.Type)), ("title", Text($"{ownerTitle}")), ("sex", Text(hero.Sex)),

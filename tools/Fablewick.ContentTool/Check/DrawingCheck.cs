@@ -11,12 +11,20 @@ public sealed class DrawingCheck(SourceTree tree, ScriptErrors errors)
 {
     private readonly HashSet<ScriptError> _told = [];
 
-    /// <summary>The prepared drawing, or null when it is missing or refused (the fault is recorded).</summary>
+    /// <summary>
+    /// The prepared drawing, or null when it is missing or refused (the fault is recorded). A picture
+    /// file (PNG or JPEG) is read to see that it decodes, and gives null too: it has no groups.
+    /// </summary>
     public XDocument? Prepare(ArtRef art) => Prepare(art, art.Colours);
 
     /// <inheritdoc cref="Prepare(ArtRef)"/>
     public XDocument? Prepare(ArtRef art, IReadOnlyDictionary<string, string> colours)
     {
+        if (PictureFile.Is(art.Path))
+        {
+            Picture(art);
+            return null;
+        }
         if (!tree.Exists($"art/{art.Path}"))
         {
             errors.Add(art.At, $"missing picture: no drawing art/{art.Path}");
@@ -36,9 +44,24 @@ public sealed class DrawingCheck(SourceTree tree, ScriptErrors errors)
         }
     }
 
-    /// <summary>The pixel size the drawing declares, or null when it is refused.</summary>
+    /// <summary>The pixel size of a picture file, or null when it is missing or cannot be read (the fault is recorded once).</summary>
+    public (int Width, int Height)? Picture(ArtRef art)
+    {
+        var (size, fault) = PictureFile.Probe(tree, art.Path);
+        if (fault is not null && _told.Add(new ScriptError(art.At, fault)))
+        {
+            errors.Add(art.At, fault);
+        }
+        return size is { } s ? (s.Width, s.Height) : null;
+    }
+
+    /// <summary>The pixel size the drawing declares (or the picture file has), or null when it is refused.</summary>
     public (int Width, int Height)? Size(ArtRef art)
     {
+        if (PictureFile.Is(art.Path))
+        {
+            return Picture(art);
+        }
         if (Prepare(art) is not { } drawing)
         {
             return null;

@@ -26,11 +26,18 @@ public sealed class StoryChecker(SourceTree tree, ScriptErrors errors, DrawingCh
         }
     }
 
+    /// <summary>How much of a picture's width, in percent, a portrait screen 1080 wide and this tall shows when the picture covers it.</summary>
+    private static int Share(int width, int height, int screenHeight) => (int)Math.Round(Math.Min(100, 100.0 * 1080 * height / ((double)screenHeight * width)));
+
     private void CheckHeader()
     {
         if (_story.Cover is { } cover)
         {
             RequireArt(cover);
+            if (PictureFile.Is(cover.Path) && drawings.Picture(cover) is var (width, height) && Math.Abs((width * 3.0) - (height * 2.0)) > 0.02 * height * 2)
+            {
+                errors.Warn(cover.At, $"art/{cover.Path} is {width} x {height}: covers are shown at 2:3 (720 x 1080), so the catalogue's cards show only its middle");
+            }
         }
         if (_story.Theme is { } theme && !tree.Exists($"themes/{theme}.theme"))
         {
@@ -80,6 +87,10 @@ public sealed class StoryChecker(SourceTree tree, ScriptErrors errors, DrawingCh
 
     private void CheckHero(HeroDef hero)
     {
+        if (hero.Drawing is { } heroPicture && PictureFile.Is(heroPicture.Path))
+        {
+            errors.Add(heroPicture.At, "a hero's 'drawing:' is a drawing (SVG) with a group for each part; name picture files in the part lines instead");
+        }
         var groups = hero.Drawing is { } drawing && drawings.Prepare(drawing, hero.Colours) is { } prepared ? SvgSource.TopGroups(prepared) : null;
         if (hero.Appearances.Count == 0 || hero.Looks.Count == 0)
         {
@@ -113,20 +124,46 @@ public sealed class StoryChecker(SourceTree tree, ScriptErrors errors, DrawingCh
         {
             errors.Add(look.Last().At, $"hero '{hero.Key}' has two default looks for category '{look.Key}'");
         }
+        var parts = hero.Appearances.SelectMany(a => new[] { a.Head, a.Body, a.FullSkin })
+            .Concat(hero.Looks.SelectMany(l => new[] { l.Hair, l.Dress, l.Accessory }))
+            .OfType<PartDef>().ToList();
+        var pictures = parts.Where(p => PictureFile.Is(p.Group)).ToList();
+        foreach (var part in pictures)
+        {
+            foreach (var picture in new[] { part.Group, part.SupportGroup }.OfType<string>())
+            {
+                if (PictureFile.Is(picture))
+                {
+                    drawings.Picture(new ArtRef(picture, part.At));
+                }
+                else
+                {
+                    errors.Add(part.At, $"a part of a picture file has a picture file as its second picture too, not the group '{picture}'");
+                }
+            }
+            if (part.Colours.Count > 0)
+            {
+                errors.Add(part.At, "a part of a picture file cannot be recoloured: colours belong to the groups of a drawing");
+            }
+        }
+        var drawn = parts.Except(pictures).ToList();
+        if (hero.Drawing is null && drawn.Count > 0)
+        {
+            errors.Add(hero.At, $"hero '{hero.Key}' needs a 'drawing:' for the groups its parts name");
+        }
         if (groups is null)
         {
             return;
         }
-        var parts = hero.Appearances.SelectMany(a => new[] { a.Head, a.Body, a.FullSkin })
-            .Concat(hero.Looks.SelectMany(l => new[] { l.Hair, l.Dress, l.Accessory }))
-            .OfType<PartDef>();
-        foreach (var part in parts)
+        foreach (var part in drawn)
         {
             foreach (var group in new[] { part.Group, part.SupportGroup }.OfType<string>())
             {
                 if (!groups.Contains(group))
                 {
-                    errors.Add(part.At, $"the drawing {hero.Drawing!.Path} has no group id=\"{group}\" at its top level");
+                    errors.Add(part.At, PictureFile.Is(group)
+                        ? $"a part of a group has a group as its second picture too, not the picture file {group}"
+                        : $"the drawing {hero.Drawing!.Path} has no group id=\"{group}\" at its top level");
                 }
             }
             if (part.Colours.Count > 0)
@@ -149,9 +186,16 @@ public sealed class StoryChecker(SourceTree tree, ScriptErrors errors, DrawingCh
         }
         foreach (var background in _story.Backgrounds)
         {
-            if (background.Drawing is { } drawing)
+            if (background.Drawing is { } drawing && PictureFile.Is(drawing.Path))
             {
-                drawings.Prepare(drawing);
+                if (drawings.Picture(drawing) is var (width, height) && width > height)
+                {
+                    errors.Warn(drawing.At, $"art/{drawing.Path} is {width} x {height}, wider than tall: the play screen is portrait and shows a strip from its middle, {Share(width, height, 1440)} % of its width on a 4:3 window down to {Share(width, height, 2340)} % on 19.5:9");
+                }
+            }
+            else if (background.Drawing is { } drawn)
+            {
+                drawings.Prepare(drawn);
             }
             if (background.Video is { } video)
             {
@@ -256,6 +300,14 @@ public sealed class StoryChecker(SourceTree tree, ScriptErrors errors, DrawingCh
         {
             errors.Add(item.At, "a hidden hero's item shows its @title as the name: give it one");
         }
+        if (hero is not null && !item.Hide && !string.IsNullOrEmpty(item.Title))
+        {
+            errors.Warn(item.At, $"the game names {hero.Name} over this line, not its @title '{item.Title}': add @hide to show the title");
+        }
+        if (item.Side is not null && item.Hide)
+        {
+            errors.Warn(item.At, "@side moves nobody here: the item's hero is hidden and the line plays as prose");
+        }
         CheckChoices(scene, item, hero);
         CheckTogether(scene, item, hero);
     }
@@ -273,6 +325,11 @@ public sealed class StoryChecker(SourceTree tree, ScriptErrors errors, DrawingCh
         else if (!hero.Looks.Any(l => l.Category == look && l.IsDefaultByCategory))
         {
             errors.Add(item.LookAt, $"hero '{hero.Key}' has no look of category '{look}' with 'category-default: yes'");
+        }
+        else if (look == "warrior")
+        {
+            // The game keeps the warrior look of a player's save in the place of the default look.
+            errors.Warn(item.LookAt, $"'@look warrior' plays the look hero '{hero.Key}' wears by default once the player has one: the game keeps warrior looks with the default look; give this look a category of its own (custom1, custom2 or custom3)");
         }
     }
 
@@ -444,10 +501,15 @@ public sealed class StoryChecker(SourceTree tree, ScriptErrors errors, DrawingCh
         {
             return;
         }
-        var path = kind == "sound" ? $"sounds/{audio.Key}.sound" : $"music/{audio.Key}.notes";
-        if (!tree.Exists(path))
+        var (folder, path) = kind == "sound" ? ("sounds", $"sounds/{audio.Key}.sound") : ("music", $"music/{audio.Key}.notes");
+        var files = AudioFile.Find(tree, folder, audio.Key);
+        if (!tree.Exists(path) && files.Count == 0)
         {
-            errors.Add(audio.At, $"no {kind} {path}");
+            errors.Add(audio.At, $"no {kind} {path}, nor a file {folder}/{audio.Key}.mp3, .ogg or .wav");
+        }
+        else if (files.Count + (tree.Exists(path) ? 1 : 0) > 1)
+        {
+            errors.Add(audio.At, $"{string.Join(" and ", (tree.Exists(path) ? [path] : Array.Empty<string>()).Concat(files))} are all named {kind} '{audio.Key}': keep one");
         }
         if (audio.Volume is < 1 or > 100)
         {

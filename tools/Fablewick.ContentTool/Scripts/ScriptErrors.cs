@@ -1,11 +1,25 @@
 namespace Fablewick.ContentTool;
 
-/// <summary>Collects the faults of a whole read so that the author sees all of them at once.</summary>
+/// <summary>
+/// Collects the faults of a whole read so that the author sees all of them at once, and the warnings:
+/// lines that build, but that the game plays otherwise than they read.
+/// </summary>
 public sealed class ScriptErrors
 {
     private readonly List<ScriptError> _errors = [];
+    private readonly List<ScriptError> _warnings = [];
 
     public IReadOnlyList<ScriptError> All => _errors;
+
+    public IReadOnlyList<ScriptError> Warnings => _warnings;
+
+    public void Warn(SourceRef at, string message)
+    {
+        if (!_warnings.Contains(new ScriptError(at, message)))
+        {
+            _warnings.Add(new ScriptError(at, message));
+        }
+    }
 
     public bool Any => _errors.Count > 0;
 

@@ -11,6 +11,8 @@ public sealed class SourceTree(string root)
 
     public string ReadText(string path) => File.ReadAllText(Full(path));
 
+    public byte[] ReadBytes(string path) => File.ReadAllBytes(Full(path));
+
     public IEnumerable<string> Folders(string path) =>
         Directory.Exists(Full(path))
             ? Directory.GetDirectories(Full(path)).Select(Path.GetFileName).OfType<string>().Order(StringComparer.Ordinal)

@@ -108,10 +108,6 @@ public static class StoryReader
         };
         var drawing = block.Find("drawing");
         hero.Drawing = drawing is null ? null : new ArtRef(drawing.Value, drawing.At);
-        if (drawing is null)
-        {
-            errors.Add(block.At, "a hero needs a 'drawing:'");
-        }
         foreach (var (name, value) in Pairs(block.Find("colours"), errors))
         {
             hero.Colours[name] = value;
@@ -177,7 +173,7 @@ public static class StoryReader
         var words = entry.Value.Split(' ', StringSplitOptions.RemoveEmptyEntries);
         if (words.Length == 0)
         {
-            errors.Add(entry.At, $"'{type}' names a group of the hero's drawing");
+            errors.Add(entry.At, $"'{type}' names a group of the hero's drawing or a picture file");
             return null;
         }
         string? support = null;

@@ -38,6 +38,11 @@ public static class VideoMaker
         var fps = top.Number("fps", 24, errors);
         var quality = top.Number("crf", 27, errors);
         top.ReportUnread(errors);
+        if (PictureFile.Is(drawing))
+        {
+            errors.Add(top.Find("drawing")!.At, $"a clip moves the elements of a drawing (SVG); art/{drawing} is a picture file");
+            return null;
+        }
         if (drawing.Length == 0 || drawings.Prepare(new ArtRef(drawing, top.Find("drawing")!.At)) is not { } document)
         {
             return null;

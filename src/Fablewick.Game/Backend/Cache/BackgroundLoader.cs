@@ -31,7 +31,7 @@ public sealed class BackgroundLoader
             return null;
         }
 
-        return AssetPath.NameOrLog(path.path) is { } name ? await GetOrDownloadImage(CDDUrl + name, createTexture) : null;
+        return AssetPath.NameOrLog(path.path) is { } name ? await GetOrDownloadImage(AssetPath.AddressOf(CDDUrl, name), createTexture) : null;
     }
 
     /// <summary>The local file of a background video, for the video player; none (logged) when it cannot be had.</summary>
@@ -43,7 +43,7 @@ public sealed class BackgroundLoader
             return null;
         }
 
-        return AssetPath.NameOrLog(path.path) is { } name ? await GetOrDownloadVideo(CDDUrl + name) : null;
+        return AssetPath.NameOrLog(path.path) is { } name ? await GetOrDownloadVideo(AssetPath.AddressOf(CDDUrl, name)) : null;
     }
 
     public async Task<Sprite?> GetOrDownloadImage(string uri, bool createTexture)

@@ -31,7 +31,7 @@ public sealed class ContentBoxLoader
     /// <summary>The picture of an asset path, with the box frame's borders when asked; none for a path without a file or a failed fetch.</summary>
     public async Task<Sprite?> LoadSprite(string? path, bool needToCutBorder)
     {
-        if (AssetPath.NameOrLog(path) is not { } name || await GetOrDownloadImage(CDDUrl + name) is not { } sprite)
+        if (AssetPath.NameOrLog(path) is not { } name || await GetOrDownloadImage(AssetPath.AddressOf(CDDUrl, name)) is not { } sprite)
         {
             return null;
         }

@@ -21,7 +21,7 @@ public sealed class MusicLoader
 
     /// <summary>The clip of an asset path; none for a path without a file or a failed fetch.</summary>
     public async Task<AudioClip?> LoadAudio(string? path) =>
-        AssetPath.NameOrLog(path) is { } name ? await GetOrDownloadAudio(CDDUrl + name) : null;
+        AssetPath.NameOrLog(path) is { } name ? await GetOrDownloadAudio(AssetPath.AddressOf(CDDUrl, name)) : null;
 
     /// <summary>The clip of an address, from the cache or fetched; a cached file that is not audio is fetched again.</summary>
     public async Task<AudioClip?> GetOrDownloadAudio(string uri)

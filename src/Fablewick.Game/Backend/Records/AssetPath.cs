@@ -2,7 +2,7 @@ namespace Fablewick.Game;
 
 /// <summary>
 /// The asset paths of the story content: a prefix, a ':' and a file name, as in "store:hero/head.png".
-/// Only the name counts; appended to the content-store base it is the file's address.
+/// Only the name counts; escaped and appended to the content-store base it is the file's address.
 /// </summary>
 public static class AssetPath
 {
@@ -32,4 +32,12 @@ public static class AssetPath
 
         return string.IsNullOrEmpty(name) ? null : name;
     }
+
+    /// <summary>
+    /// The address of a file of the content store: the base followed by the name, each of its
+    /// '/'-separated parts escaped, so that a name holding '&amp;', '+', '#', '?', '%', spaces or
+    /// letters outside ASCII reaches the store whole. The name itself stays as records and files have it.
+    /// </summary>
+    public static string AddressOf(string storeBase, string? name) =>
+        storeBase + string.Join('/', (name ?? "").Split('/').Select(Uri.EscapeDataString));
 }

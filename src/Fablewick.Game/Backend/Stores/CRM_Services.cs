@@ -20,6 +20,9 @@ public class CRM_Services
 
     public StoryData? storyData { get; private set; }
 
+    private StoryData? _lastStories;
+    private CategoriesData? _lastCategories;
+
     public CategoriesData? categoriesData { get; private set; }
 
     public ChapterData? chapterData { get; private set; }
@@ -38,6 +41,7 @@ public class CRM_Services
     /// <summary>Starts a new, empty catalogue; call it before <see cref="LoadCategories"/>, which adds to it.</summary>
     public void LoadStories()
     {
+        (_lastStories, _lastCategories) = (storyData, categoriesData);
         storyData = new StoryData(this);
         isLoadingStories = true;
     }
@@ -47,6 +51,12 @@ public class CRM_Services
         var catalogue = storyData ?? throw new InvalidOperationException("LoadStories must start a catalogue before LoadCategories.");
         isLoadingStories = true;
         categoriesData = await catalogue.GetCategories(BuildStatus.GetApi() + "/home");
+
+        // A catalogue that cannot be had now, after one was (the server played against is gone): the game keeps the one it has.
+        if (categoriesData is null && _lastCategories is not null && _lastStories is not null)
+        {
+            (storyData, categoriesData) = (_lastStories, _lastCategories);
+        }
     }
 
     /// <summary>

@@ -25,7 +25,10 @@ public sealed class VirtualPurchaseBlock : Component
         var economy = _projectServiceProvider.GameEconomy;
         foreach (var (id, card) in new[] { (_100COIN_TO_5_ENERGYID, _100CoinTo5Energy), (_200COIN_TO_10_ENERGYID, _200CoinTo10Energy), (_500COIN_TO_25_ENERGYID, _500CoinTo25Energy) })
         {
-            if (economy.GetVirtualPurchase(id) is { } definition)
+            // A trade that the configuration does not hold, or holds unreadable, is not offered.
+            var definition = economy.GetVirtualPurchase(id);
+            card.Node.SetActive(definition is not null);
+            if (definition is not null)
             {
                 card.InitVirtualPurchaseCard(definition);
             }

@@ -9,7 +9,6 @@ public sealed partial class DebugLog
 
     private LogConsole? _console;
     private int _showLogCounter;
-    private bool _handling;
 
     /// <summary>False once the console is set up, true again once the press counter opens it.</summary>
     public bool IsActive { get; private set; } = true;
@@ -17,8 +16,9 @@ public sealed partial class DebugLog
     public LogConsole? Console => _console;
 
     /// <summary>
-    /// Once, at start-up: keeps the console across scene loads, copies the engine's errors into the
-    /// error log with their stack trace, and hides the console unless the build shows logs.
+    /// Once, at start-up: keeps the console across scene loads and hides it unless the build shows logs.
+    /// The engine's errors need no copy: the engine and the game write to the same log, so each error
+    /// is there once.
     /// </summary>
     public void InitializeDebugLog(BuildStatus buildStatus, LogConsole console)
     {
@@ -26,7 +26,6 @@ public sealed partial class DebugLog
         IsActive = false;
         console.Node.KeepAcrossLoads();
         console.Bind(this);
-        _device.Log.MessageReceived += HandleLog;
         console.Node.SetActive(buildStatus.ShowLog);
     }
 
@@ -54,23 +53,4 @@ public sealed partial class DebugLog
 
     /// <summary>Switches the menu's light mode through the object tagged "WindowManager".</summary>
     public void SwitchLightMode() => _device.FindWithTag("WindowManager")?.GetComponent<ILightModeSwitch>()?.SwitchLightMode();
-
-    private void HandleLog(LogEntry entry)
-    {
-        // The copy written here comes back through the same hook; it is not copied again.
-        if (_handling || entry.Type is not (LogType.Error or LogType.Exception))
-        {
-            return;
-        }
-
-        _handling = true;
-        try
-        {
-            AddErrorLog(entry.Message + entry.StackTrace);
-        }
-        finally
-        {
-            _handling = false;
-        }
-    }
 }

@@ -40,7 +40,7 @@ public sealed partial class AccountWindow : BaseWindow
     public override void Show()
     {
         base.Show();
-        _playerName.Text = _userData.GetNickOnly();
+        _playerName.SetTypedText(_userData.GetNickOnly());
         _playerId.Text = _userData.GetEmail() ?? "";
         // A guest has no e-mail: the name alone stands beside the avatar's middle.
         _playerId.Node.SetActive(_playerId.Text.Length > 0);

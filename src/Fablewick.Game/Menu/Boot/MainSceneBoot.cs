@@ -123,10 +123,12 @@ public sealed class MainSceneBoot : BaseSceneBoot
         IsMenuReady = true;
 
         // A shared game whose host went away brought this player back here: it is told why.
-        if (_projectServiceProvider.MultiplayerService.TakeHostLostNotice())
+        var multiplayer = _projectServiceProvider.MultiplayerService;
+        var together = multiplayer.LeftGameTogether;
+        if (multiplayer.TakeLeftGameNotice() is not LeftGameReason.None and var reason)
         {
             var language = _projectServiceProvider.LocalizationService.CurrentLanguage;
-            _popupManager.ShowConfirmPopup("", TogetherTexts.HostLeft(language), "", _textProvider.Close, null, "", null);
+            _popupManager.ShowConfirmPopup("", TogetherTexts.LeftGame(language, reason, together), "", _textProvider.Close, null, "", null);
         }
     }
 

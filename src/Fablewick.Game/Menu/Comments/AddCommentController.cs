@@ -40,8 +40,10 @@ public sealed class AddCommentController : Component
     public void Initialize(MainMenuSceneServiceProvider sceneServices, CommentsPanel myPanel)
     {
         _myPanel = myPanel;
+        _input.HoldsMarkup = true;
         _input.CharacterLimit = Online.Wire.OnlineLimits.CommentLength;
         _input.OnValueChanged.AddListener(_ => UpdateText(edited: true));
+        _input.OnInputCut.AddListener(_ => ShowNote(FieldTexts.Cut(_projectServiceProvider.LocalizationService.CurrentLanguage, _input.CharacterLimit)));
         _sendCommentButton.OnClick.AddListener(AddComment);
         _smileButton.OnClick.AddListener(() => _smilesBlock.SetActive(!_smilesBlock.ActiveSelf));
         foreach (var smile in _smileButtons)
@@ -78,11 +80,17 @@ public sealed class AddCommentController : Component
         _sendCommentButton.OnClick.RemoveAllListeners();
         _smileButton.OnClick.RemoveAllListeners();
         _input.OnValueChanged.RemoveAllListeners();
+        _input.OnInputCut.RemoveAllListeners();
     }
 
-    /// <summary>A name in a mention keeps no markup of its own, so that it cannot reach into the rest of the comment.</summary>
-    private static string Mention(string? name) =>
-        string.IsNullOrEmpty(name) ? _noNameNick : name.Replace("<", "‹", StringComparison.Ordinal).Replace(">", "›", StringComparison.Ordinal);
+    private void ShowNote(string text)
+    {
+        _sendErrorText.Text = text;
+        _sendErrorText.Node.SetActive(true);
+    }
+
+    /// <summary>A name in a mention shows as written and reads as no markup, so that it cannot reach into the rest of the comment.</summary>
+    private static string Mention(string? name) => string.IsNullOrEmpty(name) ? _noNameNick : TextMarkup.Escape(name);
 
     private void UpdateText(bool edited = false)
     {
@@ -132,8 +140,7 @@ public sealed class AddCommentController : Component
 
         if (!accepted)
         {
-            _sendErrorText.Text = CommentTexts.SendFailed(services.LocalizationService.CurrentLanguage);
-            _sendErrorText.Node.SetActive(true);
+            ShowNote(CommentTexts.SendFailed(services.LocalizationService.CurrentLanguage));
             UpdateText();
             return;
         }

@@ -74,8 +74,8 @@ public partial class CommentView : Component
 
     protected void SetTexts(CommentModel model)
     {
-        _generalText.Text = model.text ?? "";
-        _name.Text = string.IsNullOrEmpty(model.user?.nickname) ? _noNameNick : model.user.nickname;
+        _generalText.Text = TextMarkup.KeepColorsOnly(model.text ?? "");
+        _name.SetTypedText(string.IsNullOrEmpty(model.user?.nickname) ? _noNameNick : model.user.nickname);
         _replyText.Text = CommentTexts.Reply(_projectServices.LocalizationService.CurrentLanguage);
     }
 

@@ -54,7 +54,7 @@ public sealed partial class SupportVariant
         var email = Controls.Field("SupportEmail", Icons.Mail, out form._emailInput, out form._emailPlaceholder);
         var message = Controls.Field("SupportMessage", MenuIcons.Comment, out form._supportInput, out form._supportPlaceholder).Tall(MessageHeight);
         form._supportInput.Multiline = true;
-        foreach (var name in new[] { "Placeholder", "Text" })
+        foreach (var name in new[] { "Placeholder", "TextClip" })
         {
             message.Children.First(c => c.Name == name).Stretched(left: 108, right: 36, top: 36, bottom: 36);
         }

@@ -37,6 +37,8 @@ public sealed partial class SupportVariant : BaseSettingsVariant
         _supportInput.CharacterLimit = Online.Wire.OnlineLimits.SupportTextLength;
         _emailInput.OnValueChanged.AddListener(UpdateText);
         _supportInput.OnValueChanged.AddListener(UpdateText);
+        _emailInput.OnInputCut.AddListener(_ => ShowCut(_emailErrorText, _emailInput));
+        _supportInput.OnInputCut.AddListener(_ => ShowCut(_sendFailedText, _supportInput));
         _sendButton.OnClick.AddListener(SendLetter);
         _loader = new SupportLoader();
         _loader.PreloadSetup(_projectServiceProvider.BuildStatus);
@@ -62,6 +64,15 @@ public sealed partial class SupportVariant : BaseSettingsVariant
         _sendButton.OnClick.RemoveAllListeners();
         _emailInput.OnValueChanged.RemoveAllListeners();
         _supportInput.OnValueChanged.RemoveAllListeners();
+        _emailInput.OnInputCut.RemoveAllListeners();
+        _supportInput.OnInputCut.RemoveAllListeners();
+    }
+
+    /// <summary>Says under the form that a paste did not fit in a field; the next send or address check says what it must instead.</summary>
+    private void ShowCut(Label note, TextField field)
+    {
+        note.Text = FieldTexts.Cut(_language, field.CharacterLimit);
+        note.Node.SetActive(true);
     }
 
     /// <summary>One or more characters that are neither "@" nor blank, "@", the same, a dot, the same.</summary>

@@ -21,7 +21,7 @@ public sealed class AuthorNameView : Component
         Node.SetActive(!string.IsNullOrEmpty(nickname));
         if (!string.IsNullOrEmpty(nickname))
         {
-            _authorName.Text = _projectServiceProvider.TextProvider.Author + ": " + nickname;
+            _authorName.SetTypedText(_projectServiceProvider.TextProvider.Author + ": " + nickname);
         }
     }
 

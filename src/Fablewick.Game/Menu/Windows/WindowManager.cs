@@ -36,21 +36,39 @@ public sealed class WindowManager : Component, ILightModeSwitch
 
     protected override void Awake() => Node.Tag = Tag;
 
+    /// <summary>
+    /// Sets every window up once and hides it. A window whose set-up fails is logged and taken out of
+    /// the registry, so that the others and the panels still work and nothing leads to it.
+    /// </summary>
     public void InitializeAllWindows()
     {
-        foreach (var window in allActiveWindows)
+        foreach (var window in allActiveWindows.ToList())
         {
-            window.InitializeWindow(this);
+            try
+            {
+                window.InitializeWindow(this);
+            }
+            catch (Exception e)
+            {
+                allActiveWindows.Remove(window);
+                DebugLog.Instance.AddErrorLog($"The window {window.WindowType} could not be set up and is left out: {Log.Describe(e)}");
+            }
+
             window.Node.SetActive(false);
         }
 
-        _panelManager.InitializePanels();
+        try
+        {
+            _panelManager.InitializePanels();
+        }
+        catch (Exception e)
+        {
+            DebugLog.Instance.AddErrorLog("The menu's panels could not be set up: " + Log.Describe(e));
+        }
     }
 
     public void OpenWindow(WindowType type, float windowPercent)
     {
-        _currentWindow?.Hide();
-
         BaseWindow? found = null;
         foreach (var window in allActiveWindows)
         {
@@ -65,6 +83,9 @@ public sealed class WindowManager : Component, ILightModeSwitch
             DebugLog.Instance.AddErrorLog("No Finded Window with type " + type + ". Chack the window with this type added to WindowManager");
             return;
         }
+
+        // A window that is not there leaves the one on screen up, so the player is never left on an empty menu.
+        _currentWindow?.Hide();
 
         // Opening the window that is up already keeps the way back to the one before it.
         if (found != _currentWindow)

@@ -7,10 +7,22 @@ public partial class ChoiseButton
 {
     public const float Height = Space.ControlHeight;
 
+    /// <summary>The room beside a title inside its button: its left inset and the price block's place at its right end.</summary>
+    public const float TitleSideRoom = 48 + 100;
+
     public static Template<ChoiseButton> Template() => new(() => Build(new ChoiseButton(), "ChoiseButton"));
 
+    /// <summary>A choice's title: it wraps, and shrinks a little before it makes its button higher.</summary>
+    public static Label TitleStyle()
+    {
+        var title = Typography.Control.Make("", TextAlignment.Left);
+        title.Wrap = true;
+        title.MinFontSize = 32;
+        return title;
+    }
+
     /// <summary>
-    /// A button 120 high across the choice area: the body picture, the title, the price or
+    /// A button 120 high, or as high as its title's lines need, across the choice area: the body picture, the title, the price or
     /// requirement block at its right end, the fade over it while it cannot be pressed, and the ad
     /// offer beside the price. Made inactive, as the chapter's template is.
     /// </summary>
@@ -27,9 +39,7 @@ public partial class ChoiseButton
         constructor._choiseProffesionalBody = new Image { Sprite = PlayerLook.TraitChoice() };
         constructor._addCharacteristicPlateImage = new Image { Sprite = PlayerLook.Pill(), Type = ImageType.Sliced };
         constructor._disableFadeImage = new Image { Sprite = PlayerLook.Dim(), Type = ImageType.Sliced };
-        constructor._generalText = Typography.Control.Make("", TextAlignment.Left);
-        constructor._generalText.Wrap = true;
-        constructor._generalText.MinFontSize = 32;
+        constructor._generalText = TitleStyle();
         constructor._priceText = Typography.Control.WithColor(Palette.Diamond).Make("", TextAlignment.Right);
         constructor._characteristicValueText = Typography.Control.WithColor(Palette.Coin).Make("", TextAlignment.Right);
         constructor._characteristicPriceIcon = new Image { PreserveAspect = true };
@@ -76,12 +86,12 @@ public partial class ChoiseButton
             Components = { new Image { Sprite = PlayerLook.ActionButton(), Type = ImageType.Sliced }, button._adsButton },
             Children = { new Node("Icon") { Components = { new Icon { Svg = Icons.Sparkle, Color = Palette.Text } } }.Stretched(22, 22, 22, 22) },
         }.Sized(96, 96, new Vector2(1, 0.5f), new Vector2(60, 0));
-        // A title of two lines shrinks to keep clear of the body's rounded edges.
-        var titleNode = new Node("Title") { Components = { constructor._generalText } }.Stretched(48, 16, 100, 16);
+        // A long title makes the button as high as its lines need, clear of the body's rounded edges.
+        var titleNode = new Node("Title") { Components = { constructor._generalText } }.Stretched(48, TitleSizedChoice.TitleInset, TitleSideRoom - 48, TitleSizedChoice.TitleInset);
         var node = new Node(name)
         {
             Active = false,
-            Components = { animator._canvasGroup, constructor._choiseButtonBody, button._button, constructor, animator, button, new LayoutElement { MinHeight = Height, PreferredHeight = Height } },
+            Components = { animator._canvasGroup, constructor._choiseButtonBody, button._button, constructor, animator, button, new TitleSizedChoice { Title = constructor._generalText } },
             Children = { titleNode, constructor._priseBlock, plate, button._disableFade, variants, ads },
         };
         node.RectTransform.SizeDelta = new Vector2(0, Height);

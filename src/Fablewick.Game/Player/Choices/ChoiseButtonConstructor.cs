@@ -50,7 +50,7 @@ public sealed class ChoiseButtonConstructor : BaseChoiseButtonConstructor
             }
         }
 
-        if (model is not null && !string.IsNullOrEmpty(model.choisesTextColor) && !string.IsNullOrEmpty(model.characteristicTextColor) && !string.IsNullOrEmpty(model.playMoneyTextColor))
+        if (ThemesTexts(model))
         {
             ChangeColorIfExist(_generalText, loader, model.choisesTextColor);
             ChangeColorIfExist(_priceText, loader, model.playMoneyTextColor);
@@ -122,4 +122,8 @@ public sealed class ChoiseButtonConstructor : BaseChoiseButtonConstructor
         var rect = _generalText.RectTransform;
         rect.OffsetMax = rect.OffsetMax with { X = x };
     }
+
+    /// <summary>Whether a theme colours the choice texts, and with them sets the title's size.</summary>
+    public static bool ThemesTexts([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] ContentBoxModel? model) =>
+        model is not null && !string.IsNullOrEmpty(model.choisesTextColor) && !string.IsNullOrEmpty(model.characteristicTextColor) && !string.IsNullOrEmpty(model.playMoneyTextColor);
 }

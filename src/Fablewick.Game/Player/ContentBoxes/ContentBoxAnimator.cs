@@ -22,9 +22,13 @@ public sealed class ContentBoxAnimator : AnimatiorUIBase
     private Tween? _balanceTextTween;
     private bool _isNeedTyping = true;
     private bool _skipBound;
+    private TaskCompletionSource? _pageTurn;
 
-    /// <summary>Whether a text is being typed now; the skip button is shown exactly then.</summary>
+    /// <summary>Whether a text is being typed now; the skip button is shown then, and while a page waits to be turned.</summary>
     public bool IsTyping { get; private set; }
+
+    /// <summary>Whether a page of a long text is shown whole and waits for the press that turns it.</summary>
+    public bool IsWaitingForPage => _pageTurn is not null;
 
     public override void Initialize()
     {
@@ -117,7 +121,37 @@ public sealed class ContentBoxAnimator : AnimatiorUIBase
         OnTextComplete();
     }
 
-    private void SkipTyping() => _isNeedTyping = false;
+    /// <summary>Waits for a press anywhere, the same press that skips the typing: it turns the page of a long text.</summary>
+    public async Task WaitForPageTurn()
+    {
+        // Completed by the press on the main thread, where the typing of the next page goes on.
+        var turn = new TaskCompletionSource();
+        _pageTurn = turn;
+        _skipTypingButton?.Node.SetActive(true);
+        using (Node.DestroyToken.Register(() => turn.TrySetCanceled()))
+        {
+            try
+            {
+                await turn.Task;
+            }
+            finally
+            {
+                _pageTurn = null;
+                _skipTypingButton?.Node.SetActive(false);
+            }
+        }
+    }
+
+    private void SkipTyping()
+    {
+        if (_pageTurn is { } turn)
+        {
+            turn.TrySetResult();
+            return;
+        }
+
+        _isNeedTyping = false;
+    }
 
     private void OnTextComplete()
     {

@@ -29,8 +29,20 @@ public partial class ContentBoxBaseView
     /// <summary>The name plate's height for one line.</summary>
     public const float NamePlateHeight = 88;
 
-    /// <summary>The highest name plate, for two lines at the smallest size: it still ends above the frame's text.</summary>
+    /// <summary>The name plate's height for two lines at the smallest size: it still ends above the frame's text.</summary>
     public const float NamePlateMaxHeight = 100;
+
+    /// <summary>The highest name plate, for a name of four lines at the smallest size: above two lines it grows upwards only, clear of the frame's text.</summary>
+    public const float NamePlateTallest = 168;
+
+    /// <summary>How near the screen's top a frame may reach: clear of the story's menu button, with its name plate over its edge.</summary>
+    public const float TopClearance = 200;
+
+    /// <summary>The room under a page's last line for the page number.</summary>
+    public const int PageMarkRoom = 40;
+
+    /// <summary>The page number of a long text, at the frame's lower right corner.</summary>
+    private Label _pageMark = null!;
 
     public static Template<ContentBoxBaseView> ProseTemplate() => new(() => Build<ContentBoxBaseView>("ProseBox", new ContentBoxConstructor(), PlayerLook.Frame("prose-frame")));
 
@@ -85,6 +97,9 @@ public partial class ContentBoxBaseView
             },
         };
         frame.Children.Add(view._balance);
+        view._pageMark = Typography.Caption.Make("", TextAlignment.Right);
+        var pageMark = new Node("PageMark") { Active = false, Components = { view._pageMark, new LayoutElement { IgnoreLayout = true } } };
+        frame.Children.Add(pageMark);
         var choices = new Node("ChoiseBox") { Active = false, Components = { view._choiseBoxLayout } };
         var skipNode = new Node("SkipTyping") { Active = false, Components = { new Image { Color = Color.Clear }, skip } }.Stretched(-2000, -2000, -2000, -2000);
         var node = new Node(name)
@@ -120,6 +135,12 @@ public partial class ContentBoxBaseView
         c.OffsetMax = new Vector2(-Space.Margin - 24, 0);
         c.SizeDelta = c.SizeDelta with { Y = ChoiceFrameBottom - 24 };
         c.AnchoredPosition = new Vector2(0, ChoiceFrameBottom);
+
+        var p = pageMark.RectTransform;
+        p.AnchorMin = p.AnchorMax = new Vector2(1, 0);
+        p.Pivot = new Vector2(1, 0);
+        p.SizeDelta = new Vector2(200, 44);
+        p.AnchoredPosition = new Vector2(-72, 40);
 
         var b = view._balance.RectTransform;
         b.AnchorMin = b.AnchorMax = new Vector2(1, 1);

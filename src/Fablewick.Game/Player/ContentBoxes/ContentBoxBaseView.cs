@@ -38,11 +38,23 @@ public partial class ContentBoxBaseView : Component
     /// <summary>The name plate over the frame's top edge, as wide as its name needs.</summary>
     private RectTransform _namePlate = null!;
 
+    /// <summary>The name plate's height on the frame as the template or the theme placed it.</summary>
+    private float? _namePlateY;
+
     /// <summary>The frame's height above the bottom that the screen's shape gives it, before it is kept on the screen.</summary>
     private float _frameY = FrameCentre;
 
     /// <summary>How far below its usual height the frame stands with its choices: above it when they are many.</summary>
     private float _choicesLowered;
+
+    /// <summary>The pages of the item's text, each as much as the frame holds on this screen; one for a text that fits.</summary>
+    private List<string> _pages = [];
+
+    /// <summary>The text's own bottom padding, from the template or the theme, before a page number takes room under it.</summary>
+    private int? _textBottom;
+
+    /// <summary>Measures choice titles as their buttons will lay them out, to leave them room under the frame.</summary>
+    private Label? _choiceMeasure;
 
     public RectTransform ChoiseBox => choiseBox;
 
@@ -50,8 +62,14 @@ public partial class ContentBoxBaseView : Component
 
     public ContentBoxAnimator Animator => _myAnimator;
 
-    /// <summary>The text of the item shown, whole, whatever the typing shows of it.</summary>
+    /// <summary>The text of the page shown, whole, whatever the typing shows of it.</summary>
     public string Text => _generalText.Text;
+
+    /// <summary>The pages the item's text is shown in: more than one when it is longer than the frame holds on this screen.</summary>
+    public IReadOnlyList<string> Pages => _pages;
+
+    /// <summary>The page of <see cref="Pages"/> shown, from 0.</summary>
+    public int Page { get; private set; }
 
     public string HeroName => _heroName.Text;
 
@@ -105,7 +123,13 @@ public partial class ContentBoxBaseView : Component
         SetSide(sceneItem);
         await SetupContentBox(sceneItem);
         Node.SetActive(true);
+        ClearPages();
         await ResetLayout();
+        if (SplitIntoPages(sceneItem))
+        {
+            await ResetLayout();
+        }
+
         await _myAnimator.AnimateBoxShow();
         await SetText(sceneItem);
         ResetObjcet();
@@ -127,7 +151,43 @@ public partial class ContentBoxBaseView : Component
         Node.SetActive(false);
     }
 
-    public virtual Task SetText(SceneItemModel sceneItem) => _myAnimator.AnimateText(_generalText, sceneItem.text ?? "");
+    /// <summary>
+    /// Types the text, page by page when it is longer than the frame holds: each page but the last
+    /// waits for a press, which shows the next one; the last is typed like any text.
+    /// </summary>
+    public virtual async Task SetText(SceneItemModel sceneItem)
+    {
+        if (_pages.Count <= 1)
+        {
+            await _myAnimator.AnimateText(_generalText, sceneItem.text ?? "");
+            return;
+        }
+
+        for (var page = 0; page < _pages.Count; page++)
+        {
+            Page = page;
+            if (page > 0)
+            {
+                _generalText.Text = _pages[page];
+                _generalText.MaxVisibleCharacters = 0;
+                await ResetLayout();
+            }
+
+            ShowPageMark(page);
+            await _myAnimator.AnimateText(_generalText, _pages[page]);
+            if (page < _pages.Count - 1)
+            {
+                // The chapter's loading screen waits for its first item to be shown; a long first
+                // item is shown once its first page is, and the player reads on from there.
+                if (_playSceneServiceProvider is not null && _projectServiceProvider?.LoadingScreen is { IsLoadingInProgress: true } loading)
+                {
+                    loading.FinishResourceLoading();
+                }
+
+                await _myAnimator.WaitForPageTurn();
+            }
+        }
+    }
 
     public virtual void SetNoChoiseRect()
     {
@@ -214,6 +274,96 @@ public partial class ContentBoxBaseView : Component
         Node.SetActive(true);
     }
 
+    /// <summary>
+    /// Splits a text that would make the frame taller than the screen holds into pages at the starts
+    /// of its lines, and shows the first. The frame then stops below <see cref="TopClearance"/> and
+    /// above the bottom, or above the item's choices, on every screen shape.
+    /// </summary>
+    /// <returns>Whether the text was split, so that the box is laid out again for its first page.</returns>
+    protected bool SplitIntoPages(SceneItemModel sceneItem)
+    {
+        // A box under a hidden controller (the wardrobe is open) is not laid out, and its lines say nothing yet.
+        var text = _generalText.Text;
+        if (text.Length == 0 || !Node.ActiveInHierarchy || Node.Parent is not { } parent)
+        {
+            return false;
+        }
+
+        var lines = _generalText.Lines;
+        var room = parent.RectTransform.Rect.Height - TopClearance - BottomClearance - ChoicesRoom(sceneItem)
+            - _textBoxLayout.Padding.Top - _textBoxLayout.Padding.Bottom - _parentLayout.Padding.Top - _parentLayout.Padding.Bottom;
+
+        // However little room the screen and the choices leave, a page holds two lines.
+        room = Math.Max(room, 2 * lines[0].Height * _generalText.LineSpacing);
+        if (lines[^1].Bottom - lines[0].Top <= room)
+        {
+            return false;
+        }
+
+        // The page number stands under the last line, in room of its own.
+        room -= PageMarkRoom;
+        _textBoxLayout.Padding = _textBoxLayout.Padding with { Bottom = (_textBottom ?? _textBoxLayout.Padding.Bottom) + PageMarkRoom };
+        _pages = [];
+        var start = 0;
+        var top = lines[0].Top;
+        for (var i = 1; i < lines.Count; i++)
+        {
+            if (lines[i].Bottom - top > room)
+            {
+                _pages.Add(TextMarkup.Slice(text, start, lines[i].StartIndex).TrimEnd());
+                start = lines[i].StartIndex;
+                top = lines[i].Top;
+            }
+        }
+
+        _pages.Add(TextMarkup.Slice(text, start, text.Length));
+        _generalText.Text = _pages[0];
+        _generalText.MaxVisibleCharacters = 0;
+        ShowPageMark(0);
+        return true;
+    }
+
+    /// <summary>One page, the item's whole text, with no page number and the text's own bottom padding: as the box is laid out first.</summary>
+    protected void ClearPages()
+    {
+        _pages = [_generalText.Text];
+        Page = 0;
+        ShowPageMark(0);
+        _textBoxLayout.Padding = _textBoxLayout.Padding with { Bottom = _textBottom ??= _textBoxLayout.Padding.Bottom };
+    }
+
+    /// <summary>The room the item's choice buttons take under the frame, with the margin below them; none for an item without buttons.</summary>
+    private float ChoicesRoom(SceneItemModel item)
+    {
+        var choices = item.sceneItemChoises;
+        if (choices.Length == 0 || choices[0].heroAppearance is { id: not 0 } || choices[0].heroLook is { id: not 0 })
+        {
+            return 0;
+        }
+
+        var measure = _choiceMeasure ??= ChoiseButton.TitleStyle();
+        if (ChoiseButtonConstructor.ThemesTexts(_model) && _model.choiseFontSizeText != 0)
+        {
+            measure.FontSize = _model.choiseFontSizeText;
+        }
+
+        var width = choiseBox.Rect.Width - ChoiseButton.TitleSideRoom;
+        var height = Space.Margin + _choiseBoxLayout.Padding.Top + _choiseBoxLayout.Padding.Bottom + (_choiseBoxLayout.Spacing * (choices.Length - 1));
+        foreach (var choice in choices)
+        {
+            measure.Text = choice.title ?? "";
+            height += TitleSizedChoice.HeightFor(measure.GetPreferredHeight(width));
+        }
+
+        return height;
+    }
+
+    private void ShowPageMark(int page)
+    {
+        _pageMark.Node.SetActive(_pages.Count > 1);
+        _pageMark.Text = (page + 1).ToString(CultureInfo.InvariantCulture) + " / " + _pages.Count.ToString(CultureInfo.InvariantCulture);
+    }
+
     protected async Task SetupContentBox(SceneItemModel sceneItem)
     {
         _heroName.Text = sceneItem.hero is { id: not 0 } hero && !sceneItem.heroHide
@@ -227,10 +377,12 @@ public partial class ContentBoxBaseView : Component
 
     /// <summary>
     /// Widens the name plate for a long name, up to its widest; a name that does not fit one line of
-    /// the smallest size there gets a plate as high as two lines of it.
+    /// the smallest size there gets a plate as high as its lines of it, up to four: above two, the
+    /// plate grows upwards, so that its lower edge stays where a plate of two lines ends.
     /// </summary>
     private void FitNamePlate()
     {
+        var baseY = _namePlateY ??= _namePlate.AnchoredPosition.Y;
         var name = _heroName;
         var width = Math.Clamp(name.PreferredWidth + (2 * NamePlatePadding) + 2, NamePlateWidth, NamePlateMaxWidth);
         var inner = width - (2 * NamePlatePadding);
@@ -239,10 +391,11 @@ public partial class ContentBoxBaseView : Component
         {
             // Lines break alike at every size, so the smallest size's lines are the largest size's at a wider measure.
             var wrapped = name.GetPreferredHeight(inner * name.FontSize / name.MinFontSize) * name.MinFontSize / name.FontSize;
-            height = Math.Clamp(wrapped + (2 * NamePlateInset), NamePlateHeight, NamePlateMaxHeight);
+            height = Math.Clamp(MathF.Ceiling(wrapped) + (2 * NamePlateInset), NamePlateHeight, NamePlateTallest);
         }
 
         _namePlate.SizeDelta = new Vector2(width, height);
+        _namePlate.AnchoredPosition = _namePlate.AnchoredPosition with { Y = baseY + (Math.Max(0, height - NamePlateMaxHeight) / 2) };
     }
 
     protected void OnToShopClick()
@@ -271,6 +424,7 @@ public partial class ContentBoxBaseView : Component
         _generalText.RectTransform.LocalScale = scale;
         _heroName.RectTransform.LocalScale = scale;
         _balance.RectTransform.LocalScale = scale;
+        _pageMark.RectTransform.LocalScale = scale;
     }
 
     protected override void OnDestroy() => OnDestroyAction();

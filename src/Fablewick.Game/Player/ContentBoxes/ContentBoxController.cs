@@ -45,6 +45,9 @@ public sealed class ContentBoxController : Component
     /// <summary>The box whose text is being typed now, if any.</summary>
     public ContentBoxBaseView? TypingBox => _allContextBoxes.Find(b => b.Animator.IsTyping);
 
+    /// <summary>The box whose long text shows a page that waits for a press, if one does.</summary>
+    public ContentBoxBaseView? PagingBox => _allContextBoxes.Find(b => b.Animator.IsWaitingForPage);
+
     /// <summary>The answer of the item whose way on (its tap or its buttons) is fully in place; the item on screen waits for the player once this is its answer.</summary>
     public ItemAnswer? OfferedAnswer { get; private set; }
 

@@ -150,7 +150,7 @@ public sealed partial class ShoryController : Component
         }
 
         var cache = new MediaCache(Device);
-        return cache.Contains(cache.PathFor(loader.CDDUrl + name));
+        return cache.Contains(cache.PathFor(AssetPath.AddressOf(loader.CDDUrl, name)));
     }
 
     private async Task ConstructHeroes()

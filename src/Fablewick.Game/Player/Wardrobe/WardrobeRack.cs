@@ -132,7 +132,7 @@ public sealed class WardrobeRack
 
     /// <summary>
     /// False when the hero wears no part of the kind. Else the title of the listed part it wears,
-    /// with its appearance or look and a line break before it when it has one; null when none listed is worn.
+    /// with its appearance or look and a line break before it when it has one of another name; null when none listed is worn.
     /// </summary>
     public bool TryWornTitle(HeroView? hero, HeroPartType type, out string? title)
     {
@@ -147,7 +147,9 @@ public sealed class WardrobeRack
             if (view.HeroPartModel.id == current.HeroPartModel.id)
             {
                 var part = view.HeroPartModel;
-                title = string.IsNullOrEmpty(part.GetParentName()) ? part.title : part.GetParentName() + "\n" + part.title;
+                // A part named as its look is named once.
+                var parent = part.GetParentName();
+                title = string.IsNullOrEmpty(parent) || string.Equals(parent, part.title, StringComparison.Ordinal) ? part.title : parent + "\n" + part.title;
             }
         }
 

@@ -7,7 +7,7 @@ namespace Fablewick.Game;
 /// <summary>
 /// The two shared play scenes, "MultiplayerPlayScene" and "TogetherStoryPlayScene", back to front:
 /// the stage, the content boxes with the tap over them, the ready avatars and the seat of the item
-/// (a together story's), the silent-mode cover, and the panels. Made afresh on every load.
+/// (a together story's), the silent-mode cover, the panels, and the word that a player left. Made afresh on every load.
 /// </summary>
 public sealed class MultiplayerPlaySceneTree
 {
@@ -26,6 +26,8 @@ public sealed class MultiplayerPlaySceneTree
     public required MultiplayerCustomizationPanel Wardrobe { get; init; }
 
     public required MultiplayerPlayStorySceneBoot Boot { get; init; }
+
+    public required PlayerLeftNotice LeftNotice { get; init; }
 
     public static SceneDefinition Multiplayer() => Definition(GameSceneLoader._MultiplayerPlayScene, together: false);
 
@@ -65,6 +67,7 @@ public sealed class MultiplayerPlaySceneTree
         var info = MultiplayerInfoPanel.Build();
         var top = together ? PlayMultiplayerTopPanel.Build(new TogetherStoryTopPanel()) : PlayMultiplayerTopPanel.Build(new PlayMultiplayerTopPanel());
         var wardrobe = MultiplayerCustomizationPanel.Build();
+        var left = PlayerLeftNotice.Build();
         var panels = new MultiplayerPanelManager { _infoPanel = info, _panels = [top, wardrobe] };
         var boot = new MultiplayerPlayStorySceneBoot { _chapterController = chapter, _topPanel = top };
         var root = new Node(together ? GameSceneLoader._TogetherStoryPlayScene : GameSceneLoader._MultiplayerPlayScene)
@@ -77,11 +80,12 @@ public sealed class MultiplayerPlaySceneTree
                 orderNode,
                 silent,
                 new Node("Panels") { Components = { panels }, Children = { wardrobe.Node, info.Node, top.Node } }.Stretched(),
+                left.Node,
                 new Node("ChapterLoop") { Components = { chapter } },
                 new Node("Boot") { Components = { boot } },
             },
         }.Stretched();
-        return new MultiplayerPlaySceneTree { Root = root, Stage = stage, Chapter = chapter, ContentBoxes = content, Panels = panels, TopPanel = top, Wardrobe = wardrobe, Boot = boot };
+        return new MultiplayerPlaySceneTree { Root = root, Stage = stage, Chapter = chapter, ContentBoxes = content, Panels = panels, TopPanel = top, Wardrobe = wardrobe, Boot = boot, LeftNotice = left };
     }
 
     private static SceneDefinition Definition(string name, bool together)

@@ -49,10 +49,10 @@ public sealed partial class HeroPartView : Component
     /// <summary>Loads the picture, then the second picture when the part has one. A failure leaves its widget empty.</summary>
     public async Task LoadSprite()
     {
-        await DownLoadImage(CDDUrl + pathName);
+        await DownLoadImage(AssetPath.AddressOf(CDDUrl, pathName));
         if (!string.IsNullOrEmpty(supportPathName))
         {
-            await DownLoadSupportImage(CDDUrl + supportPathName);
+            await DownLoadSupportImage(AssetPath.AddressOf(CDDUrl, supportPathName));
         }
     }
 
@@ -117,7 +117,7 @@ public sealed partial class HeroPartView : Component
         var (texture, failure) = await cache.FetchPictureAsync(uri);
         if (texture is null)
         {
-            DebugLog.Instance.AddErrorLog("������: " + failure);
+            DebugLog.Instance.AddErrorLog("Hero part picture not loaded: " + failure);
             return null;
         }
 

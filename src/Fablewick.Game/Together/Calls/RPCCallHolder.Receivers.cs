@@ -7,7 +7,7 @@ namespace Fablewick.Game;
 public sealed partial class RPCCallHolder
 {
     /// <summary>
-    /// Registers the thirteen calls with the session. Each is read whole before it acts, and runs on
+    /// Registers the eighteen calls with the session. Each is read whole before it acts, and runs on
     /// the local player's holder. Calls to the host run only on the host; calls to the clients only
     /// when the host sent them.
     /// </summary>
@@ -78,6 +78,31 @@ public sealed partial class RPCCallHolder
             return h => h.SendHeroDataToClientClientRpc(ready, story, hero, head, body, hair, dress, jewerly, isMain, client);
         });
         ToClients(nameof(NotifyClientsToReturnToMainMenuClientRpc), _ => h => h.NotifyClientsToReturnToMainMenuClientRpc());
+        ToHost(nameof(IntroducePlayerServerRpc), c =>
+        {
+            var (name, order, avatar, player) = (c.Args.ReadString(), c.Args.ReadInt(), c.Args.ReadInt(), c.Args.ReadString());
+            return h => h.IntroducePlayerServerRpc(name, order, avatar, player, c.SenderClientId);
+        });
+        ToClients(nameof(UseAvatarClientRpc), c =>
+        {
+            var (client, avatar) = (c.Args.ReadULong(), c.Args.ReadInt());
+            return h => h.UseAvatarClientRpc(client, avatar);
+        });
+        ToHost(nameof(RequestHeroPartOnHostServerRpc), c =>
+        {
+            var (story, hero, part) = (c.Args.ReadInt(), c.Args.ReadInt(), c.Args.ReadInt());
+            return h => h.RequestHeroPartOnHostServerRpc(story, hero, part, c.SenderClientId);
+        });
+        ToHost(nameof(KeepHeroLookOnHostServerRpc), c =>
+        {
+            var (story, hero) = (c.Args.ReadInt(), c.Args.ReadInt());
+            return h => h.KeepHeroLookOnHostServerRpc(story, hero, c.SenderClientId);
+        });
+        ToClients(nameof(PlayerLeftClientRpc), c =>
+        {
+            var (name, order) = (c.Args.ReadString(), c.Args.ReadInt());
+            return h => h.PlayerLeftClientRpc(name, order);
+        });
     }
 
     private static void Register(NetworkSession session, string name, bool toHost, Func<RpcCall, Action<RPCCallHolder>> read, Func<RPCCallHolder?> localHolder) =>
@@ -289,6 +314,63 @@ public sealed partial class RPCCallHolder
             _sceneBoot.SetHeroSaveByHost(save);
         }
     }
+
+    private void IntroducePlayerServerRpc(string name, int order, int avatar, string playerId, ulong sender)
+    {
+        // The seat a player names is kept only when it is one of the story's; the name is only ever shown.
+        var seats = _service.MyTogetherStoryData.AllMultiplayersOrder.Count;
+        var avatars = _playerData?.Avatars.Count ?? _service.ServiceProvider?.PlayerData.Avatars.Count ?? 0;
+        if (name.Length > MaxNameLength || playerId.Length > MaxNameLength * 2 || order < 0 || order > seats || avatar < 0 || avatar >= avatars)
+        {
+            Device.Log.Warning($"Player {sender} introduced itself out of range and was not noted.");
+            return;
+        }
+
+        // Players of one game are told apart by their pictures: one who has another's is given a free one.
+        var free = _service.NotePeer(sender, name, order, avatar, playerId);
+        if (free != avatar)
+        {
+            SendToClients(nameof(UseAvatarClientRpc), new RpcArgs().ULong(sender).Int(free));
+        }
+    }
+
+    private void UseAvatarClientRpc(ulong clientId, int avatar)
+    {
+        if (clientId == Network?.LocalClientId && !IsHost)
+        {
+            _service.UseAvatar(avatar);
+        }
+    }
+
+    /// <summary>The host's hero on stage, when the sender holds its seat in a together story; anything else is dropped with a line.</summary>
+    private HeroView? HeroOfSendersSeat(int storyID, int heroID, ulong sender, string what)
+    {
+        var seat = _service.SeatOf(sender);
+        if (Device.Scenes.Active?.Name == GameSceneLoader._TogetherStoryPlayScene
+            && Transmitter.HeroController?.CurrentHero is { } hero && hero.GetModel() is { } model
+            && model.storyId == storyID && model.id == heroID && model.multiplayerOrder != 0 && model.multiplayerOrder == seat)
+        {
+            return hero;
+        }
+
+        Device.Log.Warning($"Player {sender} of seat {seat} may not {what} hero {heroID} and was not heard.");
+        return null;
+    }
+
+    private void RequestHeroPartOnHostServerRpc(int storyID, int heroID, int heroPartID, ulong sender)
+    {
+        if (HeroOfSendersSeat(storyID, heroID, sender, "dress") is not { } hero || heroPartID == 0)
+        {
+            return;
+        }
+
+        hero.Customizator.ChangePart(heroPartID);
+        ShowNextHeroPartToClient(storyID, heroID, heroPartID);
+    }
+
+    private void KeepHeroLookOnHostServerRpc(int storyID, int heroID, ulong sender) => HeroOfSendersSeat(storyID, heroID, sender, "keep the look of")?.SaveHero();
+
+    private void PlayerLeftClientRpc(string name, int order) => _service.OnPlayerLeft(name, order);
 
     private void NotifyClientsToReturnToMainMenuClientRpc()
     {

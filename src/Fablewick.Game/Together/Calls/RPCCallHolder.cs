@@ -14,6 +14,9 @@ public sealed partial class RPCCallHolder : Component
 {
     public const string TypeName = "RPCCallHolder";
 
+    /// <summary>The longest name a player is introduced by; a longer one is cut.</summary>
+    public const int MaxNameLength = 40;
+
     private MultiplayerService _service = null!;
     private IMultiplayerSceneBoot? _sceneBoot;
     private ProjectServiceProvider? _projectServices;
@@ -118,6 +121,28 @@ public sealed partial class RPCCallHolder : Component
         SendToClients(nameof(RequestChangeHeroPartClientRpc), new RpcArgs().Int(storyID).Int(heroID).Int(heroPartID));
     }
 
+    /// <summary>A part put on the hero on stage, for every device: the host sends it, a player of the hero's seat asks the host to.</summary>
+    public void ShowNextHeroPartToAll(int storyID, int heroID, int heroPartID)
+    {
+        if (IsHost)
+        {
+            ShowNextHeroPartToClient(storyID, heroID, heroPartID);
+        }
+        else if (IsPureClient)
+        {
+            SendToHost(nameof(RequestHeroPartOnHostServerRpc), new RpcArgs().Int(storyID).Int(heroID).Int(heroPartID));
+        }
+    }
+
+    /// <summary>On a client that dressed the hero of its seat: the host keeps the look too, which players who join later are given.</summary>
+    public void KeepHeroLookOnHost(int storyID, int heroID)
+    {
+        if (IsPureClient)
+        {
+            SendToHost(nameof(KeepHeroLookOnHostServerRpc), new RpcArgs().Int(storyID).Int(heroID));
+        }
+    }
+
     public void ShowCustomizationBoxToClient(SceneItemModel sceneItemToLoad)
     {
         if (!IsHost)
@@ -143,6 +168,13 @@ public sealed partial class RPCCallHolder : Component
         _sceneBoot = sceneboot;
         SendToHost(nameof(RequestHeroDataServerRpc), new RpcArgs().Int(storyID).Int(heroID));
     }
+
+    /// <summary>On a client: tells the host this player's name, seat, picture and id in the lobby.</summary>
+    public void IntroduceToHost(string name, int order, int avatar, string playerId) =>
+        SendToHost(nameof(IntroducePlayerServerRpc), new RpcArgs().String(name.Length > MaxNameLength ? name[..MaxNameLength] : name).Int(order).Int(avatar).String(playerId));
+
+    /// <summary>On the host: tells every device, its own too, that a player left, by its name and seat.</summary>
+    public void PlayerLeftToClients(string name, int order) => SendToClients(nameof(PlayerLeftClientRpc), new RpcArgs().String(name).Int(order));
 
     public void EndSessionForClients()
     {

@@ -69,7 +69,7 @@ public sealed partial class CallFiendsWindow : BaseWindow
         }
 
         DisplayCode(code);
-        _continueButton.Interactable = code is not null && Device.Scenes.IsDefined(GameSceneLoader._MultiplayerPlayScene);
+        _continueButton.Interactable = code is not null;
         if (code is null)
         {
             _statusText.Text = TogetherTexts.RelayFailed(Language);

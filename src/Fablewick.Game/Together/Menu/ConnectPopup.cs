@@ -75,7 +75,9 @@ public sealed partial class ConnectPopup : BasePopup
 
     private void OnHostLost()
     {
-        SetInfo(TogetherTexts.HostLeft(_projectServiceProvider.LocalizationService.CurrentLanguage));
+        // Told here, in the menu, and so not again by the home screen later.
+        var reason = _multiplayerService.TakeLeftGameNotice();
+        SetInfo(TogetherTexts.LeftGame(_projectServiceProvider.LocalizationService.CurrentLanguage, reason, together: false));
         _inputBlock.SetActive(true);
         _leftButton!.Node.SetActive(true);
     }

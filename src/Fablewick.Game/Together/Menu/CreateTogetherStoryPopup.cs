@@ -73,8 +73,8 @@ public sealed partial class CreateTogetherStoryPopup : BasePopup
         {
             var seats = story.multiplayerPlayersCount;
 
-            // The password goes with the lobby whether or not the toggle shows it: typed, it makes the lobby private.
-            var lobbyId = await _multiplayerService.CreateLobbyAsycn(name, seats, _passwordField.Text);
+            // A lobby is private only while its toggle says so: a password typed and then turned off is not sent.
+            var lobbyId = await _multiplayerService.CreateLobbyAsycn(name, seats, _privateToggle.IsOn ? _passwordField.Text : "");
             if (lobbyId is null)
             {
                 Say(TogetherTexts.LobbyFailed(Language));

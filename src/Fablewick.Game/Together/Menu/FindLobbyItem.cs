@@ -15,7 +15,7 @@ public sealed class FindLobbyItem : Component
 
     public void SetupItem(string name, int players, int maxPlayers, bool hasPassword, string connectText, Action onConnect)
     {
-        _lobbyNameText.Text = name;
+        _lobbyNameText.SetTypedText(name);
         _playersCountText.Text = players.ToString(CultureInfo.InvariantCulture) + " / " + maxPlayers.ToString(CultureInfo.InvariantCulture);
         _lock.SetActive(hasPassword);
         _connectText.Text = connectText;

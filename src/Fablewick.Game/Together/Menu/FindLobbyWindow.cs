@@ -30,6 +30,9 @@ public sealed partial class FindLobbyWindow : BaseWindow
     private IReadOnlyList<Lobby> _lobbies = [];
     private Lobby? _asking;
 
+    // Whether the status line says only that the list is empty, which a list with rows takes away.
+    private bool _saysNoLobbies;
+
     public IReadOnlyList<FindLobbyItem> Items => findLobbyItems;
 
     private MultiplayerService _multiplayerService => _projectServiceProvider.MultiplayerService;
@@ -53,6 +56,7 @@ public sealed partial class FindLobbyWindow : BaseWindow
         _passwordPlaceholder.Text = TogetherTexts.Password(Language);
         _joinText.Text = TogetherTexts.Join(Language);
         _statusText.Node.SetActive(false);
+        _saysNoLobbies = false;
         AskPassword(null);
         ListLobbies().Forget(Device.Log, "listing lobbies");
     }
@@ -70,6 +74,12 @@ public sealed partial class FindLobbyWindow : BaseWindow
         try
         {
             _lobbies = await _multiplayerService.Lobbies!.QueryLobbiesAsync();
+
+            // A list that came is no longer one that could not be had.
+            if (_statusText.Text == TogetherTexts.ListFailed(Language))
+            {
+                _statusText.Node.SetActive(false);
+            }
         }
         catch (OnlineServiceException e)
         {
@@ -95,7 +105,8 @@ public sealed partial class FindLobbyWindow : BaseWindow
         var filter = _lobbyNameField.Text.Trim();
         foreach (var lobby in _lobbies)
         {
-            if (filter.Length > 0 && !lobby.name.Contains(filter, StringComparison.CurrentCultureIgnoreCase))
+            // Compared without the machine's culture: under a Turkish one "i" and "I" would not match.
+            if (filter.Length > 0 && !lobby.name.Contains(filter, StringComparison.OrdinalIgnoreCase))
             {
                 continue;
             }
@@ -108,12 +119,19 @@ public sealed partial class FindLobbyWindow : BaseWindow
         if (findLobbyItems.Count == 0 && !_statusText.Node.ActiveSelf)
         {
             Say(TogetherTexts.NoLobbies(Language), error: false);
+            _saysNoLobbies = true;
+        }
+        else if (findLobbyItems.Count > 0 && _saysNoLobbies)
+        {
+            _statusText.Node.SetActive(false);
+            _saysNoLobbies = false;
         }
     }
 
     private void Pick(Lobby lobby)
     {
         _statusText.Node.SetActive(false);
+        _saysNoLobbies = false;
         if (lobby.hasPassword)
         {
             AskPassword(lobby);
@@ -130,7 +148,7 @@ public sealed partial class FindLobbyWindow : BaseWindow
         _passwordBlock.SetActive(lobby is not null);
         if (lobby is not null)
         {
-            _passwordPrompt.Text = TogetherTexts.PasswordFor(Language, lobby.name);
+            _passwordPrompt.SetTypedText(TogetherTexts.PasswordFor(Language, lobby.name));
         }
     }
 
@@ -192,6 +210,7 @@ public sealed partial class FindLobbyWindow : BaseWindow
 
     private void Say(string text, bool error = true)
     {
+        _saysNoLobbies = false;
         _statusText.Text = text;
         _statusText.Color = error ? Palette.Error : Palette.Muted;
         _statusText.Node.SetActive(true);

@@ -39,6 +39,7 @@ public sealed partial class GeneralLobbyWindow : BaseWindow
     private bool _joining;
     private string? _refusedCode;
     private int _chosenSeat;
+    private bool _seatRefused;
     private Device _device = null!;
 
     public IReadOnlyList<PlayerlobbyItem> PlayerItems => playerItems;
@@ -84,6 +85,7 @@ public sealed partial class GeneralLobbyWindow : BaseWindow
         isLobbyCrated = false;
         _refusedCode = null;
         _chosenSeat = 0;
+        _seatRefused = false;
         _multiplayerService.TakeHostLostNotice();
         var run = ++_pollRun;
         Poll(run).Forget(Device.Log, "lobby room");
@@ -110,19 +112,42 @@ public sealed partial class GeneralLobbyWindow : BaseWindow
     public void ChangeOrder(int id)
     {
         _chosenSeat = id;
+        _seatRefused = false;
         _together.SetCurrentOrderID(id);
-        Publish(MultiplayerService.OrderKey, id.ToString(CultureInfo.InvariantCulture)).Forget(Device.Log, "taking a seat");
+        Claim(id).Forget(Device.Log, "taking a seat");
     }
 
-    private async Task Publish(string key, string value)
+    /// <summary>
+    /// The lobby service takes one write at a time and answers with the lobby after it: a seat that
+    /// another player holds in that answer was theirs first. This player then gives the seat back and
+    /// is told, so that of two players who pressed one seat at once exactly one has it.
+    /// </summary>
+    private async Task Claim(int id)
+    {
+        var after = await Publish(MultiplayerService.OrderKey, id.ToString(CultureInfo.InvariantCulture));
+        if (after is null || Node.IsDestroyed || _chosenSeat != id || !after.players.Any(p => p.id != _userData.PlayerID && Order(p) == id))
+        {
+            return;
+        }
+
+        DebugLog.Instance.AddLog("The seat " + id.ToString(CultureInfo.InvariantCulture) + " was taken first by another player");
+        _chosenSeat = 0;
+        _seatRefused = true;
+        _together.SetCurrentOrderID(0);
+        _statusText.Text = TogetherTexts.SeatTaken(Language);
+        await Publish(MultiplayerService.OrderKey, "0");
+    }
+
+    private async Task<Lobby?> Publish(string key, string value)
     {
         try
         {
-            await _lobbies.UpdatePlayerAsync(_together.LobbyID, _userData.PlayerID!, new Dictionary<string, LobbyPlayerData> { [key] = new() { value = value } });
+            return await _lobbies.UpdatePlayerAsync(_together.LobbyID, _userData.PlayerID!, new Dictionary<string, LobbyPlayerData> { [key] = new() { value = value } });
         }
         catch (OnlineServiceException e)
         {
             DebugLog.Instance.AddErrorLog(e.Message);
+            return null;
         }
     }
 
@@ -162,14 +187,25 @@ public sealed partial class GeneralLobbyWindow : BaseWindow
     {
         var isHost = lobby.hostId == _userData.PlayerID;
         _startButton.Node.SetActive(isHost);
-        _lobbyNameText.Text = lobby.name;
-        await _lobbies.UpdatePlayerAsync(_together.LobbyID, _userData.PlayerID!, new Dictionary<string, LobbyPlayerData> { [MultiplayerService.RelayIdKey] = new() { value = _multiplayerService.MyMultiplayerUserData.ServerCode } });
+        _lobbyNameText.SetTypedText(lobby.name);
+        var mine = OwnAvatar(lobby);
+        await _lobbies.UpdatePlayerAsync(_together.LobbyID, _userData.PlayerID!, new Dictionary<string, LobbyPlayerData>
+        {
+            [MultiplayerService.RelayIdKey] = new() { value = _multiplayerService.MyMultiplayerUserData.ServerCode },
+            [MultiplayerService.AvatarKey] = new() { value = mine.ToString(CultureInfo.InvariantCulture) },
+        });
         ClearRows();
+        var seated = new HashSet<int>();
         foreach (var player in lobby.players)
         {
             var playerIsHost = player.id == lobby.hostId;
             var row = Node.Scene!.Instantiate(_playerTemplate, _playerContainer);
-            row.SetupItem(Nick(Value(player, MultiplayerService.NameKey)), Value(player, MultiplayerService.OrderKey), playerIsHost ? TogetherTexts.Owner(Language) : TogetherTexts.User(Language));
+
+            // A seat two players claimed at once is shown once, until the later claim gives it back.
+            var seat = Order(player);
+            var shown = seat > 0 && !seated.Add(seat) ? "0" : Value(player, MultiplayerService.OrderKey);
+            var picture = player.id == _userData.PlayerID ? mine : AvatarOf(player);
+            row.SetupItem(Nick(Value(player, MultiplayerService.NameKey)), shown, playerIsHost ? TogetherTexts.Owner(Language) : TogetherTexts.User(Language), Picture(picture));
             playerItems.Add(row);
             // Only the host's story is played; a member's own active story means nothing here.
             if (playerIsHost && Value(player, MultiplayerService.StoryIdKey) is { Length: > 0 } story)
@@ -189,7 +225,8 @@ public sealed partial class GeneralLobbyWindow : BaseWindow
             isLobbyCrated = true;
         }
 
-        _statusText.Text = isHost ? (_startButton.Interactable ? "" : TogetherTexts.WaitForSeats(Language)) : TogetherTexts.WaitForHost(Language);
+        _statusText.Text = _seatRefused ? TogetherTexts.SeatTaken(Language)
+            : isHost ? (_startButton.Interactable ? "" : TogetherTexts.WaitForSeats(Language)) : TogetherTexts.WaitForHost(Language);
     }
 
     /// <summary>On a member: the host's story, then the host's game, as soon as its code is there.</summary>
@@ -304,8 +341,7 @@ public sealed partial class GeneralLobbyWindow : BaseWindow
             }
         }
 
-        // The together-story play scene comes with a later part of the game; until then nothing is started.
-        if (taken.Count >= maxPlayers && Device.Scenes.IsDefined(GameSceneLoader._TogetherStoryPlayScene))
+        if (taken.Count >= maxPlayers)
         {
             _startButton.Interactable = true;
         }
@@ -357,7 +393,7 @@ public sealed partial class GeneralLobbyWindow : BaseWindow
     {
         if (!Node.IsDestroyed && IsShown)
         {
-            _statusText.Text = TogetherTexts.HostLeft(Language);
+            _statusText.Text = TogetherTexts.LeftGame(Language, _multiplayerService.LeftGame, together: true);
         }
     }
 
@@ -384,8 +420,34 @@ public sealed partial class GeneralLobbyWindow : BaseWindow
         _orderButtons.Clear();
     }
 
-    /// <summary>A player is shown by the nickname alone, without the number after its "/".</summary>
-    private static string Nick(string name) => name.Split('/')[0];
+    /// <summary>
+    /// This player's picture in the lobby: its own, unless a player who came in before has it, then
+    /// the first one no other player has; those who came in first keep theirs.
+    /// </summary>
+    private int OwnAvatar(Lobby lobby)
+    {
+        var me = Array.FindIndex(lobby.players, p => p.id == _userData.PlayerID);
+        var own = _multiplayerService.MyMultiplayerUserData.SpriteId;
+        if (me < 0 || !lobby.players.Take(me).Any(p => AvatarOf(p) == own))
+        {
+            return own;
+        }
+
+        var taken = lobby.players.Where((p, i) => i != me).Select(AvatarOf).Where(a => a >= 0).ToHashSet();
+        _multiplayerService.UseAvatar(_multiplayerService.FreeAvatar(taken));
+        return _multiplayerService.MyMultiplayerUserData.SpriteId;
+    }
+
+    private Sprite? Picture(int index)
+    {
+        var avatars = _projectServiceProvider.PlayerData.Avatars;
+        return index >= 0 && index < avatars.Count ? avatars[index] : null;
+    }
+
+    private static int AvatarOf(LobbyPlayer player) =>
+        int.TryParse(Value(player, MultiplayerService.AvatarKey), NumberStyles.Integer, CultureInfo.InvariantCulture, out var index) ? index : -1;
+
+    private static string Nick(string name) => MultiplayerService.Nick(name);
 
     private static string Value(LobbyPlayer player, string key) => player.data.TryGetValue(key, out var entry) ? entry.value : "";
 

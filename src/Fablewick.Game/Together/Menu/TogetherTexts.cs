@@ -2,6 +2,14 @@ using System.Globalization;
 
 namespace Fablewick.Game;
 
+/// <summary>Who plays the seat of a player who left: nobody's seat, this player, or the host.</summary>
+public enum TogetherSeat
+{
+    None,
+    You,
+    Host,
+}
+
 /// <summary>What the together windows say beyond the game's table of texts, in the interface's language.</summary>
 public static class TogetherTexts
 {
@@ -29,6 +37,8 @@ public static class TogetherTexts
 
     public static string NoLobbies(LanguageKey language) => Pick(language, "Поки немає відкритих лобі. Створіть своє або оновіть список.", "Пока нет открытых лобби. Создайте своё или обновите список.", "No open lobbies yet. Create one, or refresh the list.");
 
+    public static string SeatTaken(LanguageKey language) => Pick(language, "Це місце вже зайняв інший гравець. Оберіть інше.", "Это место уже занял другой игрок. Выберите другое.", "Another player took that seat first. Pick another one.");
+
     public static string Password(LanguageKey language) => Pick(language, "Пароль", "Пароль", "Password");
 
     public static string PasswordFor(LanguageKey language, string lobby) => Pick(language, "Лобі «{0}» має пароль:", "Лобби «{0}» с паролем:", "The lobby “{0}” has a password:").Replace("{0}", lobby, StringComparison.Ordinal);
@@ -50,6 +60,35 @@ public static class TogetherTexts
     public static string RelayFailed(LanguageKey language) => Pick(language, "Не вдалося відкрити гру для друзів. Спробуйте ще раз.", "Не удалось открыть игру для друзей. Попробуйте ещё раз.", "The game could not be opened to friends. Try again.");
 
     public static string HostLeft(LanguageKey language) => Pick(language, "Власник гри вийшов, і гру завершено.", "Хозяин игры вышел, и игра окончена.", "The host has left, and the game is over.");
+
+    /// <summary>What the home screen says of a game that ended under this player, and what they can do.</summary>
+    public static string LeftGame(LanguageKey language, LeftGameReason reason, bool together) => reason switch
+    {
+        LeftGameReason.ConnectionLost => Pick(
+            language,
+            "Зв'язок із грою втрачено, і ви з неї вийшли. Усе зігране досі збережено." + (together ? "" : " Щоб грати далі, увійдіть знову з кодом власника."),
+            "Связь с игрой потеряна, и вы из неё вышли. Всё сыгранное до сих пор сохранено." + (together ? "" : " Чтобы играть дальше, войдите снова с кодом хозяина."),
+            "The connection to the game was lost, and you have left it. What you played until now is kept." + (together ? "" : " To play on, join again with the host's code.")),
+        LeftGameReason.ServerGone => Pick(
+            language,
+            "Гру, проти якої ви грали, закрито: її власник вийшов. Усе зігране досі збережено на цьому пристрої. Історії, які ви бачите, лишаються тут, щоб їх переглядати. Коли власник знову запустить гру, перезапустіть і свою; або запустіть свою без адреси сервера, щоб грати самому.",
+            "Игра, с которой вы играли, закрыта: её хозяин вышел. Всё сыгранное до сих пор сохранено на этом устройстве. Истории, которые вы видите, остаются здесь, чтобы их смотреть. Когда хозяин снова запустит игру, перезапустите и свою; или запустите свою без адреса сервера, чтобы играть одному.",
+            "The game you played against has closed: its host quit. What you played until now is kept on this device. The stories you see stay here to look at. When the host starts their game again, restart yours; or start yours without a server address to play on your own."),
+        _ => HostLeft(language),
+    };
+
+    /// <summary>The word over a shared story that a player left, and who plays their seat now.</summary>
+    public static string PlayerLeft(LanguageKey language, string name, TogetherSeat seat)
+    {
+        var who = name.Length > 0 ? name : Pick(language, "Гравець", "Игрок", "A player");
+        var left = Pick(language, "{0} виходить із гри.", "{0} выходит из игры.", "{0} has left the game.").Replace("{0}", who, StringComparison.Ordinal);
+        return seat switch
+        {
+            TogetherSeat.You => left + " " + Pick(language, "Тепер ви граєте і за це місце.", "Теперь вы играете и за это место.", "You now play their seat too."),
+            TogetherSeat.Host => left + " " + Pick(language, "Тепер за це місце грає власник гри.", "Теперь за это место играет хозяин игры.", "The host now plays their seat."),
+            _ => left,
+        };
+    }
 
     public static string Waiting(LanguageKey language) => Pick(language, "Зачекайте…", "Подождите…", "Please wait…");
 

@@ -32,6 +32,8 @@ public class PlayMultiplayerTopPanel : MultiplayerBasePanel
 
     public int AvatarCount => _avatarHolder.Children.Count;
 
+    private bool _showsAvatar;
+
     protected MultiplayerService _multiplayerService => _projectServiceProvider.MultiplayerService;
 
     public static T Build<T>(T panel)
@@ -106,7 +108,26 @@ public class PlayMultiplayerTopPanel : MultiplayerBasePanel
         }
     }
 
-    public void AddAvatar() => MultiplayerChoiseButton.MakeAvatar(_multiplayerService.MyMultiplayerUserData.Avatar, _avatarHolder);
+    public void AddAvatar()
+    {
+        MultiplayerChoiseButton.MakeAvatar(_multiplayerService.MyMultiplayerUserData.Avatar, _avatarHolder);
+        if (!_showsAvatar)
+        {
+            _showsAvatar = true;
+            _multiplayerService.AvatarChanged += ShowNewAvatar;
+        }
+    }
+
+    /// <summary>The host gave this player another picture, which the others do not show already: the panel shows it in place of the old one.</summary>
+    private void ShowNewAvatar()
+    {
+        foreach (var child in _avatarHolder.Children.ToList())
+        {
+            child.Destroy();
+        }
+
+        MultiplayerChoiseButton.MakeAvatar(_multiplayerService.MyMultiplayerUserData.Avatar, _avatarHolder);
+    }
 
     public override void OnShow()
     {
@@ -138,6 +159,11 @@ public class PlayMultiplayerTopPanel : MultiplayerBasePanel
     public override void OndestroyAction()
     {
         base.OndestroyAction();
+        if (_showsAvatar)
+        {
+            _multiplayerService.AvatarChanged -= ShowNewAvatar;
+        }
+
         _exitButton?.OnClick.RemoveAllListeners();
         _customizeButton?.OnClick.RemoveAllListeners();
         _relationButton?.OnClick.RemoveAllListeners();

@@ -18,5 +18,5 @@ public sealed class TogetherStoryTopPanel : PlayMultiplayerTopPanel
     }
 
     public override void ChekCustomizationButton() =>
-        _customizeButton.Interactable = _sceneServiceProvider.HeroController?.CurrentHero is { } hero && _together.isMyHero(hero.GetModel());
+        _customizeButton.Interactable = _sceneServiceProvider.HeroController?.CurrentHero is { } hero && hero.GetModel().multiplayerOrder != 0 && _together.Answers(hero.GetModel().multiplayerOrder);
 }

@@ -17,7 +17,8 @@ public sealed class TogetherStoryContentBoxController : MultiplayerContentBoxCon
 
     private TogetherStoryPlayChapterController _togetherChapter => (TogetherStoryPlayChapterController)_playChapterController;
 
-    private bool IsOwner(SceneItemModel item) => item.multiplayerOrder == _together.CurrentMultiplayerOrder;
+    // The host answers for the seat of a player who left, so that nobody waits on them.
+    private bool IsOwner(SceneItemModel item) => _together.Answers(item.multiplayerOrder);
 
     protected override void EnableNextSceneItemTap(SceneItemModel sceneItemModel)
     {

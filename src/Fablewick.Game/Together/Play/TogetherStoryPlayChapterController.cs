@@ -28,6 +28,18 @@ public sealed class TogetherStoryPlayChapterController : MultiplayerPlayChapterC
     public override void LoadFirstSceneItem(SceneModel? scene, SceneItemModel? sceneItem) =>
         Start(scene, sceneItem).Forget(Device.Log, "starting the together chapter");
 
+    protected override void Awake()
+    {
+        base.Awake();
+        _multiplayerService.PlayerLeft += OnPlayerLeft;
+    }
+
+    protected override void OnDestroy()
+    {
+        _multiplayerService.PlayerLeft -= OnPlayerLeft;
+        base.OnDestroy();
+    }
+
     public override void SendVoteOnChoise(int choiseIndex)
     {
         if (_transmitter.IsVoted)
@@ -163,6 +175,43 @@ public sealed class TogetherStoryPlayChapterController : MultiplayerPlayChapterC
         }
 
         _readyVotes.Clear();
+    }
+
+    /// <summary>
+    /// On the host, a player who left no longer holds the story up: an item all were confirming moves
+    /// on once those still there have, and an item of the left seat is shown again here, for the host
+    /// to answer.
+    /// </summary>
+    private void OnPlayerLeft(string name, int order)
+    {
+        if (!IsHost)
+        {
+            return;
+        }
+
+        // The loading screen waits for a client's word that it has loaded; with no client left there is none to wait for.
+        if (_multiplayerService.Network is { Players.Count: <= 1 })
+        {
+            _serviceProvider.LoadingScreen.FinishResourceLoading();
+        }
+
+        if (activeSceneItem is not { } item)
+        {
+            return;
+        }
+
+        if (item.multiplayerOrder == 0)
+        {
+            if (_readyItemId == item.id && !_readyMoved && _together.IsClientReady.Count > 0 && _together.IsAllCientsReady())
+            {
+                _readyMoved = true;
+                ContinueSceneItemToAll();
+            }
+        }
+        else if (item.multiplayerOrder == order && _together.Answers(order))
+        {
+            LoadGameSceneItem(item, false, false);
+        }
     }
 
     private void ContinueSceneItemToAll()

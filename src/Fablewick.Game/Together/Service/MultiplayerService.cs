@@ -17,11 +17,21 @@ public sealed class MultiplayerService
     public const string OrderKey = "Order";
     public const string StoryIdKey = "StoryID";
     public const string RelayIdKey = "RelayID";
+
+    /// <summary>The place of the player's picture in the shared list, so that the lobby shows who is who.</summary>
+    public const string AvatarKey = "Avatar";
     public const int HeartbeatMilliseconds = 15000;
+
+    /// <summary>How long a device whose game connection ended waits for the server's answer before it calls the server gone.</summary>
+    public const double ServerCheckSeconds = 3;
+
+    /// <summary>How long the host of a lobby waits before it takes out a player whose game left: one who closed the lobby leaves it of itself.</summary>
+    public const double LobbyLeaveSeconds = 2;
 
     private readonly Device _device;
     private readonly ILifetimeScope _scope;
     private string? _heartbeatLobby;
+    private readonly Dictionary<ulong, (string Name, int Order, int Avatar, string PlayerId)> _peers = [];
 
     public MultiplayerService(Device device, ILifetimeScope scope)
     {
@@ -54,11 +64,20 @@ public sealed class MultiplayerService
 
     public LobbyService? Lobbies => Online?.Lobbies;
 
-    /// <summary>Set when the host of the game this device had joined went away; <see cref="TakeHostLostNotice"/> reads it once.</summary>
-    public bool HostLostNotice { get; private set; }
+    /// <summary>Set when the game this device had joined ended under it; <see cref="TakeHostLostNotice"/> reads it once.</summary>
+    public bool HostLostNotice => LeftGame != LeftGameReason.None;
 
-    /// <summary>The host of the game this device had joined went away; the session has stopped.</summary>
+    /// <summary>Why the game this device had joined ended under it, until the home screen has told the player.</summary>
+    public LeftGameReason LeftGame { get; private set; }
+
+    /// <summary>Whether the game that ended under this player was a together story, whose lobby is gone with it.</summary>
+    public bool LeftGameTogether { get; private set; }
+
+    /// <summary>The game this device had joined ended under it (see <see cref="LeftGame"/>); the session has stopped.</summary>
     public event Action? HostLost;
+
+    /// <summary>A player left the game this device plays: its shown name and its seat (0 when it had none).</summary>
+    public event Action<string, int>? PlayerLeft;
 
     private UserData UserData => ServiceProvider!.UserData;
 
@@ -77,6 +96,7 @@ public sealed class MultiplayerService
             RPCCallHolder.RegisterCalls(network, LocalHolder);
             network.PlayerSpawned += AddHolder;
             network.HostLost += OnHostLost;
+            network.ClientDisconnected += OnClientLeft;
         }
     }
 
@@ -221,6 +241,7 @@ public sealed class MultiplayerService
         DebugLog.Instance.AddLog("Joined the game of join code " + joincode);
         MyClient = GetMyClient();
         RpcCallHolder = MyClient?.Node.GetComponent<RPCCallHolder>();
+        IntroduceToHost(0);
         onSuccess();
     }
 
@@ -231,6 +252,8 @@ public sealed class MultiplayerService
         RpcCallHolder = MyClient?.Node.GetComponent<RPCCallHolder>();
         RpcCallHolder?.SetupRPCHolder(services, sceneServices, chapterController);
         RpcCallHolder?.UpdateStorySaveIdToMultiplayerData();
+
+        IntroduceToHost(MyTogetherStoryData.CurrentMultiplayerOrder);
         return RpcCallHolder;
     }
 
@@ -263,15 +286,101 @@ public sealed class MultiplayerService
     }
 
     /// <summary>Marks that the host ended the game before its end, for the home screen to tell.</summary>
-    internal void NoteHostLost() => HostLostNotice = true;
+    internal void NoteHostLost() => LeftGame = LeftGameReason.HostLeft;
 
     /// <summary>Reads the host-lost notice once.</summary>
-    public bool TakeHostLostNotice()
+    public bool TakeHostLostNotice() => TakeLeftGameNotice() != LeftGameReason.None;
+
+    /// <summary>Reads, once, why the game this device had joined ended under it.</summary>
+    public LeftGameReason TakeLeftGameNotice()
     {
-        var notice = HostLostNotice;
-        HostLostNotice = false;
-        return notice;
+        var reason = LeftGame;
+        LeftGame = LeftGameReason.None;
+        return reason;
     }
+
+    /// <summary>
+    /// On the host: what a client said of itself, kept by the relay's id of the client until it
+    /// leaves. Gives the picture the client is to show: its own, or a free one when another player
+    /// of the game shows it already.
+    /// </summary>
+    internal int NotePeer(ulong clientId, string name, int order, int avatar, string playerId)
+    {
+        var taken = _peers.Where(p => p.Key != clientId).Select(p => p.Value.Avatar).Append(MyMultiplayerUserData.SpriteId).ToHashSet();
+        if (taken.Contains(avatar))
+        {
+            var count = ServiceProvider?.PlayerData.Avatars.Count ?? 0;
+            avatar = Enumerable.Range(0, count).Select(i => (avatar + i) % count).FirstOrDefault(i => !taken.Contains(i), avatar);
+        }
+
+        _peers[clientId] = (name, order, avatar, playerId);
+        return avatar;
+    }
+
+    /// <summary>
+    /// On a client: tells the host who this player is, with <paramref name="order"/> as its seat (0
+    /// for none yet), so that the host can say who left, answer for the seat and free it in the lobby.
+    /// </summary>
+    public void IntroduceToHost(int order)
+    {
+        if (Network is { IsClient: true, IsHost: false })
+        {
+            LocalHolder()?.IntroduceToHost(Nick(UserData.PlayerName), order, MyMultiplayerUserData.SpriteId, UserData.PlayerID ?? "");
+        }
+    }
+
+    /// <summary>On the host: the seat a client said it holds; -1 for a client that has not said.</summary>
+    internal int SeatOf(ulong clientId) => _peers.TryGetValue(clientId, out var peer) ? peer.Order : -1;
+
+    /// <summary>On every device: the host said that a player left.</summary>
+    internal void OnPlayerLeft(string name, int order)
+    {
+        if (order > 0)
+        {
+            MyTogetherStoryData.MarkLeft(order);
+        }
+
+        DebugLog.Instance.AddLog("The player " + name + " of seat " + order.ToString(System.Globalization.CultureInfo.InvariantCulture) + " left the game");
+        PlayerLeft?.Invoke(name, order);
+    }
+
+    /// <summary>Takes the picture at a place of the shared list as this player's, when the list has it.</summary>
+    public void UseAvatar(int index)
+    {
+        var avatars = ServiceProvider?.PlayerData.Avatars ?? [];
+        if (index >= 0 && index < avatars.Count)
+        {
+            MyMultiplayerUserData.SpriteId = index;
+            MyMultiplayerUserData.Avatar = avatars[index];
+            AvatarChanged?.Invoke();
+        }
+    }
+
+    /// <summary>
+    /// The first picture not in <paramref name="taken"/>, starting from this player's own, so that
+    /// the players of one game are told apart; this player's own when all are taken.
+    /// </summary>
+    public int FreeAvatar(IReadOnlyCollection<int> taken)
+    {
+        var count = ServiceProvider?.PlayerData.Avatars.Count ?? 0;
+        var own = MyMultiplayerUserData.SpriteId;
+        for (var step = 0; step < count; step++)
+        {
+            var index = (own + step) % count;
+            if (!taken.Contains(index))
+            {
+                return index;
+            }
+        }
+
+        return own;
+    }
+
+    /// <summary>This player's picture changed, so that it differs from the others' of the game.</summary>
+    public event Action? AvatarChanged;
+
+    /// <summary>A player is shown by the nickname alone, without the number after its "/".</summary>
+    public static string Nick(string name) => name.Split('/')[0];
 
     /// <summary>Leaves a shared scene for the main menu on this device; in the menu nothing changes.</summary>
     internal void ReturnToMainMenu()
@@ -303,6 +412,7 @@ public sealed class MultiplayerService
                 [OrderKey] = new() { value = "0" },
                 [StoryIdKey] = new() { value = storyId.ToString(System.Globalization.CultureInfo.InvariantCulture) },
                 [RelayIdKey] = new() { value = "" },
+                [AvatarKey] = new() { value = MyMultiplayerUserData.SpriteId.ToString(System.Globalization.CultureInfo.InvariantCulture) },
             },
         };
     }
@@ -334,9 +444,101 @@ public sealed class MultiplayerService
             return;
         }
 
-        DebugLog.Instance.AddLog("The host left the game");
-        HostLostNotice = true;
+        if (Network?.ConnectionLost != true)
+        {
+            DebugLog.Instance.AddLog("The host left the game");
+            EndJoinedGame(LeftGameReason.HostLeft);
+            return;
+        }
+
+        // The connection ended with no word from the relay: this device's network went, or the server the game ran on is gone.
+        DebugLog.Instance.AddLog("The connection to the game was lost");
+        TellConnectionLost().Forget(_device.Log, "telling of a lost game");
+    }
+
+    private async Task TellConnectionLost()
+    {
+        var answers = await ServerAnswers();
+        EndJoinedGame(answers ? LeftGameReason.ConnectionLost : LeftGameReason.ServerGone);
+    }
+
+    /// <summary>Whether the server still answers, asked once and given a few seconds.</summary>
+    private async Task<bool> ServerAnswers()
+    {
+        if (Online is not { } online)
+        {
+            return false;
+        }
+
+        var ask = online.Http.GetAsync<TimeApiResponse>("helpers/current-time");
+        var late = _device.Timers.Delay(ServerCheckSeconds, realtime: true);
+        if (await Task.WhenAny(ask, late) != ask)
+        {
+            _ = ask.ContinueWith(t => t.Exception, TaskScheduler.Default);
+            return false;
+        }
+
+        try
+        {
+            await ask;
+            return true;
+        }
+        catch (OnlineServiceException e)
+        {
+            // Any reply at all is the server's: only a server that cannot be reached is gone.
+            return e.StatusCode != 0;
+        }
+    }
+
+    private void EndJoinedGame(LeftGameReason reason)
+    {
+        LeftGame = reason;
+        LeftGameTogether = _device.Scenes.Active?.Name is GameSceneLoader._LoadTogetherStoryScene or GameSceneLoader._TogetherStoryPlayScene;
         HostLost?.Invoke();
         ReturnToMainMenu();
+    }
+
+    private void OnClientLeft(ulong clientId)
+    {
+        if (Network is not { IsHost: true } || LocalHolder() is not { } holder)
+        {
+            return;
+        }
+
+        var known = _peers.Remove(clientId, out var peer);
+        if (_heartbeatLobby is { } lobby)
+        {
+            // Still in the lobby: no seat is played yet, and the one who left gives up its place there.
+            holder.PlayerLeftToClients(known ? peer.Name : "", 0);
+            if (known && peer.PlayerId.Length > 0)
+            {
+                FreeLobbyPlace(lobby, peer.PlayerId).Forget(_device.Log, "freeing the place of a player who left");
+            }
+
+            return;
+        }
+
+        holder.PlayerLeftToClients(known ? peer.Name : "", known ? peer.Order : 0);
+    }
+
+    /// <summary>Takes a player who left out of the lobby this device hosts, after a moment in which a player who closed the lobby leaves it of itself.</summary>
+    private async Task FreeLobbyPlace(string lobbyId, string playerId)
+    {
+        await _device.Timers.Delay(LobbyLeaveSeconds, realtime: true);
+        if (_heartbeatLobby != lobbyId || Lobbies is not { } lobbies)
+        {
+            return;
+        }
+
+        try
+        {
+            await lobbies.RemovePlayerAsync(lobbyId, playerId);
+            DebugLog.Instance.AddLog("A player who left was taken out of the lobby");
+        }
+        catch (OnlineServiceException e)
+        {
+            // Gone of itself already, or the lobby with it.
+            DebugLog.Instance.AddLog("The lobby place was free already: " + e.Message);
+        }
     }
 }

@@ -13,6 +13,9 @@ public sealed class TogetherStoryData
 
     public int CurrentMultiplayerOrder { get; private set; }
 
+    /// <summary>The seats whose players left the game: the host answers for them, and they confirm nothing.</summary>
+    public HashSet<int> LeftOrders { get; } = [];
+
     /// <summary>The vote index a player sends when it is ready to go on.</summary>
     public int ReadyVoteIndex { get; } = 777;
 
@@ -33,6 +36,7 @@ public sealed class TogetherStoryData
     {
         AllMultiplayersOrder.Clear();
         IsClientReady.Clear();
+        LeftOrders.Clear();
         CurrentMultiplayerOrder = 0;
     }
 
@@ -49,6 +53,11 @@ public sealed class TogetherStoryData
 
     public bool IsMyOrder(int n) => n == CurrentMultiplayerOrder;
 
+    public void MarkLeft(int order) => LeftOrders.Add(order);
+
+    /// <summary>Whether this device moves an item of the seat on: its own seat, or, on the host, the seat of a player who left.</summary>
+    public bool Answers(int order) => order == CurrentMultiplayerOrder || (order != 0 && LeftOrders.Contains(order) && IsHost());
+
     public bool isMyHero(HeroModel hero) => hero.multiplayerOrder == CurrentMultiplayerOrder;
 
     public bool isNeedToConfirm(SceneItemModel item) => item.multiplayerConfirm;
@@ -61,7 +70,8 @@ public sealed class TogetherStoryData
     {
         DebugLog.Instance.AddLog("PLAYERS COUNT " + AllMultiplayersOrder.Count);
         DebugLog.Instance.AddLog("VOTES COUNT " + IsClientReady.Count);
-        if (!IsHost() || IsClientReady.Count < AllMultiplayersOrder.Count)
+        // Players who left confirm nothing: those still there are enough.
+        if (!IsHost() || IsClientReady.Count < Math.Max(1, AllMultiplayersOrder.Count - LeftOrders.Count))
         {
             return false;
         }

@@ -3,9 +3,10 @@ using Fablewick.Engine;
 namespace Fablewick.Game;
 
 /// <summary>
-/// The wardrobe of a shared play scene, on the hero now on stage. Only the host browses, keeps or
-/// reverts, and every part it puts on is put on the same hero of each client; a client can open
-/// and put away the panel to look. Keeping and reverting go back to the story at once.
+/// The wardrobe of a shared play scene, on the hero now on stage. In a game with friends only the
+/// host browses, keeps or reverts; in a together story the player of the hero's seat does. Every
+/// part put on is put on the same hero of each device, through the host; another player can open
+/// and put away the panel to look. Keeping, reverting and putting the panel away go back to the story.
 /// </summary>
 public sealed partial class MultiplayerCustomizationPanel : MultiplayerBasePanel, IWardrobePanel
 {
@@ -18,7 +19,6 @@ public sealed partial class MultiplayerCustomizationPanel : MultiplayerBasePanel
     public CustomizationPanelLoader _myLoader = null!;
 
     private RPCCallHolder? _rpcCallHolder;
-    private bool _isHost;
 
     /// <summary>The owned parts of each kind; filled at every opening, never emptied, each part once.</summary>
     public WardrobeRack Rack { get; } = new();
@@ -38,14 +38,12 @@ public sealed partial class MultiplayerCustomizationPanel : MultiplayerBasePanel
     public override void InitializePanel()
     {
         base.InitializePanel();
-        _isHost = _projectServiceProvider.MultiplayerService.Network is { IsHost: true };
-        if (_isHost)
-        {
-            _leftButtoon.OnClick.AddListener(() => Browse(Rack.ShowPrevious).Forget(Device.Log, "shared wardrobe previous"));
-            _rightButtoon.OnClick.AddListener(() => Browse(Rack.ShowNext).Forget(Device.Log, "shared wardrobe next"));
-            _selectButtoon.OnClick.AddListener(OnSelectButtonClick);
-            _revertChangesButton.OnClick.AddListener(RevertChanges);
-        }
+
+        // Wired on every device: whether this player may dress the hero on stage is asked at each press.
+        _leftButtoon.OnClick.AddListener(() => Browse(Rack.ShowPrevious).Forget(Device.Log, "shared wardrobe previous"));
+        _rightButtoon.OnClick.AddListener(() => Browse(Rack.ShowNext).Forget(Device.Log, "shared wardrobe next"));
+        _selectButtoon.OnClick.AddListener(OnSelectButtonClick);
+        _revertChangesButton.OnClick.AddListener(RevertChanges);
 
         _closeButton?.OnClick.RemoveAllListeners();
         _closeButton?.OnClick.AddListener(HidePanelForLook);
@@ -92,43 +90,67 @@ public sealed partial class MultiplayerCustomizationPanel : MultiplayerBasePanel
     private Engine.Node? ContentBoxes => _sceneServiceProvider.ContentBoxController?.Node;
 
     /// <summary>
+    /// Whether this player dresses the hero on stage: with friends, the host; in a together story,
+    /// the player of the hero's seat (the host also for a seat whose player left).
+    /// </summary>
+    public bool CanDress => WardrobeHero is { } hero && (Device.Scenes.Active?.Name == GameSceneLoader._TogetherStoryPlayScene
+        ? hero.GetModel().multiplayerOrder != 0 && _projectServiceProvider.MultiplayerService.MyTogetherStoryData.Answers(hero.GetModel().multiplayerOrder)
+        : _projectServiceProvider.MultiplayerService.Network is { IsHost: true });
+
+    private RPCCallHolder? Holder => _rpcCallHolder ?? _projectServiceProvider.MultiplayerService.RpcCallHolder;
+
+    /// <summary>
     /// Puts a part on the hero and on the same hero of every client. A client's hero wears only
     /// what the host sends, so a client that opens the wardrobe to look changes nothing.
     /// </summary>
     private async Task Browse(Func<HeroView, HeroPartType, Task<BaseHeroPart?>> step)
     {
-        if (!_isHost || WardrobeHero is not { } hero || await step(hero, _separator.CurrentType) is not { } part)
+        if (!CanDress || WardrobeHero is not { } hero || await step(hero, _separator.CurrentType) is not { } part)
         {
             return;
         }
 
         var model = hero.GetModel();
-        _rpcCallHolder?.ShowNextHeroPartToClient(model.storyId, model.id, part.id);
+        Holder?.ShowNextHeroPartToAll(model.storyId, model.id, part.id);
         SetGeneralText(part.title);
     }
 
+    /// <summary>Puts the wardrobe away to look at the hero: the story comes back, for the game goes on meanwhile.</summary>
     private void HidePanelForLook()
     {
         DebugLog.Instance.AddLog("HidePanelForLook");
         _body?.SetActive(false);
         _openButton?.Node.SetActive(true);
         _closeButton?.Node.SetActive(false);
+        ContentBoxes?.SetActive(true);
     }
 
     private void OnSelectButtonClick()
     {
-        WardrobeHero?.SaveHero();
+        if (!CanDress || WardrobeHero is not { } hero)
+        {
+            return;
+        }
+
+        hero.SaveHero();
+        var model = hero.GetModel();
+        Holder?.KeepHeroLookOnHost(model.storyId, model.id);
         Hide();
     }
 
     private void RevertChanges()
     {
+        if (!CanDress)
+        {
+            return;
+        }
+
         if (WardrobeHero is { } hero && _projectServiceProvider.PlayerData.myHeroes?.GetHeroSaveByID(hero.GetModel().id) is { } save)
         {
             hero.Customizator.ShowSavedHero(save, hero.GetModel());
             foreach (var part in (int[])[save.BodyID, save.HeadID, save.HairID, save.DressID, save.JewerlyID])
             {
-                _rpcCallHolder?.ShowNextHeroPartToClient(save.StoryID, save.HeroID, part);
+                Holder?.ShowNextHeroPartToAll(save.StoryID, save.HeroID, part);
             }
         }
 
