@@ -257,6 +257,7 @@ public class MultiplayerContentBoxController : Component, IMultiplayerContentBox
     protected NextSceneItemTap AddTap()
     {
         var tap = Injector.Instantiate(Scope, _tapTemplate, _tapButtonContainer);
+        tap.StandClearOf(() => _currentContentBox);
         _nextTapButtons.Add(tap);
         return tap;
     }
