@@ -1,5 +1,6 @@
 #!/usr/bin/env bash
-# The long run of the request faults: every request of the journey refused, cut off and lost, spread
+# The long run of the request faults: every request of the journey refused, cut off and lost (and the
+# cloud save gone away from each of its saves on, the game then killed and started again), spread
 # over SHARDS test processes side by side. Each process writes its log to the folder given (or a new one).
 # Usage: scripts/faults.sh [SHARDS] [LOG_FOLDER]
 set -euo pipefail
@@ -18,6 +19,6 @@ status=0
 for pid in "${pids[@]}"; do
   wait "$pid" || status=1
 done
-grep -h -E "^ +(Refused|Cut|Lost) " "$logs"/shard-*.log | sort | uniq >"$logs/findings.txt" || true
+grep -h -E "^ +(Refused|Cut|Lost|Away) " "$logs"/shard-*.log | sort | uniq >"$logs/findings.txt" || true
 echo "logs in $logs; $(grep -c . "$logs/findings.txt" || true) lines of faults and findings"
 exit "$status"

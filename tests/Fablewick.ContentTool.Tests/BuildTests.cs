@@ -131,4 +131,42 @@ public sealed class BuildTests
 
         Assert.Contains(refused.Errors, e => e.At == new SourceRef("themes/small.theme", 3) && e.Message.Contains("must be larger than 1140 x 460"));
     }
+
+    [Fact]
+    public void The_intro_is_built_under_the_ids_of_each_language_and_its_tellings_share_their_pictures()
+    {
+        const string Intro = """
+            id: 1
+            title: {0}
+            author: Fablewick
+            description: {0}
+            cover: cover.svg
+            {1}
+
+            [background hall]
+            title: Hall
+            drawing: hall.svg
+
+            [chapter 1]
+            title: {0}
+            script: one.txt
+            """;
+        using var sources = new SourceFixture("== hall: The hall\n@bg hall\n> One.\n");
+        sources.Write("catalogue.txt", "[featured 1]\ntitle: Picks\nstories: test\n\n[intro]\nstory: intro\nids: 109, 18\n\n[intro EN]\nstory: intro-en\nids: 1109, 1018\n");
+        sources.Write("stories/intro/story.txt", string.Format(System.Globalization.CultureInfo.InvariantCulture, Intro, "Ласкаво просимо", ""));
+        sources.Write("stories/intro/one.txt", "== hall: Зала\n@bg hall\n> Лампи засвічено.\n");
+        sources.Write("stories/intro-en/story.txt", string.Format(System.Globalization.CultureInfo.InvariantCulture, Intro, "Welcome", "media: intro"));
+        sources.Write("stories/intro-en/one.txt", "== hall: The hall\n@bg hall\n> The lamps are lit.\n");
+        var output = Path.Combine(sources.Root, "out");
+        var media = sources.Load().Build(output);
+
+        string Line(int chapter) => (string)JsonNode.Parse(File.ReadAllText(Path.Combine(output, "chapters", $"{chapter}.json")))!["scenes"]![0]!["sceneItems"]![0]!["text"]!;
+        string Background(int chapter) => (string)JsonNode.Parse(File.ReadAllText(Path.Combine(output, "chapters", $"{chapter}.json")))!["scenes"]![0]!["backgroundSetting"]!["background"]!["path"]!;
+        Assert.Equal(["Лампи засвічено.", "Лампи засвічено.", "The lamps are lit.", "The lamps are lit."], new[] { 10901, 1801, 110901, 101801 }.Select(Line));
+        Assert.Equal(Background(10901), Background(110901));
+        Assert.DoesNotContain(media.Files.Keys, n => n.StartsWith("intro-en", StringComparison.Ordinal));
+
+        sources.Write("catalogue.txt", "[intro DE]\nstory: intro\nids: 5109\n");
+        Assert.Contains(sources.Faults(), f => f.Contains("[intro LANGUAGE]", StringComparison.Ordinal));
+    }
 }

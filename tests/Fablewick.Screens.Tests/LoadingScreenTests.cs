@@ -12,6 +12,7 @@ public sealed class LoadingScreenTests(RealServer server) : IClassFixture<RealSe
     [Theory]
     [InlineData("EN", 540, 960)]
     [InlineData("UA", 540, 960)]
+    [InlineData("RU", 444, 962)]
     [InlineData("EN", 1080, 2340)]
     public void Start_up_shows_the_art_a_tip_and_the_percentage_and_a_failure_offers_to_try_again(string language, int width, int height)
     {
@@ -20,6 +21,8 @@ public sealed class LoadingScreenTests(RealServer server) : IClassFixture<RealSe
         Assert.Equal("0%", loading._progressText.Text);
         run.Host.Advance(TimeSpan.FromSeconds(1.3));
         Assert.Equal("3%", loading._progressText.Text);
+        // The first tip, drawn before the stored language was applied, is in that language too.
+        Assert.Contains(loading._infoText.Text, loading.InfoTexts);
         run.Device.RunOnMainThread(() =>
         {
             for (var i = 0; i < 10; i++)
@@ -27,7 +30,6 @@ public sealed class LoadingScreenTests(RealServer server) : IClassFixture<RealSe
                 loading.UpdateProgress(0);
             }
         });
-        // The tip shown before the language was read stays until the first change, three seconds in.
         run.Host.Advance(TimeSpan.FromSeconds(2.5));
         Assert.Equal("33%", loading._progressText.Text);
         Assert.Contains(loading._infoText.Text, loading.InfoTexts);

@@ -7,12 +7,28 @@ namespace Fablewick.Screens.Tests;
 /// <summary>The store's confirmation sheet, bound as the game binds it, answered through real presses.</summary>
 public sealed class PurchaseSheetTests
 {
+    /// <summary>The sheet names the product and writes its price as the shop's card under it does, in the player's language and the device's culture.</summary>
     [Theory]
-    [InlineData("Confirm", "completed starter_pack", 1)]
-    [InlineData("Cancel", "failed PlayerCancelled", 0)]
-    public void The_sheet_shows_the_product_over_the_screen_and_answers_the_store_with_the_press(string press, string expected, int pending)
+    [InlineData("Confirm", "completed starter_pack", 1, LanguageKey.EN, "Starter pack", "en-US")]
+    [InlineData("Cancel", "failed PlayerCancelled", 0, LanguageKey.UA, "Стартовий набір", "de-DE")]
+    [InlineData("Cancel", "failed PlayerCancelled", 0, LanguageKey.RU, "Стартовый набор", "tr-TR")]
+    public void The_sheet_shows_the_product_over_the_screen_and_answers_the_store_with_the_press(string press, string expected, int pending, LanguageKey language, string title, string culture)
     {
-        using var game = new OverlayHost();
+        var before = System.Globalization.CultureInfo.CurrentCulture;
+        System.Globalization.CultureInfo.CurrentCulture = new System.Globalization.CultureInfo(culture);
+        try
+        {
+            Sheet(press, expected, pending, language, title);
+        }
+        finally
+        {
+            System.Globalization.CultureInfo.CurrentCulture = before;
+        }
+    }
+
+    private static void Sheet(string press, string expected, int pending, LanguageKey language, string title)
+    {
+        using var game = new OverlayHost(language);
         var host = game.Host;
         var store = game.Get<InAppStore>();
         var outcomes = new List<string>();
@@ -22,9 +38,11 @@ public sealed class PurchaseSheetTests
         game.Do(() => purchase = store.PurchaseAsync(StoreProducts.StarterPack));
         host.StepFrames(20);
 
-        Assert.True(host.Find("Starter pack (Fablewick)").ActiveInHierarchy);
-        Assert.True(host.Find("$4.99").ActiveInHierarchy);
-        Assert.True(host.Find(InAppStore.NoChargeNotice).ActiveInHierarchy);
+        Assert.True(host.Find(title).ActiveInHierarchy);
+        var product = StoreProducts.All.Single(p => p.Id == StoreProducts.StarterPack);
+        Assert.Equal(BaseMoneyPurchaseCard.Price(product), PurchaseSheet.PriceOf(product));
+        Assert.True(host.Find(BaseMoneyPurchaseCard.Price(product)).ActiveInHierarchy);
+        Assert.True(host.Find(StoreTexts.For(language).Notice(InAppStore.NoChargeNotice)).ActiveInHierarchy);
         var covered = Assert.Throws<InvalidOperationException>(() => host.Press("Behind"));
         Assert.Contains("covered", covered.Message);
         Assert.Empty(outcomes);

@@ -27,6 +27,7 @@ public static class Icons
     public static readonly string Retry = Draw("<path d='M19.5 12a7.5 7.5 0 1 1-2.2-5.3'/><path d='M19.5 4v4.5H15'/>");
     public static readonly string Terminal = Draw("<rect x='3' y='4.5' width='18' height='15' rx='3'/><path d='M7 9.5l3 2.5-3 2.5M12.5 15H17'/>");
     public static readonly string Moon = Draw("<path d='M19.5 14.5A7.5 7.5 0 0 1 9.5 4.5a7.5 7.5 0 1 0 10 10z'/>");
+    public static readonly string CloudWait = Draw("<path d='M7 18.5h9.5a4 4 0 0 0 .8-7.9A5.5 5.5 0 0 0 6.6 9.8 4.4 4.4 0 0 0 7 18.5z'/><path d='M12 11.5v3l2 1.2'/>");
     public static readonly string Layers = Draw("<path d='M12 3.5l8.5 4.5-8.5 4.5L3.5 8z'/><path d='M3.5 12.5l8.5 4.5 8.5-4.5'/><path d='M3.5 16.5l8.5 4.5 8.5-4.5'/>");
 
     private static string Draw(string body) =>

@@ -20,6 +20,25 @@ public sealed class NicknameGeneratorTests
         Assert.Equal((100, 100, "Affection", "Story", "Adored", "Decadent"), (nouns.Count, adjectives.Count, nouns[0], nouns[99], adjectives[0], adjectives[99]));
     }
 
+    /// <summary>A generated name reads without its tag wherever it is shown, as the profile shows it; a name chosen by hand stays whole.</summary>
+    [Theory]
+    [InlineData("AffectionAdored/264bQTwnTW", "AffectionAdored")]
+    [InlineData("Oles", "Oles")]
+    [InlineData("<color=#00FF00>Green</color>", "<color=#00FF00>Green</color>")]
+    [InlineData("AC/DC fan", "AC/DC fan")]
+    [InlineData("/264bQ", "/264bQ")]
+    [InlineData("Name/", "Name/")]
+    public void A_name_is_shown_without_its_generated_tag(string name, string shown)
+    {
+        Assert.Equal(shown, UserData.NickOf(name));
+        if (shown != name)
+        {
+            var user = new UserData();
+            user.SetPlayerIDAndName("p", name);
+            Assert.Equal(user.GetNickOnly(), UserData.NickOf(name));
+        }
+    }
+
     [Theory]
     [InlineData("45301418122026", "CrYWblyE")]
     [InlineData("000112024", "T8q")]

@@ -39,22 +39,37 @@ public sealed class ShopRulesTests
     public void A_title_loses_its_bracketed_parts_and_keeps_the_spaces(string title, string shown) =>
         Assert.Equal(shown, BaseMoneyPurchaseCard.CleanTitle(title));
 
+    /// <summary>The price and the crossed-out old price beside it are written the one way of the device's culture.</summary>
+    /// <summary>A product's name writes its count as the card beside it does.</summary>
     [Theory]
-    [InlineData(4.99, "4.99 USD", "9.99 USD")]
-    [InlineData(0.99, "0.99 USD", "2.99 USD")]
-    [InlineData(9.99, "9.99 USD", "18.99 USD")]
-    public void The_old_price_is_the_price_times_1_77_ending_in_99(double price, string shown, string old)
+    [InlineData(LanguageKey.EN, "1000 coins ", "1 000 coins ")]
+    [InlineData(LanguageKey.UA, "1200 diamonds", "1 200 діамантів")]
+    [InlineData(LanguageKey.RU, "5000 coins", "5 000 монет")]
+    [InlineData(LanguageKey.UA, "100 diamonds", "100 діамантів")]
+    [InlineData(LanguageKey.EN, "Respect pack", "Respect pack")]
+    public void A_name_writes_its_count_as_the_cards_do(LanguageKey language, string title, string shown) =>
+        Assert.Equal(shown, ShopTexts.For(language).Title(title));
+
+    [Theory]
+    [InlineData(4.99, "", "4.99 USD", "9.99 USD")]
+    [InlineData(0.99, "", "0.99 USD", "2.99 USD")]
+    [InlineData(9.99, "", "9.99 USD", "18.99 USD")]
+    [InlineData(0.99, "de-DE", "0,99 USD", "2,99 USD")]
+    [InlineData(4.99, "tr-TR", "4,99 USD", "9,99 USD")]
+    [InlineData(9.99, "uk-UA", "9,99 USD", "18,99 USD")]
+    [InlineData(6.99, "en-US", "6.99 USD", "12.99 USD")]
+    public void The_old_price_is_the_price_times_1_77_ending_in_99(double price, string culture, string shown, string old)
     {
         var product = new StoreProduct("p", "P", (decimal)price, "", "USD");
-        using var culture = new InvariantCulture();
+        using var scope = new CultureScope(culture);
         Assert.Equal((shown, old), (BaseMoneyPurchaseCard.Price(product), BaseMoneyPurchaseCard.OldPrice(product)));
     }
 
-    private sealed class InvariantCulture : IDisposable
+    private sealed class CultureScope : IDisposable
     {
         private readonly System.Globalization.CultureInfo _before = System.Globalization.CultureInfo.CurrentCulture;
 
-        public InvariantCulture() => System.Globalization.CultureInfo.CurrentCulture = System.Globalization.CultureInfo.InvariantCulture;
+        public CultureScope(string culture) => System.Globalization.CultureInfo.CurrentCulture = culture.Length == 0 ? System.Globalization.CultureInfo.InvariantCulture : new System.Globalization.CultureInfo(culture);
 
         public void Dispose() => System.Globalization.CultureInfo.CurrentCulture = _before;
     }

@@ -30,6 +30,39 @@ public sealed class MenuScreenTests
         Assert.Equal(language == LanguageKey.UA ? "Категорія" : "Category", game.Host.FindComponent<GenreCategoriesWindow>()!._title.Text);
     }
 
+    /// <summary>The catalogue's two half-width buttons and the find-lobby window's refresh read whole, on one line, in each language and shape.</summary>
+    [Theory]
+    [InlineData(LanguageKey.EN, 768, 1024)]
+    [InlineData(LanguageKey.UA, 768, 1024)]
+    [InlineData(LanguageKey.RU, 540, 960)]
+    [InlineData(LanguageKey.UA, 444, 962)]
+    [InlineData(LanguageKey.EN, 444, 962)]
+    public async Task The_ways_into_playing_together_read_on_one_line(LanguageKey language, int width, int height)
+    {
+        await using var game = await MenuGame.StartAsync(s => MenuContent.Catalogue(s), width, height, language);
+        game.Fades();
+        var catalogue = game.Host.FindComponent<StoriesWindow>()!;
+        Assert.True(catalogue._joinByCode.Node.ActiveInHierarchy);
+        ReadsOnOneLine(catalogue._joinByCodeText);
+        ReadsOnOneLine(catalogue._togetherStoriesText);
+
+        game.Host.Press("TogetherStories");
+        game.Fades();
+        game.Host.Press("FindLobby");
+        game.Fades();
+        var refresh = game.Host.FindComponent<FindLobbyWindow>()!._refreshText;
+        ReadsOnOneLine(refresh);
+        Assert.NotEqual(refresh.Text.ToUpperInvariant(), refresh.Text);
+    }
+
+    /// <summary>A label's text, at the size it is drawn, is no wider than its rectangle: it takes one line and is not cut.</summary>
+    internal static void ReadsOnOneLine(Label label)
+    {
+        var room = label.RectTransform.Rect.Width;
+        var needs = label.PreferredWidth * label.ResolvedFontSize / label.FontSize;
+        Assert.True(label.Text.Length > 0 && needs <= room + 0.5f, $"\"{label.Text}\" needs {needs} units on one line and has {room}");
+    }
+
     [Theory]
     [InlineData(LanguageKey.EN)]
     [InlineData(LanguageKey.UA)]

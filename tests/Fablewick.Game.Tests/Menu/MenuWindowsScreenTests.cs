@@ -123,6 +123,11 @@ public sealed class MenuWindowsScreenTests
         var page = host.FindComponent<OpenStoryWindow>()!;
         Assert.True(page.title.RectTransform.CanvasBounds().XMax <= 1080);
 
+        // A cover taller than its band hangs from the band's top, so that the lettering at a cover's top stays whole.
+        var (band, cover) = (page._coverSize.RectTransform.CanvasBounds(), page._storyImage.RectTransform.CanvasBounds());
+        Assert.True(cover.Height > band.Height, $"the cover {cover} is no taller than its band {band}");
+        Assert.Equal(band.YMax, cover.YMax, 0.5f);
+
         host.Press("Comments");
         game.Fades();
         host.Advance(TimeSpan.FromSeconds(0.5));
@@ -131,6 +136,10 @@ public sealed class MenuWindowsScreenTests
 
         game.Do(() => page._commentsPanel.SetupPanel(SampleComments()));
         host.Settle();
+        // A name reads as the profile shows it: without the tag a generated name carries after its "/".
+        var names = game.Do(() => page._commentsPanel.Node.GetComponentsInChildren<CommentView>().Select(c => c._name.Text).ToList());
+        Assert.Contains("Ira", names);
+        Assert.Contains("<color=#00FF00>Green</color>", names);
         Shot(game, "comments-" + name);
         ScrollTo(game, host.Find("MoreReplies"), host.Find("List"));
         host.Press("MoreReplies");
@@ -162,10 +171,10 @@ public sealed class MenuWindowsScreenTests
             [
                 new() { id = 43, text = "<color=#0000FF> @Marta</color><color=#FFFFFF> </color>So true! <color=#FF0000>red and never closed", user = new CommentUser { id = 2, nickname = "<color=#00FF00>Green</color>" } },
                 new() { id = 44, text = "", user = new CommentUser { id = 3, nickname = "" } },
-                new() { id = 45, text = "Third 👍", user = new CommentUser { id = 4, nickname = "Oles" } },
+                new() { id = 45, text = "Third 👍", user = new CommentUser { id = 4, nickname = "Oles/25xQ7TnWq2" } },
             ],
         },
-        new() { id = 50, text = "Short one 😍", user = new CommentUser { id = 5, nickname = "Ira" } },
+        new() { id = 50, text = "Short one 😍", user = new CommentUser { id = 5, nickname = "Ira/264bQTwnTW" } },
     ];
 
     /// <summary>Opens a story's page as its card does, and lets the page settle.</summary>

@@ -4,24 +4,34 @@ namespace Fablewick.Game.Tests;
 
 public sealed class IntroStoryTests
 {
-    [Fact]
-    public async Task The_intro_plays_over_the_first_loading_screen_once_and_lets_it_close_when_passed()
+    /// <summary>The intro is told in the interface's language, and seen in one it is seen.</summary>
+    [Theory]
+    [InlineData(LanguageKey.UA, "Далі", "Лампи засвічено.", "Люмен")]
+    [InlineData(LanguageKey.EN, "Next", "The lamps are lit.", "Lumen")]
+    [InlineData(LanguageKey.RU, "Далее", "Лампы зажжены.", "Люмен")]
+    public async Task The_intro_plays_over_the_first_loading_screen_once_and_lets_it_close_when_passed(LanguageKey language, string nextCaption, string firstLine, string hero)
     {
-        await using var game = await MenuGame.StartAsync(server => server.ServeSamples(), language: LanguageKey.UA, waitForMenu: false);
+        await using var game = await MenuGame.StartAsync(server => server.ServeSamples(), language: language, waitForMenu: false);
         game.Host.RunUntil(() => game.Host.FindComponent<ShoryController>() is { CurrentSceneItem: not null, NextButton.IsInteractable: true }, TimeSpan.FromSeconds(60), TimeSpan.FromSeconds(60));
         var loading = game.Services.LoadingScreen;
         var intro = game.Host.FindComponent<ShoryController>()!;
         Assert.True(loading.IsShoryInProgress);
-        Assert.Equal(10900011, intro.CurrentSceneItem!.id);
+        Assert.Equal(11, intro.CurrentSceneItem!.id % 100000);
+        Assert.StartsWith(firstLine, intro.CurrentSceneItem.text, StringComparison.Ordinal);
         var caption = intro.NextButton.Node.GetComponentInChildren<Label>()!.Text;
         Assert.Equal(game.Services.TextProvider.Next, caption);
-        Assert.Equal("Далі", caption); // the language applied after the button was made
-        game.Shot("player/intro-first-item");
+        Assert.Equal(nextCaption, caption); // the language applied after the button was made
+        game.Shot($"player/intro-first-item-{language}");
 
         var seen = new List<int>();
         while (loading.IsShoryInProgress)
         {
-            seen.Add(intro.CurrentSceneItem!.id);
+            seen.Add(intro.CurrentSceneItem!.id % 100000);
+            if (intro.CurrentSceneItem.hero is { id: not 0 } speaker)
+            {
+                Assert.Equal(hero, speaker.name);
+            }
+
             foreach (var box in game.Do(() => intro.Node.GetComponentsInChildren<ContentBoxBaseView>()))
             {
                 var frame = game.Do(() => box._generalFrame.RectTransform.CanvasBounds());
@@ -37,7 +47,7 @@ public sealed class IntroStoryTests
         }
 
         game.WaitForMenu();
-        Assert.Equal([10900011, 10900012, 10900013, 10900014, 10900015], seen.Distinct());
+        Assert.Equal([11, 12, 13, 14, 15], seen.Distinct());
         Assert.True(game.Services.SaveManager.PrefsData.IsShoryPassed(ShoryData.exapleDevShoryID));
         game.Do(() => loading.LoadShory().Forget(game.Host.Device.Log));
         game.Host.StepFrames(5);

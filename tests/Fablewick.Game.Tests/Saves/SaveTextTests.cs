@@ -26,7 +26,8 @@ public sealed class SaveTextTests
         }
 
         var call = Assert.Single(game.Cloud.SaveCalls);
-        Assert.Equal(Keys, call.Keys);
+        Assert.Equal([.. Keys, SaveManager.CounterKey], call.Keys);
+        Assert.Equal("1", call[SaveManager.CounterKey]);
         Assert.Equal(
             "{\"AllMySavedStories\":[],\"ActiveStory\":{\"StoryID\":0,\"IsFinished\":false,\"ActiveChapterID\":0,\"ActiveSceneID\":0," +
             "\"ActiveSceneItemID\":0,\"IsLiked\":false,\"IsPayed\":false,\"ChapterPass\":false,\"StoryPass\":false,\"Characteristics\":[]," +
@@ -91,7 +92,8 @@ public sealed class SaveTextTests
         var again = next.Services().SaveManager;
         next.Run(again.LoadSavedData);
         next.Run(again.SaveGame);
-        Assert.Equal(stored, next.Cloud.Stored);
+        Assert.Equal(stored.Where(s => s.Key != SaveManager.CounterKey), next.Cloud.Stored.Where(s => s.Key != SaveManager.CounterKey));
+        Assert.Equal("2", next.Cloud.Stored[SaveManager.CounterKey]);
     }
 
     [Theory]

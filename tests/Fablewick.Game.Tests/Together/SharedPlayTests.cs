@@ -17,13 +17,33 @@ public sealed class SharedPlayTests
               {"id":1,"isStartNode":true,"nextScene":{"id":2},"sceneItems":[
                 {"id":1,"isStartNode":true,"type":"prose","text":"One.","nextSceneItem":{"id":2}},
                 {"id":2,"type":"prose","text":"Two.","sceneItemChoises":[
-                  {"id":21,"order":0,"title":"Left","nextSceneItem":{"id":3}},{"id":22,"order":1,"title":"Right","nextSceneItem":{"id":3}}]},
+                  {"id":21,"order":0,"title":"Left","nextSceneItem":{"id":3}},{"id":22,"order":1,"title":"Right, down the long way past the harbour","amount":12,"nextSceneItem":{"id":3}}]},
                 {"id":3,"type":"art","nextScene":{"id":2}}]},
               {"id":2,"sceneItems":[{"id":4,"isStartNode":true,"type":"prose","text":"Four."}]}]}
             """);
         server.AddContent("chapters/31.json", """
             {"id":31,"nextChapter":{"id":0},"scenes":[{"id":5,"isStartNode":true,"sceneItems":[{"id":5,"isStartNode":true,"type":"prose","text":"Five."}]}]}
             """);
+    }
+
+    /// <summary>No avatar of a vote covers a word or a price of its choice or card: the title, the heading, the price and its icons.</summary>
+    private static void VotesStandClear(TogetherTable.Player player, Component votedOn)
+    {
+        player.Host.Settle();
+        var row = votedOn is MultiplayerChoiseButton button ? button.VoteContainer : ((MultiplayerChoiseOutfitButton)votedOn).VoteContainer;
+        var votes = row.Children.Select(a => a.RectTransform.CanvasBounds()).ToList();
+        var covered = votedOn.Node.GetComponentsInChildren<Graphic>()
+            .Where(g => g.Node.ActiveInHierarchy && !g.Node.IsUnder(row) && (g is Label || g is Icon || g.Node.Name is "Head") && g is not Label { Text.Length: 0 })
+            .Select(g => (g.Node.Name, Bounds: g.RectTransform.CanvasBounds()))
+            .ToList();
+        Assert.NotEmpty(votes);
+        foreach (var avatar in votes)
+        {
+            foreach (var (name, bounds) in covered)
+            {
+                Assert.False(avatar.Overlaps(bounds), $"a vote's avatar {avatar} covers {name} {bounds}");
+            }
+        }
     }
 
     [Fact]
@@ -54,6 +74,7 @@ public sealed class SharedPlayTests
         table.Pass(1);
         Assert.All(table.Players, p => Assert.Equal(0, Boxes(p).Choices[0].VoteCount));
         Assert.Equal([1, 2], host.Shown);
+        Assert.All(table.Players, p => VotesStandClear(p, Boxes(p).Choices[1]));
 
         // The host decides; the art item offers a tap, and the story runs across the chapter's end.
         host.Press(Boxes(host).Choices[0].Node);
@@ -208,6 +229,7 @@ public sealed class SharedPlayTests
         table.Until(() => table.Players.All(p => p.Boxes.OutfitBox!.VoteContainer(1).Children.Count == 1));
         table.Pass(1);
         Assert.All(table.Players, p => Assert.Single(p.Boxes.OutfitBox!.VoteContainer(1).Children));
+        Assert.All(table.Players, p => VotesStandClear(p, p.Boxes.OutfitBox!.Cards[1]));
         Assert.Equal([1], host.Shown);
         table.Shot(friend, Path.Combine(Shots.Folder, "together-play"), "outfit-votes", language);
         var top = friend.Host.FindComponent<PlayMultiplayerTopPanel>()!;

@@ -14,8 +14,14 @@ public sealed class TogetherPlayShotsTests
     public async Task The_play_screen_is_drawn_with_its_confirmations_seat_silent_mode_votes_top_panel_and_host_left_notice(LanguageKey language)
     {
         await using var table = await TogetherTable.StartAsync(3, language, play: true, content: TogetherPlayTests.Seats);
+        Play(table, (player, name) => table.Shot(player, Folder, name, language));
+    }
+
+    /// <summary>Plays the seats' story at a table of three, drawing each screen of it with <paramref name="shot"/>.</summary>
+    internal static void Play(TogetherTable table, Action<TogetherTable.Player, string> shot)
+    {
         var (host, ada, bo) = (table[0], table[1], table[2]);
-        void Shot(TogetherTable.Player player, string name) => table.Shot(player, Folder, name, language);
+        void Shot(TogetherTable.Player player, string name) => shot(player, name);
 
         TogetherPlayTests.Start(table);
         table.Until(() => table.Players.All(p => p.IsAt(1)));

@@ -115,6 +115,15 @@ public sealed class TogetherPlayTests
         LobbyJourneyTests.TakeSeat(table, ada, 2);
         LobbyJourneyTests.TakeSeat(table, bo, 3);
         table.Until(() => LobbyJourneyTests.Room(host)._startButton.Interactable);
-        host.Press(LobbyJourneyTests.Room(host)._startButton.Node);
+        var start = LobbyJourneyTests.Room(host)._startButton.Node;
+
+        // On a low screen the room's page runs on under the tab bar: the host wheels it up to the button.
+        for (var i = 0; i < 20 && host.Host.Device.Input.HitTest(HeadlessHost.CentreOf(start))?.Node?.IsUnder(start) != true; i++)
+        {
+            host.Host.Wheel(LobbyJourneyTests.Room(host)._mainScroll!.Node, new System.Numerics.Vector2(0, -1));
+            host.Host.StepFrames(10);
+        }
+
+        host.Press(start);
     }
 }

@@ -46,7 +46,8 @@ public sealed class TogetherTable : IAsyncDisposable
 
     /// <param name="play">Whether the devices have the real shared play scenes rather than stand-ins that record the start.</param>
     /// <param name="content">Adds to or replaces the catalogue's content before the server starts.</param>
-    public static async Task<TogetherTable> StartAsync(int players, LanguageKey language = LanguageKey.EN, bool play = false, Action<RealServer>? content = null)
+    /// <param name="size">The window every device plays in; 540x960 by default.</param>
+    public static async Task<TogetherTable> StartAsync(int players, LanguageKey language = LanguageKey.EN, bool play = false, Action<RealServer>? content = null, (int Width, int Height)? size = null)
     {
         var table = new TogetherTable(new RealServer());
         Catalogue(table.Server);
@@ -54,7 +55,7 @@ public sealed class TogetherTable : IAsyncDisposable
         await table.Server.StartAsync(new HeadlessHostClock(HeadlessHostClock.DefaultStart));
         for (var i = 0; i < players; i++)
         {
-            var player = new Player(table.Server.BaseUrl, language, seed: 3 + i, play);
+            var player = new Player(table.Server.BaseUrl, language, seed: 3 + i, play, size);
             player.Host.Device.MainThread.WorkQueued += table._work.Set;
             table.Players.Add(player);
         }
@@ -168,12 +169,12 @@ public sealed class TogetherTable : IAsyncDisposable
         private readonly string _accounts = Path.Combine(Path.GetTempPath(), "fablewick-game-tests", "accounts-" + Guid.NewGuid().ToString("N"));
 
         /// <param name="seed">The device's random seed: players draw different avatars.</param>
-        public Player(Uri server, LanguageKey language, int seed, bool play = false)
+        public Player(Uri server, LanguageKey language, int seed, bool play = false, (int Width, int Height)? size = null)
         {
             Host = new HeadlessHost(new HeadlessHostOptions
             {
-                Width = 540,
-                Height = 960,
+                Width = size?.Width ?? 540,
+                Height = size?.Height ?? 960,
                 RandomSeed = seed,
                 Install = builder =>
                 {

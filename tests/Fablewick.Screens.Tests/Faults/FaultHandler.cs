@@ -17,6 +17,9 @@ public sealed class FaultHandler(RequestFault? fault) : DelegatingHandler(new So
     /// <summary>Whether the fault has been met.</summary>
     public bool IsSprung { get; private set; }
 
+    /// <summary>Whether the faulted request's service is away in this run of the game: an <see cref="FaultKind.Away"/> fault was met, and the game not started again.</summary>
+    public bool IsAway { get; private set; }
+
     public IReadOnlyList<string> Requests
     {
         get
@@ -29,7 +32,15 @@ public sealed class FaultHandler(RequestFault? fault) : DelegatingHandler(new So
     }
 
     /// <summary>The transport of one run of the game, which the game disposes when it ends; this handler lives on.</summary>
-    public HttpMessageHandler ForRun() => new RunTransport(new HttpMessageInvoker(this, disposeHandler: false));
+    public HttpMessageHandler ForRun()
+    {
+        lock (_requests)
+        {
+            IsAway = false;
+        }
+
+        return new RunTransport(new HttpMessageInvoker(this, disposeHandler: false));
+    }
 
     protected override async Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken)
     {
@@ -43,7 +54,11 @@ public sealed class FaultHandler(RequestFault? fault) : DelegatingHandler(new So
             if (fault is not null && !IsSprung && fault.Request == key)
             {
                 IsSprung = isFaulted = true;
+                IsAway = fault.Kind == FaultKind.Away;
             }
+
+            // Away, the service of that request answers nothing more in this run; the others go on.
+            isFaulted |= IsAway && fault!.Request.StartsWith(name + " #", StringComparison.Ordinal);
         }
 
         if (!isFaulted)
@@ -51,7 +66,7 @@ public sealed class FaultHandler(RequestFault? fault) : DelegatingHandler(new So
             return await base.SendAsync(request, cancellationToken).ConfigureAwait(false);
         }
 
-        if (fault!.Kind == FaultKind.Refused)
+        if (fault!.Kind is FaultKind.Refused or FaultKind.Away)
         {
             throw new HttpRequestException("Connection refused", new SocketException((int)SocketError.ConnectionRefused));
         }

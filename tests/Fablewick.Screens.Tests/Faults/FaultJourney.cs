@@ -19,6 +19,8 @@ public sealed class FaultJourney : IAsyncDisposable
     private readonly FakeTimeProvider _serverClock = new(new DateTimeOffset(2026, 3, 1, 12, 0, 0, TimeSpan.Zero));
     private readonly RealServer _server = new();
     private GameRun? _run;
+    private int? _lastLine;
+    private int? _resumeAt;
 
     private FaultJourney(RequestFault? fault) => Handler = new FaultHandler(fault);
 
@@ -53,6 +55,16 @@ public sealed class FaultJourney : IAsyncDisposable
         Step("the chapter", ReadChapter);
         Step("the shop", BuyDiamonds);
         Step("the wheel", SpinWheel);
+        if (Handler.IsAway)
+        {
+            // The server went away with the last steps: what they saved goes out at the next start.
+            StartGame();
+            if (!StartUp())
+            {
+                Stuck.Add("the last start: the game did not start again");
+            }
+        }
+
         Quit();
     }
 
@@ -91,8 +103,17 @@ public sealed class FaultJourney : IAsyncDisposable
                 return;
             }
 
-            // The player gives up on this run of the game, closes its window and starts it again.
-            Quit();
+            // The player gives up on this run of the game, closes its window (or, with the server away, kills it) and starts it again.
+            if (!Handler.IsAway)
+            {
+                Quit();
+            }
+            else
+            {
+                // Killed with the cloud save away: the next start must come back to the last line seen.
+                _resumeAt = _lastLine;
+            }
+
             StartGame();
             if (!StartUp())
             {
@@ -166,6 +187,17 @@ public sealed class FaultJourney : IAsyncDisposable
             {
                 return false;
             }
+
+            if (_resumeAt is { } expected && turns == 0)
+            {
+                _resumeAt = null;
+                if (ChapterReader.Line(Run) != expected)
+                {
+                    Stuck.Add($"the chapter resumed at line {ChapterReader.Line(Run)}, the last line seen was {expected}");
+                }
+            }
+
+            _lastLine = ChapterReader.Line(Run);
 
             if (ChapterReader.Chapter(Run)!.IsChapterEnded)
             {

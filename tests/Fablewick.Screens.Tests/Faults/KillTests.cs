@@ -10,20 +10,26 @@ namespace Fablewick.Screens.Tests;
 
 /// <summary>
 /// The game played in a process of its own against the server in another, both sharing one machine's
-/// folders, and the game killed at moments of chance; now and then the server is killed with it. Each
-/// next start comes up and resumes at the server's save, which trails the screen by a write at most; the device's
-/// files and the server's database are whole after every kill. A run makes a few kills;
-/// FABLEWICK_KILLS=N makes N, and FABLEWICK_KILLS_SEED picks the moments again.
+/// folders, and the game killed at moments of chance; now and then the server is killed with it, and
+/// now and then it goes away a few lines before the game is killed. Each next start comes up and resumes
+/// at the last line the player saw (or the one before, when the kill came while that line was being kept,
+/// or the one the game was showing when the kill came before the runner could say so);
+/// the server's save trails the screen by a write at most while it is there, its save number never goes
+/// back, and every save kept on the device reaches it at the next start. The device's files and the
+/// server's database are whole after every kill. A run makes a few kills; FABLEWICK_KILLS=N makes N, and
+/// FABLEWICK_KILLS_SEED picks the moments again.
 /// </summary>
 public sealed class KillTests(ITestOutputHelper output) : IDisposable
 {
     private const int ServerEvery = 4;
+    private const int AwayAt = 1;
+    private const int AwayLines = 3;
     private const int Behind = 3;
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(90);
     private readonly string _root = Path.Combine(Path.GetTempPath(), "fablewick-screens-tests", "kills-" + Guid.NewGuid().ToString("N"));
 
     [Fact]
-    public async Task The_game_killed_at_any_moment_starts_again_at_the_last_save_the_server_acknowledged()
+    public async Task The_game_killed_at_any_moment_starts_again_at_the_last_line_the_player_saw()
     {
         var kills = int.TryParse(Environment.GetEnvironmentVariable("FABLEWICK_KILLS"), out var k) ? k : 4;
         var seed = int.TryParse(Environment.GetEnvironmentVariable("FABLEWICK_KILLS_SEED"), out var s) ? s : Environment.TickCount;
@@ -39,7 +45,11 @@ public sealed class KillTests(ITestOutputHelper output) : IDisposable
         var server = StartServer(address);
         await server.WaitFor("Listening", Patience);
         (int Story, int Chapter, int Line)? expected = null;
+        LastSeen? seen = null;
+        long keptBefore = 0;
+        long storedBefore = 0;
         var resumes = 0;
+        var (exact, oneBehind, ahead, aways) = (0, 0, 0, 0);
         try
         {
             for (var kill = 0; kill <= kills; kill++)
@@ -56,9 +66,25 @@ public sealed class KillTests(ITestOutputHelper output) : IDisposable
                 {
                     resumes++;
                     var at = Where(resumed);
-                    if (expected is { } e && at.Story == e.Story && e.Line != 0 && (at.Chapter, at.Line) != (e.Chapter, e.Line))
+                    if (seen is { } e && at.Story == e.Last.Story)
                     {
-                        findings.Add($"start {kill} resumed at {at}, the server's save was {e}");
+                        if (at == e.Last)
+                        {
+                            exact++;
+                        }
+                        else if (at == e.Before)
+                        {
+                            oneBehind++;
+                        }
+                        else if (!e.Read.Contains(at))
+                        {
+                            // The line on its way to the screen at the kill: the game showed and kept it before the runner said so.
+                            ahead++;
+                        }
+                        else
+                        {
+                            findings.Add($"start {kill} resumed at {at}, the last line seen was {e.Last}");
+                        }
                     }
                 }
                 else if (!inStartUp || game.HasExited)
@@ -78,27 +104,58 @@ public sealed class KillTests(ITestOutputHelper output) : IDisposable
                     await Task.Delay(TimeSpan.FromSeconds(random.NextDouble() * 0.8));
                 }
 
+                // The server goes away a few lines before the kill: those lines are kept on the device alone.
+                var away = !inStartUp && kill % ServerEvery == AwayAt;
+                if (away)
+                {
+                    aways++;
+                    await server.Kill();
+                    server.Dispose();
+                    var shown = game.Lines.Count(l => l.StartsWith("line ", StringComparison.Ordinal));
+                    await game.WaitFor("line ", TimeSpan.FromSeconds(30), shown + AwayLines);
+                    await Task.Delay(TimeSpan.FromSeconds(random.NextDouble() * 0.8));
+                }
+
                 await game.Kill();
                 var read = game.Lines.Where(l => l.StartsWith("line ", StringComparison.Ordinal) || l.StartsWith("resumed ", StringComparison.Ordinal)).Select(l => Where(l)).ToList();
-                var killServer = kill % ServerEvery == ServerEvery - 1;
+                var killServer = kill % ServerEvery == ServerEvery - 1 && !away;
                 if (killServer)
                 {
                     await server.Kill();
                     server.Dispose();
                 }
 
+                // What the player last saw is where the next start goes; a chapter that ended sends them on to the next.
+                if (game.Lines.LastOrDefault(l => l.StartsWith("line ", StringComparison.Ordinal) || l.StartsWith("resumed ", StringComparison.Ordinal) || l.StartsWith("ended ", StringComparison.Ordinal)) is { } lastShown)
+                {
+                    seen = lastShown.StartsWith("ended ", StringComparison.Ordinal) || read.Count == 0 ? null : new LastSeen(read[^1], read.Count > 1 ? read[^2] : null, [.. read]);
+                }
+
                 findings.AddRange(CheckDatabase(database));
+                var (kept, stored) = (KeptNumber(device), StoredNumber(database));
+                if (stored < storedBefore)
+                {
+                    findings.Add($"kill {kill}: the server's save number went back from {storedBefore} to {stored}");
+                }
+
+                // The save kept at the last kill went out with this start, unless the start was killed before it signed in.
+                if (resumed is not null && stored < keptBefore)
+                {
+                    findings.Add($"kill {kill}: the server's save {stored} never got the save {keptBefore} kept on the device");
+                }
+
+                (keptBefore, storedBefore) = (kept, stored);
                 var story = game.Lines.LastOrDefault(l => l.StartsWith("resumed ", StringComparison.Ordinal)) is { } r ? Where(r).Story : expected?.Story ?? 1;
                 expected = SavedLine(database, story);
                 // The save may trail the screen by the write in flight, or lead it by the line being typed; more than that is progress lost.
-                if (expected is { Line: not 0 } saved && read.LastIndexOf(saved) is var index and >= 0 && read.Count - 1 - index > Behind)
+                if (!away && expected is { Line: not 0 } saved && read.LastIndexOf(saved) is var index and >= 0 && read.Count - 1 - index > Behind)
                 {
                     findings.Add($"kill {kill}: the server's save {saved} is {read.Count - 1 - index} lines behind the screen's {read[^1]}");
                 }
 
                 findings.AddRange(CheckDeviceFiles(device, checkedFiles).Select(f => $"kill {kill}: {f}"));
-                output.WriteLine($"kill {kill}{(killServer ? " with the server" : "")}: {game.Lines.Count} lines, the save at {expected}");
-                if (killServer)
+                output.WriteLine($"kill {kill}{(killServer ? " with the server" : away ? " with the server away" : "")}: {game.Lines.Count} lines, seen {seen?.Last}, the server's save {stored} at {expected}, the device's {kept}");
+                if (killServer || away)
                 {
                     server = StartServer(address);
                     await server.WaitFor("Listening", Patience);
@@ -111,9 +168,12 @@ public sealed class KillTests(ITestOutputHelper output) : IDisposable
             server.Dispose();
         }
 
-        output.WriteLine($"{resumes} of {kills + 1} starts came to the chapter");
+        output.WriteLine($"{resumes} of {kills + 1} starts came to the chapter; {aways} kills with the server away; {exact} resumed at the last line seen, {oneBehind} at the one before, {ahead} at the one being shown");
         Assert.True(findings.Count == 0, string.Join("\n", findings));
     }
+
+    /// <summary>The last line the player saw before a kill, and the one before it.</summary>
+    private sealed record LastSeen((int Story, int Chapter, int Line) Last, (int Story, int Chapter, int Line)? Before, HashSet<(int Story, int Chapter, int Line)> Read);
 
     public void Dispose()
     {
@@ -128,6 +188,24 @@ public sealed class KillTests(ITestOutputHelper output) : IDisposable
 
     private KilledProcess StartServer(string address) =>
         new(KilledProcess.Beside("Fablewick.Server"), "--listen", address, "--data", Path.Combine(_root, "server"), "--content", Path.Combine(_root, "content"));
+
+    /// <summary>The number of the save the device keeps of its one player, 0 without one.</summary>
+    private static long KeptNumber(string device)
+    {
+        var folder = Path.Combine(device, Fablewick.Game.LocalSaveCopy.FolderName);
+        return Directory.Exists(folder) && Directory.EnumerateFiles(folder, "*.json").SingleOrDefault() is { } file
+            && JsonNode.Parse(File.ReadAllText(file))?[Fablewick.Game.SaveManager.CounterKey]?.GetValue<string>() is { } number
+            ? long.Parse(number, CultureInfo.InvariantCulture)
+            : 0;
+    }
+
+    private static long StoredNumber(string database)
+    {
+        using var connection = Open(database);
+        using var command = connection.CreateCommand();
+        command.CommandText = $"SELECT value FROM saves WHERE key = '{Fablewick.Game.SaveManager.CounterKey}'";
+        return command.ExecuteScalar() is string number ? long.Parse(number, CultureInfo.InvariantCulture) : 0;
+    }
 
     private static (int Story, int Chapter, int Line) Where(string line)
     {
@@ -169,20 +247,35 @@ public sealed class KillTests(ITestOutputHelper output) : IDisposable
             : null;
     }
 
-    /// <summary>Every file the device wrote since the last look reads whole: its JSON parses and its pictures decode.</summary>
+    /// <summary>
+    /// Every file the device wrote since the last look reads whole: its JSON parses and its pictures
+    /// decode. A temporary file that a kill cut short is left beside the whole one it was to replace,
+    /// and is a finding once a start has come and gone without clearing it.
+    /// </summary>
     private static IEnumerable<string> CheckDeviceFiles(string device, Dictionary<string, DateTime> looked)
     {
         var found = new List<string>();
         foreach (var file in Directory.EnumerateFiles(device, "*", SearchOption.AllDirectories))
         {
             var written = File.GetLastWriteTimeUtc(file);
+            var name = Path.GetRelativePath(device, file);
+            if (Path.GetExtension(file) is ".tmp" or ".partial")
+            {
+                if (looked.TryGetValue(file, out var seenBefore) && seenBefore == written)
+                {
+                    found.Add(name + " is left half written");
+                }
+
+                looked[file] = written;
+                continue;
+            }
+
             if (looked.TryGetValue(file, out var before) && before == written)
             {
                 continue;
             }
 
             looked[file] = written;
-            var name = Path.GetRelativePath(device, file);
             var extension = Path.GetExtension(file);
             try
             {
@@ -197,10 +290,6 @@ public sealed class KillTests(ITestOutputHelper output) : IDisposable
                     {
                         found.Add(name + " does not decode");
                     }
-                }
-                else if (extension is ".tmp" or ".partial")
-                {
-                    found.Add(name + " is left half written");
                 }
             }
             catch (JsonException e)

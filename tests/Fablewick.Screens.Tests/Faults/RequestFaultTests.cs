@@ -6,7 +6,7 @@ namespace Fablewick.Screens.Tests;
 
 /// <summary>
 /// The journey played clean, then again with each of its requests refused, cut off mid-reply, or
-/// done by the server with its answer lost. The player always gets on, and the server ends with the
+/// done by the server with its answer lost; and with the cloud save gone away from one save on, the game killed and started again. The player always gets on, and the server ends with the
 /// same balances, inventory and progress as after the clean journey: nothing lost, nothing given twice.
 /// A run takes the faults that were once found, and a seeded sample of the others, each of another kind of request; FABLEWICK_FAULTS=all takes every one, a list such as "Lost PUT api/saves #3;Cut GET api/saves #1" takes those, and
 /// FABLEWICK_FAULTS_SEED picks the sample again.
@@ -16,7 +16,7 @@ public sealed class RequestFaultTests(ITestOutputHelper output)
     private const int Sample = 2;
 
     // Faults that once lost or doubled something, or left the player without a word: every run takes them.
-    private static readonly string[] Mended = ["Lost POST api/economy/balances/DIAMOND/increment #1", "Refused DELETE api/economy/inventory/{id} #1", "Lost GET api/economy/inventory #4"];
+    private static readonly string[] Mended = ["Lost POST api/economy/balances/DIAMOND/increment #1", "Refused DELETE api/economy/inventory/{id} #1", "Lost GET api/economy/inventory #4", "Away PUT api/saves #8"];
 
     [Fact]
     public async Task Every_request_of_the_journey_can_fail_in_every_way_and_nothing_is_lost_or_given_twice()
@@ -34,7 +34,8 @@ public sealed class RequestFaultTests(ITestOutputHelper output)
         }
 
         output.WriteLine($"{requests.Count} requests: " + string.Join(", ", requests));
-        var faults = requests.Distinct().SelectMany(r => Enum.GetValues<FaultKind>().Select(k => new RequestFault(r, k))).ToList();
+        // A service going away is tried at the cloud save: what the player does then is kept on the device.
+        var faults = requests.Distinct().SelectMany(r => Enum.GetValues<FaultKind>().Where(k => k != FaultKind.Away || r.StartsWith("PUT api/saves ", StringComparison.Ordinal)).Select(k => new RequestFault(r, k))).ToList();
         var asked = Environment.GetEnvironmentVariable("FABLEWICK_FAULTS") ?? "";
         var all = asked == "all";
         var seed = int.TryParse(Environment.GetEnvironmentVariable("FABLEWICK_FAULTS_SEED"), out var s) ? s : Environment.TickCount;

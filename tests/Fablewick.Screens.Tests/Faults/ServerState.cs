@@ -65,8 +65,8 @@ public sealed record ServerState(SortedDictionary<string, long> Balances, List<s
             yield return $"inventory is [{string.Join(", ", actual.Inventory)}], expected [{string.Join(", ", expected.Inventory)}]";
         }
 
-        // The moments of the last start differ with every start of the game again.
-        foreach (var key in expected.Saves.Keys.Union(actual.Saves.Keys).Where(k => k != "LastActiveTime"))
+        // The moments of the last start differ with every start of the game again, and so does the number of saves made.
+        foreach (var key in expected.Saves.Keys.Union(actual.Saves.Keys).Where(k => k is not ("LastActiveTime" or SaveManager.CounterKey)))
         {
             var (e, a) = (expected.Saves.GetValueOrDefault(key), actual.Saves.GetValueOrDefault(key));
             if (e != a)

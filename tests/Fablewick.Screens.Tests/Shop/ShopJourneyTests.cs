@@ -47,6 +47,30 @@ public sealed class ShopJourneyTests
         Assert.Empty(game.Run.Errors);
     }
 
+    /// <summary>A heading that scrolls up fades out under the header's edge instead of being sliced by it; at rest the first heading stands whole below the fade.</summary>
+    [Theory]
+    [InlineData("UA", 540, 960)]
+    [InlineData("EN", 768, 1024)]
+    public async Task The_first_heading_fades_under_the_header_and_stands_clear_of_it_at_rest(string language, int width, int height)
+    {
+        await using var game = await ShopGame.StartAsync(language, width, height);
+        game.Press("Coins");
+        var shop = game.Window<ShopWindow>();
+        var view = shop._mainScroll!.Node;
+        var fade = game.Host.Find("TopFade");
+        var heading = game.Host.Find("CoinsSection");
+        var (edge, shade) = (view.RectTransform.CanvasBounds(), fade.RectTransform.CanvasBounds());
+        Assert.True(fade.ActiveInHierarchy && fade.GetComponent<Scrim>() is { FromTop: true });
+        Assert.Equal(edge.YMax, shade.YMax, 0.5f);
+        Assert.True(heading.RectTransform.CanvasBounds().YMax <= shade.Y + 0.5f, "the first heading stands under the fade at rest");
+
+        var centre = HeadlessHost.CentreOf(view);
+        game.Host.Drag(centre, centre + new System.Numerics.Vector2(0, 40), 6);
+        game.Host.StepFrames(30);
+        var moved = heading.RectTransform.CanvasBounds();
+        Assert.True(moved.YMax > shade.Y && moved.Y < shade.YMax, $"the heading {moved} passes the header's edge under the fade {shade}");
+    }
+
     [Fact]
     public async Task Exactly_enough_coins_buy_an_energy_card_and_cancelling_the_sheet_gives_nothing()
     {

@@ -11,10 +11,10 @@ namespace Fablewick.Screens.Tests;
 /// </summary>
 public sealed class ScreenshotTour
 {
-    private const int MainStory = 1;
-    private const int OutfitLine = 100081;
-    private const int DialogueLine = 100082;
-    private const int ChoiceLine = 100087;
+    private const int MainStory = EveryScreenTour.MainStory;
+    private const int OutfitLine = EveryScreenTour.OutfitLine;
+    private const int DialogueLine = EveryScreenTour.DialogueLine;
+    private const int ChoiceLine = EveryScreenTour.RelationChoice;
     private const int UkrainianStory = 4;
     private const int UkrainianDialogueLine = 400026;
 

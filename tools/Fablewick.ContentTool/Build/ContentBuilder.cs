@@ -31,7 +31,7 @@ public sealed class ContentBuilder(SourceTree tree, BuildCache cache, TextWriter
         var drawings = new DrawingCheck(tree, errors);
         Catalogue = CatalogueReader.Read(tree, errors);
         var keys = Catalogue.Categories.SelectMany(c => c.Stories).Select(s => s.Key)
-            .Concat(Catalogue.IntroStory is { } intro ? [intro] : []).Distinct().ToList();
+            .Concat(Catalogue.Intros.Select(i => i.Story)).Distinct().ToList();
         foreach (var (key, at) in Catalogue.Categories.SelectMany(c => c.Stories))
         {
             if (!tree.Exists($"stories/{key}/story.txt") && !errors.All.Any(e => e.At == at && e.Message.Contains(key)))
@@ -96,27 +96,30 @@ public sealed class ContentBuilder(SourceTree tree, BuildCache cache, TextWriter
                 drawings.Prepare(picture);
             }
         }
-        var ids = Stories.Values.Where(s => s.Key != Catalogue.IntroStory).Select(s => (s.Id, s.At))
-            .Concat(Catalogue.IntroIds.Select(id => (Id: id, At: Catalogue.IntroAt)));
+        var ids = Stories.Values.Where(s => Catalogue.IntroIdsOf(s.Key) is null).Select(s => (s.Id, s.At))
+            .Concat(Catalogue.Intros.SelectMany(i => i.Ids.Select(id => (Id: id, i.At))));
         foreach (var group in ids.GroupBy(i => i.Id).Where(g => g.Count() > 1))
         {
             errors.Add(group.Last().At, $"story id {group.Key} is used twice");
         }
-        if (Catalogue.IntroStory is { } intro && Stories.TryGetValue(intro, out var story))
+        foreach (var intro in Catalogue.Intros)
         {
-            CheckIntro(story, errors);
+            if (Stories.TryGetValue(intro.Story, out var story))
+            {
+                CheckIntro(intro, story, errors);
+            }
         }
     }
 
-    private void CheckIntro(StoryDef story, ScriptErrors errors)
+    private void CheckIntro(IntroDef intro, StoryDef story, ScriptErrors errors)
     {
         if (Catalogue.Categories.Any(c => c.Stories.Any(s => s.Key == story.Key)))
         {
-            errors.Add(Catalogue.IntroAt, "the intro story stays out of the catalogue");
+            errors.Add(intro.At, "the intro story stays out of the catalogue");
         }
-        if (Catalogue.IntroIds.Count == 0)
+        if (intro.Ids.Count == 0)
         {
-            errors.Add(Catalogue.IntroAt, "the intro story needs its 'ids:'");
+            errors.Add(intro.At, "the intro story needs its 'ids:'");
         }
         var scene = story.Chapters.FirstOrDefault()?.Scenes.FirstOrDefault();
         if (scene is null)
@@ -147,7 +150,7 @@ public sealed class ContentBuilder(SourceTree tree, BuildCache cache, TextWriter
         foreach (var story in Stories.Values)
         {
             log.WriteLine($"story {story.Key}");
-            var ids = story.Key == Catalogue.IntroStory ? Catalogue.IntroIds : [story.Id];
+            var ids = Catalogue.IntroIdsOf(story.Key) ?? [story.Id];
             outputs[story.Key] = ids
                 .Select(id => new StoryBuilder(media, story, id, story.Theme is { } t ? themes[t] : null).Build())
                 .ToList();

@@ -17,7 +17,7 @@ public sealed class StoryBuilder(MediaMaker media, StoryDef story, int storyId, 
     private readonly Dictionary<(string Key, string Type, int Volume), int> _audioSettings = [];
     private readonly Dictionary<(string Key, string Type), (int Id, string Path)> _audioFiles = [];
 
-    private string Prefix => story.Key;
+    private string Prefix => story.MediaKey ?? story.Key;
 
     public StoryOutput Build()
     {

@@ -30,6 +30,9 @@ public sealed class StoryDef(string key, SourceRef at)
 
     public SourceRef ThemeAt { get; set; }
 
+    /// <summary>The story whose media names this one shares, as a telling of it in another language does; none for its own.</summary>
+    public string? MediaKey { get; set; }
+
     /// <summary>Seats of a together story; 0 for a story played alone.</summary>
     public int Players { get; set; }
 

@@ -1,6 +1,6 @@
 namespace Fablewick.ContentTool;
 
-/// <summary>Reads catalogue.txt: [featured id] and [genre id] categories, and the [intro] story.</summary>
+/// <summary>Reads catalogue.txt: [featured id] and [genre id] categories, and the [intro] story, once for each language ([intro EN], [intro RU]; a bare [intro] is the Ukrainian one).</summary>
 public static class CatalogueReader
 {
     public const string FileName = "catalogue.txt";
@@ -9,9 +9,7 @@ public static class CatalogueReader
     {
         var blocks = BlockReader.Read(FileName, tree.ReadText(FileName), errors);
         var categories = new List<CategoryDef>();
-        string? intro = null;
-        var introIds = new List<int>();
-        var introAt = new SourceRef(FileName, 1);
+        var intros = new List<IntroDef>();
         foreach (var block in blocks)
         {
             switch (block.Kind)
@@ -36,8 +34,16 @@ public static class CatalogueReader
                         picture is null ? null : new ArtRef(picture.Value, picture.At), keys, block.At));
                     break;
                 case "intro":
-                    intro = block.Required("story", errors);
-                    introAt = block.At;
+                    var language = block.Args.Count > 0 ? block.Args[0] : IntroDef.FirstLanguage;
+                    if (block.Args.Count > 1 || !IntroDef.Languages.Contains(language))
+                    {
+                        errors.Add(block.At, "write [intro] or [intro LANGUAGE] with EN, UA or RU");
+                    }
+                    else if (intros.Any(i => i.Language == language))
+                    {
+                        errors.Add(block.At, $"the intro in {language} is given twice");
+                    }
+                    var introIds = new List<int>();
                     foreach (var text in StoryReader.List(block.Text("ids")))
                     {
                         if (int.TryParse(text, out var introId))
@@ -49,6 +55,7 @@ public static class CatalogueReader
                             errors.Add(block.Find("ids")!.At, $"'{text}' is not a story id");
                         }
                     }
+                    intros.Add(new IntroDef(language, block.Required("story", errors), introIds, block.At));
                     break;
                 default:
                     errors.Add(block.At, $"unknown section [{block.Kind}]");
@@ -56,6 +63,6 @@ public static class CatalogueReader
             }
             block.ReportUnread(errors);
         }
-        return new CatalogueDef(categories, intro, introIds, introAt);
+        return new CatalogueDef(categories, intros);
     }
 }

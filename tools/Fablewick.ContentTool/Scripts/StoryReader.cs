@@ -74,6 +74,7 @@ public static class StoryReader
         var theme = block.Find("theme");
         story.Theme = theme?.Value;
         story.ThemeAt = theme?.At ?? block.At;
+        story.MediaKey = block.Text("media");
         story.Players = block.Number("players", 0, errors);
         story.Mode = block.Text("mode") ?? (story.Players > 0 ? "together" : "");
     }

@@ -70,7 +70,7 @@ public sealed class AuthenticationManager : Component
         }
     }
 
-    /// <summary>Reads the five cloud records; then saving may start.</summary>
+    /// <summary>Reads the five cloud records, and the save kept on this device if it is newer; then saving may start.</summary>
     public async Task LoadSaves()
     {
         var saves = _gameServices.SaveManager;
@@ -79,6 +79,7 @@ public sealed class AuthenticationManager : Component
         await saves.LoadTutorials();
         await saves.LoadLikedStories();
         await saves.LoadTimers();
+        await saves.LoadKeptCopy();
         saves.SetDataReady();
     }
 

@@ -7,6 +7,8 @@ public sealed class UserData
 {
     public const string DefaultName = "Anonimus";
 
+    private static readonly System.Buffers.SearchValues<char> TagCharacters = System.Buffers.SearchValues.Create("0123456789ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz");
+
     public string? PlayerID { get; private set; }
 
     public string PlayerName { get; private set; } = DefaultName;
@@ -45,6 +47,18 @@ public sealed class UserData
 
     /// <summary>The name without its tag: the text before the first '/'.</summary>
     public string GetNickOnly() => Before(PlayerName, '/');
+
+    /// <summary>
+    /// How another player's name reads wherever it is shown, as the profile shows one's own: without the
+    /// tag of letters and digits that a generated name carries after its "/". A "/" elsewhere in a name
+    /// chosen by hand, such as one in a markup-like name, stays.
+    /// </summary>
+    public static string NickOf(string name)
+    {
+        var slash = name.IndexOf('/');
+        var tagged = slash > 0 && slash == name.LastIndexOf('/') && slash < name.Length - 1 && !name.AsSpan(slash + 1).ContainsAnyExcept(TagCharacters);
+        return tagged ? name[..slash] : name;
+    }
 
     /// <summary>The name without its number: the text before the first '#'.</summary>
     public string GetNameWOTag() => Before(PlayerName, '#');

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Fablewick.Engine;
 using Fablewick.Online;
 
@@ -38,7 +37,7 @@ public abstract partial class BaseFreePassPurchaseCard : Component
         }
 
         _myProduct = product;
-        _buttonText.Text = product.Price.ToString("F2", CultureInfo.CurrentCulture) + " " + ValuteConvertor.Instance.GetConvertedValute(product.CurrencyCode);
+        _buttonText.Text = Prices.Of(product.Price, product.CurrencyCode);
         SubscribePurchaseButton();
         _isInitialized = true;
     }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Fablewick.Engine;
 using Fablewick.Online;
@@ -29,11 +28,8 @@ public sealed partial class PurchaseSheet : Component, IPurchaseSheet
     public static PurchaseSheet Create(Device device, TextProvider textProvider, LocalizationService localization) =>
         OverlayLayer.Add(device, "PurchaseSheet", OverlayLayer.PurchaseSheet, new PurchaseSheet { _textProvider = textProvider, _localization = localization });
 
-    /// <summary>The price as the store words it, else its amount with two decimals and the currency's code.</summary>
-    public static string PriceOf(StoreProduct product) =>
-        string.IsNullOrWhiteSpace(product.PriceText)
-            ? product.Price.ToString("F2", CultureInfo.CurrentCulture) + " " + product.CurrencyCode
-            : product.PriceText;
+    /// <summary>The price written as the shop's cards write it, over which the sheet stands.</summary>
+    public static string PriceOf(StoreProduct product) => Prices.Of(product.Price, product.CurrencyCode);
 
     /// <summary>
     /// Shows the product and the notice and completes with true on confirm, false on cancel. One
@@ -45,7 +41,9 @@ public sealed partial class PurchaseSheet : Component, IPurchaseSheet
         var texts = StoreTexts.For(_localization?.CurrentLanguage ?? LanguageKey.None);
         Product = product;
         _title.Text = texts.SheetTitle;
-        _productName.Text = product.Title;
+        // The store's own title is English and carries the game's name in brackets: the sheet names the
+        // product as the shop's card does, in the player's language.
+        _productName.Text = ShopTexts.For(_localization?.CurrentLanguage ?? LanguageKey.None).Title(BaseMoneyPurchaseCard.CleanTitle(product.Title)).Trim();
         _price.Text = PriceOf(product);
         _notice.Text = texts.Notice(notice);
         _confirmText.Text = texts.Confirm;

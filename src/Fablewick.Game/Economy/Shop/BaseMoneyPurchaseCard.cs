@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.RegularExpressions;
 using Fablewick.Engine;
 using Fablewick.Online;
@@ -74,11 +73,9 @@ public abstract partial class BaseMoneyPurchaseCard : Component
     /// <summary>The title without its bracketed parts, in the player's language where the shop knows it.</summary>
     public static string CleanTitle(string title) => Brackets().Replace(title, "");
 
-    public static string Price(StoreProduct product) =>
-        product.Price.ToString("F2", CultureInfo.CurrentCulture) + " " + ValuteConvertor.Instance.GetConvertedValute(product.CurrencyCode);
+    public static string Price(StoreProduct product) => Prices.Of(product.Price, product.CurrencyCode);
 
-    public static string OldPrice(StoreProduct product) =>
-        (product.Price * oldpriceCoef).ToString("F0", CultureInfo.CurrentCulture) + ".99 " + ValuteConvertor.Instance.GetConvertedValute(product.CurrencyCode);
+    public static string OldPrice(StoreProduct product) => Prices.Old(product.Price, oldpriceCoef, product.CurrencyCode);
 
     public virtual void SetText()
     {

@@ -4,7 +4,7 @@ namespace Fablewick.Game;
 /// The shop's own words that the localisation table does not hold, in each interface language: its
 /// title, the headings of its sections and the names of the store's products and trades.
 /// </summary>
-public sealed record ShopTexts(string Shop, string Coins, string Packs, string EnergyForCoins, string Diamonds, IReadOnlyDictionary<string, string> Titles)
+public sealed partial record ShopTexts(string Shop, string Coins, string Packs, string EnergyForCoins, string Diamonds, IReadOnlyDictionary<string, string> Titles)
 {
     public static readonly ShopTexts English = new("Shop", "Coins", "Packs", "Energy for coins", "Diamonds", new Dictionary<string, string>());
 
@@ -61,6 +61,13 @@ public sealed record ShopTexts(string Shop, string Coins, string Packs, string E
         _ => English,
     };
 
-    /// <summary>A product's or trade's name in this language; one the shop does not know stays as it is.</summary>
-    public string Title(string title) => Titles.TryGetValue(title.Trim(), out var translated) ? translated : title;
+    /// <summary>
+    /// A product's or trade's name in this language (one the shop does not know stays as it is), its
+    /// counts written as the cards write theirs, with their thousands set apart: "1000 coins" reads "1 000 coins".
+    /// </summary>
+    public string Title(string title) =>
+        Counts().Replace(Titles.TryGetValue(title.Trim(), out var translated) ? translated : title, m => MenuTopPanel.Format(int.Parse(m.Value, System.Globalization.CultureInfo.InvariantCulture)));
+
+    [System.Text.RegularExpressions.GeneratedRegex("(?<![0-9])[0-9]{4,9}(?![0-9])")]
+    private static partial System.Text.RegularExpressions.Regex Counts();
 }

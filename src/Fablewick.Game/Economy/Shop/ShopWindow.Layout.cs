@@ -7,6 +7,9 @@ public sealed partial class ShopWindow
 {
     public const float HeaderHeight = 132;
 
+    /// <summary>The height of the fade under the header, as high as the page's top padding.</summary>
+    public const float EdgeFade = Space.Gap;
+
     /// <summary>The section headings, set in the player's language when the window is initialised.</summary>
     private readonly List<(Label Label, Func<ShopTexts, string> Text)> _headings = [];
 
@@ -92,6 +95,10 @@ public sealed partial class ShopWindow
             {
                 new Node("Scroll") { Components = { new Image { Color = Color.Clear }, window._mainScroll, new RectMask() }, Children = { page } }
                     .Stretched(top: MenuTopPanel.Height + HeaderHeight),
+
+                // A heading or card that scrolls up fades out under the header's edge instead of being
+                // sliced by it; at rest the page's top padding keeps the first heading clear of the fade.
+                new Node("TopFade") { Components = { new Scrim { FromTop = true, Depth = 1 } } }.AtTop(EdgeFade, MenuTopPanel.Height + HeaderHeight),
                 MenuTopPanel.Build().Node,
                 new Node("Header")
                 {

@@ -54,7 +54,9 @@ public sealed class AppExit : Component
     {
         if (_projectServiceProvider?.SaveManager is { } saves && !await saves.FlushAsync(SaveWaitLimit))
         {
-            DebugLog.For(Device).AddWarningLog("The last save had not reached the cloud when the game closed.");
+            DebugLog.For(Device).AddWarningLog(saves.IsKeptOnDevice
+                ? "The last save had not reached the cloud when the game closed: it is kept on this device and goes out at the next start."
+                : "The last save had not reached the cloud when the game closed.");
         }
 
         Device.Platform.Quit();

@@ -91,6 +91,7 @@ public sealed class Bootstrap : Component
         playerData.InitializePlayerData(gameServices, _spriteHolder);
         saveManager.InitializeSaveManager(playerData, serverTime);
         localizationService.Initialize(textProvider, saveManager, _loadingScreen);
+        SaveWaitIndicator.Create(Device, saveManager, localizationService);
         multiplayerService.InitializeMultiPlayer(gameServices);
         _audioService.Initialize(gameServices);
         _applicationExitHandler.Initialize(gameServices);

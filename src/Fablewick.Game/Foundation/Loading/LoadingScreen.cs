@@ -42,6 +42,12 @@ public sealed partial class LoadingScreen : Component
     private bool _spin;
     private Action? _retry;
 
+    /// <summary>Which tip is on screen or on its way there, so that a language change words it anew; -1 for none of them.</summary>
+    private int _tipIndex = -1;
+
+    /// <summary>The text the tip change animation puts in place once the old one has faded.</summary>
+    private string _incomingTip = "";
+
     public float loadingPoints { get; private set; }
 
     public float pointsInStep { get; private set; }
@@ -95,7 +101,7 @@ public sealed partial class LoadingScreen : Component
         AnimateProgress(0, (int)step);
         _infoTextTween?.Kill();
         _infoTextTween = null;
-        ChangeInfoText(RandomTip());
+        ChangeToRandomTip();
         ScheduleTip();
     }
 
@@ -172,7 +178,19 @@ public sealed partial class LoadingScreen : Component
             return;
         }
 
+        var old = _infoTexts;
         _infoTexts = [t.LoadingInfo1, t.LoadingInfo2, t.LoadingInfo3, t.LoadingInfo4, t.LoadingInfo5, t.LoadingInfo6, t.LoadingInfo7];
+        if (_tipIndex >= 0 && _tipIndex < old.Count && _tipIndex < _infoTexts.Count)
+        {
+            // The tip shown before the language was read is worded in it now, not only the next one.
+            if (_infoText.Text == old[_tipIndex])
+            {
+                _infoText.Text = _infoTexts[_tipIndex];
+            }
+
+            _incomingTip = _infoTexts[_tipIndex];
+        }
+
         _shoryController.SetText(t);
     }
 
@@ -289,7 +307,11 @@ public sealed partial class LoadingScreen : Component
             .Unscaled();
     }
 
-    private string RandomTip() => _infoTexts.Count == 0 ? "" : _infoTexts[Device.Random.Range(0, _infoTexts.Count)];
+    private void ChangeToRandomTip()
+    {
+        _tipIndex = _infoTexts.Count == 0 ? -1 : Device.Random.Range(0, _infoTexts.Count);
+        ChangeInfoText(_tipIndex < 0 ? "" : _infoTexts[_tipIndex]);
+    }
 
     private void ScheduleTip()
     {
@@ -297,7 +319,7 @@ public sealed partial class LoadingScreen : Component
         {
             if (IsShown && !_isFinishing)
             {
-                ChangeInfoText(RandomTip());
+                ChangeToRandomTip();
                 ScheduleTip();
             }
         }, Node);
@@ -308,19 +330,21 @@ public sealed partial class LoadingScreen : Component
         _isFinishing = true;
         _infoTextTween?.Kill();
         _infoTextTween = null;
+        _tipIndex = -1;
         ChangeInfoText(_finishingInfoText);
     }
 
     private void ChangeInfoText(string text)
     {
         var rect = _infoText.RectTransform;
+        _incomingTip = text;
         _infoMoveTween?.Kill();
         _infoFadeTween?.Kill();
         _infoFadeTween = _infoText.TweenAlpha(0, infoAnimationStepSpeed);
         _infoMoveTween = rect.TweenPositionY(infoTextAnimationOffset, infoAnimationStepSpeed).OnComplete(() =>
         {
             rect.AnchoredPosition = new Vector2(rect.AnchoredPosition.X, -infoTextAnimationOffset);
-            _infoText.Text = text;
+            _infoText.Text = _incomingTip;
             _infoFadeTween = _infoText.TweenAlpha(1, infoAnimationStepSpeed);
             _infoMoveTween = rect.TweenPositionY(0, infoAnimationStepSpeed);
         });

@@ -14,10 +14,17 @@ namespace Fablewick.Game;
 /// <see cref="HasFailedRead"/>) before saving can start. A stored text that cannot be read is kept
 /// under its key plus <see cref="UnreadableSuffix"/>, in the same cloud call that replaces it.
 /// Writes go out one at a time and always carry the newest state; a failed write is sent again.
+/// Every save is first kept in the data folder (<see cref="LocalSaveCopy"/>) and numbered by
+/// <see cref="CounterKey"/>, which travels with it: at the next sign-in the copy with the higher
+/// number wins, so a save that never reached the server is used and sent then, and an older copy
+/// never lands over a newer one.
 /// </remarks>
 public sealed class SaveManager
 {
     public const string UnreadableSuffix = ".unreadable";
+
+    /// <summary>The key of the save's number: one more with every save, the newest copy has the highest.</summary>
+    public const string CounterKey = "SaveCounter";
 
     private const string _playerProgressSaveKey = "PlayerProgress";
     private const string _heroesSaveKey = "Heroes";
@@ -30,21 +37,53 @@ public sealed class SaveManager
 
     private readonly Device _device;
     private readonly ICloudSave _cloud;
+    private readonly UserData? _user;
     private readonly Dictionary<string, string> _failedReads = [];
     private readonly Dictionary<string, string> _unreadable = [];
     private readonly List<(long Version, TaskCompletionSource Done)> _waiters = [];
+    private readonly List<(long Version, TaskCompletionSource Done)> _keptWaiters = [];
     private PlayerData? _playerData;
     private ServerTime? _serverTime;
     private Dictionary<string, string>? _newest;
+    private Dictionary<string, string>? _kept;
     private long _version;
+    private long _keptVersion;
     private long _writtenVersion;
     private Task? _writer;
+    private Task? _keeper;
+    private LocalSaveCopy? _copy;
+    private bool _isWaiting;
+    private bool _isOnDisk;
 
-    public SaveManager(Device device, ICloudSave cloudSave)
+    public SaveManager(Device device, ICloudSave cloudSave, UserData? userData = null)
     {
         _device = device;
         _cloud = cloudSave;
+        _user = userData;
     }
+
+    /// <summary>Whether saving is waiting for the server: a write failed, and what it carried is kept on this device until one lands.</summary>
+    public bool IsWaiting
+    {
+        get => _isWaiting;
+        private set
+        {
+            if (_isWaiting != value)
+            {
+                _isWaiting = value;
+                WaitingChanged?.Invoke();
+            }
+        }
+    }
+
+    /// <summary>Raised on the main thread when <see cref="IsWaiting"/> changes.</summary>
+    public event Action? WaitingChanged;
+
+    /// <summary>Whether the newest save is kept in the data folder, whether it has reached the server or not.</summary>
+    public bool IsKeptOnDevice => _copy is not null && _isOnDisk && _keptVersion == _version;
+
+    /// <summary>The number of the newest save, whether it has reached the server or not.</summary>
+    public long Counter => _version;
 
     /// <summary>False until the saved data has been read; while false, saving does nothing.</summary>
     public bool IsDataReady { get; private set; }
@@ -131,8 +170,61 @@ public sealed class SaveManager
         await LoadTutorials();
         await LoadLikedStories();
         await LoadTimers();
+        await LoadKeptCopy();
         SetDataReady();
         return IsDataReady;
+    }
+
+    /// <summary>
+    /// After the five reads: the save number the server holds, and the copy this device kept of the
+    /// player's last save. A kept copy of a higher number never reached the server: its records
+    /// replace those just read, and it is sent once saving starts. A copy of the same or a lower
+    /// number is one the server has, or older than the server's, and is left be.
+    /// </summary>
+    public async Task LoadKeptCopy()
+    {
+        long stored;
+        try
+        {
+            var values = await _cloud.LoadAsync([CounterKey]);
+            stored = values.TryGetValue(CounterKey, out var text) ? ParseCounter(text) : 0;
+            _failedReads.Remove(CounterKey);
+        }
+        catch (Exception e)
+        {
+            FailRead(CounterKey, e);
+            return;
+        }
+
+        _copy = _user?.PlayerID is { Length: > 0 } player ? new LocalSaveCopy(_device, player) : null;
+        Dictionary<string, string>? kept = null;
+        try
+        {
+            kept = _copy is null ? null : await _copy.ReadAsync();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            DebugLog.For(_device).AddErrorLog("The save kept on this device could not be read: " + e.Message);
+        }
+
+        var keptNumber = kept is not null && kept.TryGetValue(CounterKey, out var number) ? ParseCounter(number) : 0;
+        if (kept is null || keptNumber <= stored)
+        {
+            if (kept is not null && keptNumber < stored)
+            {
+                DebugLog.For(_device).AddLog($"The server's save {stored} is newer than the one kept on this device ({keptNumber}): the server's stands.");
+            }
+
+            _version = _writtenVersion = _keptVersion = Math.Max(stored, _writtenVersion);
+            return;
+        }
+
+        ApplyKept(kept);
+        _isOnDisk = true;
+        _newest = _kept = kept;
+        _version = _keptVersion = keptNumber;
+        _writtenVersion = stored;
+        DebugLog.For(_device).AddLog($"The save kept on this device ({keptNumber}) is newer than the server's ({stored}): the game goes on from it and sends it.");
     }
 
     /// <summary>Lets saving start, unless a read has failed since: then what is stored must be read first.</summary>
@@ -145,12 +237,18 @@ public sealed class SaveManager
         }
 
         IsDataReady = true;
+        if (HasUnsavedChanges)
+        {
+            SendKept();
+        }
     }
 
     /// <summary>
     /// Saves all five records. The texts are made now; they go out after any write in flight,
-    /// unless a newer save replaces them first. The task fails when the write fails; the data
-    /// stays unsaved and is sent again a little later. Before the data is ready it does nothing.
+    /// unless a newer save replaces them first. The task ends once the save is kept on this device,
+    /// from where it is sent, again and again until the server takes it; a device that cannot keep
+    /// it waits for the cloud, and the task then fails when the write fails, the data staying unsaved
+    /// and sent again a little later. Before the data is ready it does nothing.
     /// </summary>
     public Task SaveGame()
     {
@@ -159,13 +257,19 @@ public sealed class SaveManager
             return Task.CompletedTask;
         }
 
-        _newest = MakeTexts();
         _version++;
+        _newest = MakeTexts(_version);
         var done = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
-        _waiters.Add((_version, done));
-        if (_writer is null || _writer.IsCompleted)
+        (_copy is null ? _waiters : _keptWaiters).Add((_version, done));
+        if (_copy is null)
         {
-            _writer = WriteNewest();
+            _kept = _newest;
+            _keptVersion = _version;
+            SendKept();
+        }
+        else if (_keeper is null || _keeper.IsCompleted)
+        {
+            _keeper = KeepNewest();
         }
 
         return done.Task;
@@ -176,12 +280,18 @@ public sealed class SaveManager
 
     /// <summary>
     /// Waits until everything saved so far has reached the cloud, or the limit has passed: for the
-    /// last moments of a run. Gives whether it all arrived.
+    /// last moments of a run. Gives whether it all arrived. With the server already failing and the
+    /// newest save kept on this device, it does not wait: the save goes out at the next start.
     /// </summary>
     public async Task<bool> FlushAsync(TimeSpan limit)
     {
         var timeout = _device.Timers.Delay(limit, realtime: true);
-        while (HasUnsavedChanges && !timeout.IsCompleted)
+        if (_keeper is { IsCompleted: false } keeper)
+        {
+            await Task.WhenAny(keeper, timeout);
+        }
+
+        while (HasUnsavedChanges && !timeout.IsCompleted && !(IsWaiting && IsKeptOnDevice))
         {
             // A failed write ends this wait early; the loop then waits for the write sent again.
             var written = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
@@ -208,6 +318,33 @@ public sealed class SaveManager
             }
         }
     }
+
+    /// <summary>The kept copy's records replace those read from the cloud; one that cannot be read leaves the cloud's.</summary>
+    private void ApplyKept(Dictionary<string, string> kept)
+    {
+        void Apply<T>(string key, Action<T> setup)
+            where T : class, new()
+        {
+            if (kept.TryGetValue(key, out var text) && TryRead<T>(text, out var record))
+            {
+                setup(record ?? new T());
+            }
+        }
+
+        var data = _playerData!;
+        Apply<PlayerProgress>(_playerProgressSaveKey, data.SetupProgress);
+        Apply<HeroesData>(_heroesSaveKey, data.SetupHeroSaves);
+        Apply<ToturialData>(_tutorialKey, data.SetupTutorialData);
+        Apply<LikedStories>(_likedStoriesKey, data.SetupLikedStories);
+        Apply<LastActiveTimeSave>(_lastActiveTimeKey, save =>
+        {
+            var math = ProjectMath.Instance;
+            data.SetupLastActiveTime(new TimersHolder(math.ConvertToDateTime(save.EnergyTime), math.ConvertToDateTime(save.SpinAdsTime), math.ConvertToDateTime(save.SpinFreeTime)));
+        });
+    }
+
+    private static long ParseCounter(string text) =>
+        long.TryParse(text, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var number) ? number : 0;
 
     private async Task LoadRecord<T>(string key, string successText, Action<T> setup)
         where T : class, new()
@@ -278,7 +415,7 @@ public sealed class SaveManager
         DebugLog.For(_device).AddErrorLog($"The cloud save of {key} could not be read: {e.Message}");
     }
 
-    private Dictionary<string, string> MakeTexts()
+    private Dictionary<string, string> MakeTexts(long number)
     {
         var data = _playerData!;
         var math = ProjectMath.Instance;
@@ -294,16 +431,54 @@ public sealed class SaveManager
             [_tutorialKey] = FieldJson.Write(data.GetToturialData()),
             [_likedStoriesKey] = FieldJson.Write(data.GetLikedStories()),
             [_lastActiveTimeKey] = FieldJson.Write(times),
+            [CounterKey] = number.ToString(System.Globalization.CultureInfo.InvariantCulture),
         };
+    }
+
+    /// <summary>Writes the newest save to the data folder, one write at a time, and hands each to the cloud once it is there.</summary>
+    private async Task KeepNewest()
+    {
+        while (_keptVersion < _version)
+        {
+            var version = _version;
+            var texts = _newest!;
+            var waiting = _keptWaiters.Where(w => w.Version <= version).ToList();
+            _keptWaiters.RemoveAll(w => w.Version <= version);
+            try
+            {
+                await _copy!.WriteAsync(texts);
+                _isOnDisk = true;
+                waiting.ForEach(w => w.Done.TrySetResult());
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // A disk that takes nothing must not hold the cloud back as well: those saves wait for the server.
+                _isOnDisk = false;
+                DebugLog.For(_device).AddErrorLog("The save could not be kept on this device: " + e.Message);
+                _waiters.AddRange(waiting);
+            }
+
+            _kept = texts;
+            _keptVersion = version;
+            SendKept();
+        }
+    }
+
+    private void SendKept()
+    {
+        if (_writer is null || _writer.IsCompleted)
+        {
+            _writer = WriteNewest();
+        }
     }
 
     private async Task WriteNewest()
     {
         var retryDelay = FirstRetryDelay;
-        while (_writtenVersion < _version)
+        while (_writtenVersion < _keptVersion)
         {
-            var version = _version;
-            var texts = _newest!;
+            var version = _keptVersion;
+            var texts = _kept!;
             var call = new Dictionary<string, string>(texts);
             var keptAside = _unreadable.ToArray();
             foreach (var (key, text) in keptAside)
@@ -317,6 +492,7 @@ public sealed class SaveManager
             }
             catch (Exception e)
             {
+                IsWaiting = true;
                 Finish(version, e);
                 DebugLog.For(_device).AddWarningLog($"The game could not be saved, trying again in {retryDelay.TotalSeconds:0} s: {e.Message}");
                 await _device.Timers.Delay(retryDelay, realtime: true);
@@ -325,21 +501,26 @@ public sealed class SaveManager
             }
 
             retryDelay = FirstRetryDelay;
-            _writtenVersion = version;
+            _writtenVersion = Math.Max(_writtenVersion, version);
             foreach (var (key, _) in keptAside)
             {
                 _unreadable.Remove(key);
             }
 
             var log = new StringBuilder("Game Saved Success: ");
-            foreach (var text in texts.Values)
+            foreach (var (key, text) in texts)
             {
-                log.Append(text);
+                if (key != CounterKey)
+                {
+                    log.Append(text);
+                }
             }
 
             DebugLog.Instance.AddLog(log.ToString());
             Finish(version, null);
         }
+
+        IsWaiting = false;
     }
 
     /// <summary>Ends the waits of every save up to this version, with the write's failure if it failed.</summary>

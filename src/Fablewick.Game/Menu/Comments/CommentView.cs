@@ -75,7 +75,7 @@ public partial class CommentView : Component
     protected void SetTexts(CommentModel model)
     {
         _generalText.Text = TextMarkup.KeepColorsOnly(model.text ?? "");
-        _name.SetTypedText(string.IsNullOrEmpty(model.user?.nickname) ? _noNameNick : model.user.nickname);
+        _name.SetTypedText(string.IsNullOrEmpty(model.user?.nickname) ? _noNameNick : UserData.NickOf(model.user.nickname));
         _replyText.Text = CommentTexts.Reply(_projectServices.LocalizationService.CurrentLanguage);
     }
 

@@ -33,10 +33,14 @@ public sealed partial class StoriesWindow
             },
         }.Tall(Space.ControlHeight);
 
-        // Half-width buttons: a longer caption takes a second line before it would end in "…".
+        // Half-width buttons: the caption keeps to one line, taking the room from its icon to the
+        // button's right edge and shrinking down to the caption size before it would end in "…".
         foreach (var caption in new[] { window._joinByCodeText, window._togetherStoriesText })
         {
-            (Typography.Control with { Fit = TextFit.WrapShrink }).Apply(caption);
+            (Typography.Control with { Fit = TextFit.Shrink, MinSize = Typography.Caption.Size }).Apply(caption);
+            caption.Overflow = TextOverflow.Ellipsis;
+            var rect = caption.RectTransform;
+            rect.OffsetMax = rect.OffsetMax with { X = -Space.Gap };
         }
 
         window._mainContainer = new Node("Page")

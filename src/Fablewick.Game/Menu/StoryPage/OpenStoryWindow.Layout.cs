@@ -75,12 +75,16 @@ public partial class OpenStoryWindow
         };
         var rr = rightPanel.RectTransform;
         (rr.AnchorMin, rr.AnchorMax, rr.Pivot, rr.SizeDelta, rr.AnchoredPosition) = (new Vector2(1, 0), new Vector2(1, 0), new Vector2(1, 0), new Vector2(Space.IconButton + (2 * Space.Margin), (3 * (Space.IconButton + 48)) + (2 * Space.Gap)), new Vector2(0, 48));
+        // A cover is taller than the page's band for it: it hangs from its top edge, so that the
+        // lettering drawn at the top of a cover stays whole and the band cuts the cover's foot instead.
+        var picture = new Node("Picture") { Components = { window._storyImage, window._storyImageApectRatio } };
+        picture.RectTransform.Pivot = new Vector2(0.5f, 1);
         var cover = new Node("Cover")
         {
             Components = { new RectMask() },
             Children =
             {
-                new Node("Picture") { Components = { window._storyImage, window._storyImageApectRatio } },
+                picture,
                 blackGradient,
                 whiteGradient,
                 new Node("Texts")

@@ -75,6 +75,29 @@ public partial class ContentBoxBaseView : Component
 
     public bool IsBalanceShown => _balanceButton.Node.ActiveSelf;
 
+    /// <summary>
+    /// What the box shows on the canvas now: its frame, the name plate over it, the balance widget
+    /// and the choices, where shown; none while the box is hidden.
+    /// </summary>
+    public Rect? ShownBounds()
+    {
+        if (!Node.ActiveInHierarchy)
+        {
+            return null;
+        }
+
+        var bounds = _generalFrame.RectTransform.CanvasBounds();
+        foreach (var part in new[] { _namePlate.Node, _balance, choiseBox.Node })
+        {
+            if (part.ActiveInHierarchy && part.RectTransform.CanvasBounds() is { Width: > 0, Height: > 0 } shown)
+            {
+                bounds = bounds.Union(shown);
+            }
+        }
+
+        return bounds;
+    }
+
     /// <summary>How near the screen's bottom the frame may come: a page margin, or more where a button stands under it.</summary>
     public float BottomClearance { get; set; } = Space.Margin;
 

@@ -237,6 +237,7 @@ public sealed class ContentBoxController : Component
     private void AddTap(Action continuation)
     {
         var tap = Injector.Instantiate(Scope, _tapTemplate, _tapButtonContainer);
+        tap.StandClearOf(() => _currentContentBox);
         _nextTapButtons.Add(tap.Node);
         tap.SetupOnTapAction(tap.DisableButton);
         tap.SetupOnTapAction(continuation);

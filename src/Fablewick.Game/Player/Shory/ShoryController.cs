@@ -103,7 +103,8 @@ public sealed partial class ShoryController : Component
     public void FinishShory()
     {
         DebugLog.Instance.AddLog("Finish Shory");
-        var id = ShoryData?.StoryModel?.id ?? ShoryData?.GetShoryId() ?? 0;
+        // Seen once in any language is seen: the intro's own id, which the loading screen looks up.
+        var id = ShoryData?.GetShoryId() ?? 0;
         _loadingScreen?.SaveManager?.PrefsData.AddPassedShory(id);
         _nextButton.Interactable = false;
         _loadingScreen?.FinishShory();

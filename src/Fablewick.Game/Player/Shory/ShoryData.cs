@@ -8,6 +8,13 @@ public sealed class ShoryData(BuildStatus buildStatus)
     public const string storyApi = "/story/";
     public const string chapterApi = "/scene/chapters/";
 
+    /// <summary>
+    /// The intro is told in the interface's language: its Ukrainian telling is served under the
+    /// intro's own id, its English and Russian ones under that id plus these.
+    /// </summary>
+    public const int englishShoryIdOffset = 1000;
+    public const int russianShoryIdOffset = 2000;
+
     private readonly BuildStatus _buildStatus = buildStatus;
     private StoryLoader? _myLoader;
     private ChapterData? _chapterLoader;
@@ -27,12 +34,28 @@ public sealed class ShoryData(BuildStatus buildStatus)
         _ => 0,
     };
 
-    /// <summary>Fetches the story and its first chapter; what is missing stays none, and the rest of the intro copes with it.</summary>
+    /// <summary>The id of the intro's telling in a language; the device records the intro as seen under <see cref="GetShoryId()"/>, whichever it read.</summary>
+    public int GetShoryId(LanguageKey language) => GetShoryId() switch
+    {
+        0 => 0,
+        var id when language == LanguageKey.EN => id + englishShoryIdOffset,
+        var id when language == LanguageKey.RU => id + russianShoryIdOffset,
+        var id => id,
+    };
+
+    /// <summary>Fetches the story, in the interface's language, and its first chapter; what is missing stays none, and the rest of the intro copes with it.</summary>
     public async Task LoadShoryAsync(StoryLoader loader, ChapterData chapterLoader, ProjectServiceProvider services)
     {
         _myLoader = loader;
         _chapterLoader = chapterLoader;
-        StoryModel = await GetStory(_buildStatus.GetApi() + storyApi + GetShoryId());
+        var told = GetShoryId(services.LocalizationService.CurrentLanguage);
+        StoryModel = await GetStory(_buildStatus.GetApi() + storyApi + told);
+        if (StoryModel is null && told != GetShoryId())
+        {
+            // A server with the intro in one language only still has it to tell.
+            StoryModel = await GetStory(_buildStatus.GetApi() + storyApi + GetShoryId());
+        }
+
         if (StoryModel is null)
         {
             return;

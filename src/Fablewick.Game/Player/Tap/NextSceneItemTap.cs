@@ -14,11 +14,23 @@ public sealed class NextSceneItemTap : Component
     /// <summary>The indicator's width, which its large ring grows to.</summary>
     public const float IndicatorSize = 260;
 
-    /// <summary>Where the indicator's centre stands above the bottom of the screen.</summary>
+    /// <summary>Where the indicator stands above the bottom of the screen when no box is shown.</summary>
     public const float IndicatorHeight = 240;
+
+    /// <summary>The room the indicator keeps from what the box shows.</summary>
+    public const float IndicatorGap = 24;
+
+    /// <summary>The room the indicator leaves at the top of the screen, for the play scene's menu button.</summary>
+    public const float IndicatorTopRoom = Space.Margin + Space.IconButton + Space.Gap;
+
+    /// <summary>The smallest the indicator is drawn, where the box leaves little room; with less room still it waits unseen until the box leaves it some.</summary>
+    public const float IndicatorMinScale = 0.25f;
 
     public Button _goNextButton = null!;
     public TapIndicatorAnimator _myAnimator = null!;
+
+    private Func<ContentBoxBaseView?>? _box;
+    private bool _indicatorDue;
 
     public static Template<NextSceneItemTap> Template() => new(() =>
     {
@@ -37,6 +49,9 @@ public sealed class NextSceneItemTap : Component
     /// <summary>Adds a press action; actions run in the order they were added.</summary>
     public void SetupOnTapAction(Action onTapAction) => _goNextButton.OnClick.AddListener(onTapAction);
 
+    /// <summary>The box whose text, name plate and choices the indicator keeps clear of, whatever size the box takes.</summary>
+    public void StandClearOf(Func<ContentBoxBaseView?> box) => _box = box;
+
     /// <summary>Shows the indicator after five seconds, unless the tap is gone by then.</summary>
     public async Task ShowTapIndicatorWithDelay()
     {
@@ -46,11 +61,47 @@ public sealed class NextSceneItemTap : Component
             return;
         }
 
-        _myAnimator.Node.SetActive(true);
+        _indicatorDue = true;
+        PlaceIndicator();
         _myAnimator.StartIndicatorAnimation();
     }
 
     public void DisableButton() => _goNextButton.Interactable = false;
 
+    protected override void Update()
+    {
+        if (_indicatorDue)
+        {
+            PlaceIndicator();
+        }
+    }
+
     protected override void OnDestroy() => _goNextButton?.OnClick.RemoveAllListeners();
+
+    /// <summary>
+    /// Stands the indicator in the middle of the screen's width, above what the box shows, or below it
+    /// where the box leaves more room there; drawn smaller where the room is short of its size, and
+    /// unseen where there is next to none.
+    /// </summary>
+    private void PlaceIndicator()
+    {
+        var indicator = _myAnimator.RectTransform;
+        var area = RectTransform.CanvasBounds();
+        if (_box?.Invoke()?.ShownBounds() is not { } shown || area.Height <= 0)
+        {
+            indicator.LocalScale = Vector3.One;
+            indicator.AnchoredPosition = new Vector2(0, IndicatorHeight);
+            _myAnimator.Node.SetActive(true);
+            return;
+        }
+
+        var roomAbove = area.YMax - IndicatorTopRoom - shown.YMax - (2 * IndicatorGap);
+        var roomBelow = shown.Y - area.Y - (2 * IndicatorGap);
+        var onTop = roomAbove >= IndicatorSize || roomAbove >= roomBelow;
+        var scale = Math.Clamp((onTop ? roomAbove : roomBelow) / IndicatorSize, 0, 1);
+        _myAnimator.Node.SetActive(scale >= IndicatorMinScale);
+        var bottom = onTop ? shown.YMax + IndicatorGap : area.Y + ((shown.Y - area.Y - (IndicatorSize * scale)) / 2);
+        indicator.LocalScale = new Vector3(scale, scale, 1);
+        indicator.AnchoredPosition = new Vector2(0, bottom - area.Y);
+    }
 }

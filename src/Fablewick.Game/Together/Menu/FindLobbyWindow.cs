@@ -51,7 +51,7 @@ public sealed partial class FindLobbyWindow : BaseWindow
     {
         var texts = _projectServiceProvider.TextProvider;
         _titleText.Text = TogetherTexts.FindLobby(Language);
-        _refreshText.Text = texts.REFRESH;
+        _refreshText.Text = TogetherTexts.Refresh(Language);
         _lobbyNamePlaceholder.Text = texts.LobbyName;
         _passwordPlaceholder.Text = TogetherTexts.Password(Language);
         _joinText.Text = TogetherTexts.Join(Language);

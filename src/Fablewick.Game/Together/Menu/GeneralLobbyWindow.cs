@@ -205,7 +205,7 @@ public sealed partial class GeneralLobbyWindow : BaseWindow
             var seat = Order(player);
             var shown = seat > 0 && !seated.Add(seat) ? "0" : Value(player, MultiplayerService.OrderKey);
             var picture = player.id == _userData.PlayerID ? mine : AvatarOf(player);
-            row.SetupItem(Nick(Value(player, MultiplayerService.NameKey)), shown, playerIsHost ? TogetherTexts.Owner(Language) : TogetherTexts.User(Language), Picture(picture));
+            row.SetupItem(UserData.NickOf(Value(player, MultiplayerService.NameKey)), shown, playerIsHost ? TogetherTexts.Owner(Language) : TogetherTexts.User(Language), Picture(picture));
             playerItems.Add(row);
             // Only the host's story is played; a member's own active story means nothing here.
             if (playerIsHost && Value(player, MultiplayerService.StoryIdKey) is { Length: > 0 } story)
@@ -446,8 +446,6 @@ public sealed partial class GeneralLobbyWindow : BaseWindow
 
     private static int AvatarOf(LobbyPlayer player) =>
         int.TryParse(Value(player, MultiplayerService.AvatarKey), NumberStyles.Integer, CultureInfo.InvariantCulture, out var index) ? index : -1;
-
-    private static string Nick(string name) => MultiplayerService.Nick(name);
 
     private static string Value(LobbyPlayer player, string key) => player.data.TryGetValue(key, out var entry) ? entry.value : "";
 

@@ -23,6 +23,9 @@ public static class TogetherTexts
 
     public static string FindLobby(LanguageKey language) => Pick(language, "Знайти лобі", "Найти лобби", "Find a Lobby");
 
+    /// <summary>The find-lobby window's button that lists the lobbies again, in the case of the window's other captions.</summary>
+    public static string Refresh(LanguageKey language) => Pick(language, "Оновити", "Обновить", "Refresh");
+
     public static string Lobby(LanguageKey language) => Pick(language, "Лобі", "Лобби", "Lobby");
 
     public static string Players(LanguageKey language) => Pick(language, "Гравці", "Игроки", "Players");

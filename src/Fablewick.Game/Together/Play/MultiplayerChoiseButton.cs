@@ -5,21 +5,27 @@ namespace Fablewick.Game;
 
 /// <summary>
 /// A choice button of a shared play scene: the single-player button with a row where the players'
-/// votes appear as their avatars. Its rules act on the device where it is clicked; it has no ad
-/// offer and opens no panel.
+/// votes appear as their avatars, at its left end, the title making way for them so that no avatar
+/// covers the title or the price at the other end. Its rules act on the device where it is clicked;
+/// it has no ad offer and opens no panel.
 /// </summary>
 public sealed class MultiplayerChoiseButton : ChoiseButton
 {
     public const float AvatarSize = 64;
 
-    // Where the row of votes stands: in from the button's right, and past the rules' row (its spacing and its inset).
-    private const float VotesInset = 24;
-    private const float RowSpacing = 12;
-    private const float RulesInset = 60;
+    /// <summary>The room between avatars, and between the last one and the title.</summary>
+    public const float AvatarSpacing = 6;
+
+    /// <summary>Where the row of avatars starts from the button's left edge.</summary>
+    public const float VotesInset = 24;
+
+    /// <summary>The title's left edge on a button without votes.</summary>
+    public const float TitleLeft = 48;
 
     public Node _voteContainer = null!;
 
     private MultiplayerPlaySceneServiceProvider? _multiplayerSceneServiceProvider;
+    private int _votesMadeWayFor;
 
     public Node VoteContainer => _voteContainer;
 
@@ -31,8 +37,9 @@ public sealed class MultiplayerChoiseButton : ChoiseButton
         var button = Build(new MultiplayerChoiseButton(), "MultiplayerChoiseButton");
         button._voteContainer = new Node("Votes")
         {
-            Components = { new HorizontalLayoutGroup { Spacing = 6, ChildAlignment = TextAlignment.Right, ChildControlWidth = false, ChildControlHeight = false, ChildForceExpandWidth = false } },
-        }.Sized(6 * (AvatarSize + 6), AvatarSize, new Vector2(1, 0.5f), new Vector2(-VotesInset, 0));
+            Components = { new HorizontalLayoutGroup { Spacing = AvatarSpacing, ChildAlignment = TextAlignment.Left, ChildControlWidth = false, ChildControlHeight = false, ChildForceExpandWidth = false } },
+        }.Sized(6 * (AvatarSize + AvatarSpacing), AvatarSize, new Vector2(0, 0.5f), new Vector2(VotesInset, 0));
+        button._voteContainer.RectTransform.Pivot = new Vector2(0, 0.5f);
         button._voteContainer.SetParent(button.Node);
         return button;
     });
@@ -44,13 +51,6 @@ public sealed class MultiplayerChoiseButton : ChoiseButton
         var node = new Node("Avatar") { Components = { image } }.Sized(AvatarSize, AvatarSize, new Vector2(0, 0.5f));
         node.SetParent(parent);
         return image;
-    }
-
-    /// <summary>Sets the votes' row clear of the price or requirement that the choice's rules show at the button's right.</summary>
-    public void PlaceVotes()
-    {
-        var rules = _priseBlock.ActiveSelf ? _priseBlock.Children.Where(c => c.ActiveSelf).Sum(c => c.RectTransform.SizeDelta.X + RowSpacing) + RulesInset : 0;
-        _voteContainer.RectTransform.AnchoredPosition = new Vector2(-VotesInset - rules, 0);
     }
 
     /// <summary>
@@ -71,6 +71,20 @@ public sealed class MultiplayerChoiseButton : ChoiseButton
         _loader = loader;
         _contentBoxModel = model;
         await _constructor.ConstructChoise(model, loader);
+    }
+
+    /// <summary>The title starts past the avatars shown, however many votes have come.</summary>
+    protected override void Update()
+    {
+        var votes = VoteCount;
+        if (votes == _votesMadeWayFor)
+        {
+            return;
+        }
+
+        _votesMadeWayFor = votes;
+        var title = text.RectTransform;
+        title.OffsetMin = title.OffsetMin with { X = TitleLeft + (votes * (AvatarSize + AvatarSpacing)) };
     }
 
     protected override void OnDestroy()

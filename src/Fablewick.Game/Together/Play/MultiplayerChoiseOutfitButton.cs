@@ -21,6 +21,9 @@ public sealed class MultiplayerChoiseOutfitButton : Component
     public Label _headText = null!;
     public Node _mainContent = null!;
     public Node _voteContainer = null!;
+
+    /// <summary>The room of the votes' row: three avatars, which keep clear of the heading plate in the middle of the card's top.</summary>
+    public const float VotesWidth = (3 * MultiplayerChoiseButton.AvatarSize) + (2 * MultiplayerChoiseButton.AvatarSpacing);
     public ChoiseOutfitButtonConstructor _chooseButtonConstructor = null!;
 
     private ProjectServiceProvider? _projectServiceProvider;
@@ -49,10 +52,11 @@ public sealed class MultiplayerChoiseOutfitButton : Component
         var w = OutfitCardLayout.Build(card);
         (card._chooseButtonConstructor, card._selectButton, card._rightButton, card._leftButton, card._hideButton, card._openButton) = (w.Constructor, w.Select, w.Right, w.Left, w.Hide, w.Open);
         (card._generalText, card._headText, card._chooseButtonText, card._mainContent) = (w.Constructor._generalText, w.Constructor._headText, w.Constructor._selectButtonText, w.MainContent);
+        // The votes keep to the corner left of the heading plate and above the title and its price.
         card._voteContainer = new Node("Votes")
         {
-            Components = { new HorizontalLayoutGroup { Spacing = 6, ChildControlWidth = false, ChildControlHeight = false, ChildForceExpandWidth = false } },
-        }.Sized(6 * (MultiplayerChoiseButton.AvatarSize + 6), MultiplayerChoiseButton.AvatarSize, new Vector2(0, 1), new Vector2(24, -24));
+            Components = { new HorizontalLayoutGroup { Spacing = MultiplayerChoiseButton.AvatarSpacing, ChildControlWidth = false, ChildControlHeight = false, ChildForceExpandWidth = false } },
+        }.Sized(VotesWidth, MultiplayerChoiseButton.AvatarSize, new Vector2(0, 1), new Vector2(24, -24));
         card._voteContainer.RectTransform.Pivot = new Vector2(0, 1);
         card._voteContainer.SetParent(card._mainContent);
         return card;

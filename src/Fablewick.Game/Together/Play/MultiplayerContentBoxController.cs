@@ -228,7 +228,6 @@ public class MultiplayerContentBoxController : Component, IMultiplayerContentBox
         {
             var button = Injector.Instantiate(Scope, _constructedChoiseTemplate!.Node, box.ChoiseContainer.Node).GetComponent<MultiplayerChoiseButton>()!;
             button.SetupButton(choise, box);
-            button.PlaceVotes();
             await button.Hide();
             _allChoises.Add(button);
             wire(button, choise, i++);
@@ -273,6 +272,7 @@ public class MultiplayerContentBoxController : Component, IMultiplayerContentBox
     protected NextSceneItemTap AddTap()
     {
         var tap = Injector.Instantiate(Scope, _tapTemplate, _tapButtonContainer);
+        tap.StandClearOf(() => _currentContentBox);
         _nextTapButtons.Add(tap);
         return tap;
     }

@@ -381,8 +381,8 @@ public sealed class MultiplayerService
     /// <summary>This player's picture changed, so that it differs from the others' of the game.</summary>
     public event Action? AvatarChanged;
 
-    /// <summary>A player is shown by the nickname alone, without the number after its "/".</summary>
-    public static string Nick(string name) => name.Split('/')[0];
+    /// <summary>A player is shown by the nickname alone, as everywhere else (<see cref="UserData.NickOf"/>).</summary>
+    public static string Nick(string name) => UserData.NickOf(name);
 
     /// <summary>Leaves a shared scene for the main menu on this device; in the menu nothing changes.</summary>
     internal void ReturnToMainMenu()
