@@ -77,6 +77,31 @@ public sealed class TogetherPlayTests
         Assert.All(table.Players, p => Assert.Equal([1, 2, 3, 4], p.Shown));
     }
 
+    [Fact]
+    public async Task An_item_all_confirm_moves_on_again_each_time_the_story_comes_back_to_it()
+    {
+        await using var table = await TogetherTable.StartAsync(3, play: true, content: server => server.AddContent("chapters/10.json", """
+            {"id":10,"scenes":[{"id":1,"isStartNode":true,"sceneItems":[
+              {"id":1,"isStartNode":true,"type":"prose","text":"All of us.","multiplayerOrder":0,"multiplayerConfirm":true,"nextSceneItem":{"id":2}},
+              {"id":2,"type":"prose","text":"Round again, one.","multiplayerOrder":1,"nextSceneItem":{"id":1}}]}]}
+            """));
+        Start(table);
+        for (var round = 1; round <= 3; round++)
+        {
+            table.Until(() => table.Players.All(p => p.IsAt(1)));
+            foreach (var player in table.Players)
+            {
+                player.Press(player.Boxes.Taps[0].Node);
+            }
+
+            table.Until(() => table.Players.All(p => p.IsAt(2)));
+            table[0].Press(table[0].Boxes.Taps[0].Node);
+        }
+
+        table.Until(() => table.Players.All(p => p.IsAt(1)));
+        Assert.All(table.Players, p => Assert.Equal([1, 2, 1, 2, 1, 2, 1], p.Shown));
+    }
+
     /// <summary>The host makes a lobby of story 1, the others join, take seats 1, 2 and 3 in turn, and the host starts.</summary>
     internal static void Start(TogetherTable table)
     {

@@ -312,7 +312,9 @@ public sealed class TogetherTable : IAsyncDisposable
     {
         public List<(int Scene, int Item)> Starts { get; } = [];
 
-        public int VoteOptionsCount => 0;
+        public SceneItemModel? ActiveSceneItem => null;
+
+        public bool IsSeated => false;
 
         public void LoadFirstSceneItem(SceneModel? scene, SceneItemModel? sceneItem) => Starts.Add((scene?.id ?? 0, sceneItem?.id ?? 0));
 

@@ -3,8 +3,11 @@ namespace Fablewick.Game;
 /// <summary>What the remote calls ask of the chapter loop of a shared play scene.</summary>
 public interface IMultiplayerChapterController
 {
-    /// <summary>How many options a vote may name now: the choice buttons or outfit cards shown, 0 for none.</summary>
-    int VoteOptionsCount { get; }
+    /// <summary>The item the story stands at on this device; on the host, the one players may answer now.</summary>
+    SceneItemModel? ActiveSceneItem { get; }
+
+    /// <summary>Whether the items belong to seats, as in a together story; in a game with friends only the host moves.</summary>
+    bool IsSeated { get; }
 
     /// <summary>Whether this device has played the story's last item: the end of the game then is no loss of the host.</summary>
     bool IsStoryEnded { get; }

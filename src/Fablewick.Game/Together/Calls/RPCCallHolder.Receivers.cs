@@ -28,8 +28,8 @@ public sealed partial class RPCCallHolder
         });
         ToHost(nameof(RequestContinueSceneOnHostServerRpc), c =>
         {
-            var id = c.Args.ReadInt();
-            return h => h.RequestContinueSceneOnHostServerRpc(id);
+            var (id, from) = (c.Args.ReadInt(), c.Args.ReadInt());
+            return h => h.RequestContinueSceneOnHostServerRpc(id, from, c.SenderClientId);
         });
         ToClients(nameof(RequestContinueSceneClientRpc), c =>
         {
@@ -38,8 +38,8 @@ public sealed partial class RPCCallHolder
         });
         ToHost(nameof(RequestContinueSceneItemOnHostServerRpc), c =>
         {
-            var id = c.Args.ReadInt();
-            return h => h.RequestContinueSceneItemOnHostServerRpc(id);
+            var (id, from) = (c.Args.ReadInt(), c.Args.ReadInt());
+            return h => h.RequestContinueSceneItemOnHostServerRpc(id, from, c.SenderClientId);
         });
         ToClients(nameof(RequestContinueClientRpc), c =>
         {
@@ -134,13 +134,12 @@ public sealed partial class RPCCallHolder
             receive(holder);
         });
 
-    /// <summary>A vote names a reserved mark or an option shown now, and an avatar the game has.</summary>
+    /// <summary>A vote names a reserved mark or an option, and an avatar the game has.</summary>
     private bool IsVoteInRange(int choiseIndex, int avatarID)
     {
         var avatars = _service.ServiceProvider?.PlayerData.Avatars.Count ?? 0;
         var together = _service.MyTogetherStoryData;
-        var options = Transmitter.ChapterController?.VoteOptionsCount ?? 0;
-        var index = choiseIndex == together.ReadyVoteIndex || choiseIndex == together.ReadyResources || (choiseIndex >= 0 && choiseIndex < options);
+        var index = choiseIndex == together.ReadyVoteIndex || choiseIndex == together.ReadyResources || (choiseIndex >= 0 && choiseIndex < together.ReadyResources);
         if (index && avatarID >= 0 && avatarID < avatars)
         {
             return true;
@@ -150,9 +149,67 @@ public sealed partial class RPCCallHolder
         return false;
     }
 
-    private void VoteOnHostServerRpc(int choiseIndex, int avatarId, int sceneItemId, ulong sender)
+    /// <summary>The chapter loop of the shared play scene this device is in, or none in any other scene.</summary>
+    private IMultiplayerChapterController? PlayingChapter =>
+        Device.Scenes.Active?.Name is GameSceneLoader._MultiplayerPlayScene or GameSceneLoader._TogetherStoryPlayScene ? Transmitter.ChapterController : null;
+
+    /// <summary>
+    /// On the host: a player's vote counts once an item, and only on the item the story stands at,
+    /// for one of its choices, or as a confirmation where the item asks for one. The mark that a
+    /// player's chapter has loaded names no item.
+    /// </summary>
+    private bool MayVote(int choiseIndex, int avatarId, int sceneItemId, ulong sender)
     {
         if (!IsVoteInRange(choiseIndex, avatarId))
+        {
+            return false;
+        }
+
+        var together = _service.MyTogetherStoryData;
+        var chapter = PlayingChapter;
+        if (chapter is not null && choiseIndex == together.ReadyResources)
+        {
+            return true;
+        }
+
+        var item = chapter?.ActiveSceneItem;
+        var confirmation = choiseIndex == together.ReadyVoteIndex;
+        if (item is null || item.id != sceneItemId || !(confirmation ? chapter!.IsSeated && item.multiplayerConfirm && item.sceneItemChoises.Length == 0 : choiseIndex < item.sceneItemChoises.Length))
+        {
+            Device.Log.Warning($"A vote for option {choiseIndex} of item {sceneItemId} from player {sender} is not for the item the story stands at and was dropped.");
+            return false;
+        }
+
+        if (!Transmitter.TakeVote(sender, item.id))
+        {
+            Device.Log.Warning($"A second vote on item {sceneItemId} from player {sender} was dropped.");
+            return false;
+        }
+
+        return true;
+    }
+
+    /// <summary>
+    /// On the host: a move is acted on only from the player whose seat owns the item the story
+    /// stands at, while it still stands there; in a game with friends only the host moves.
+    /// </summary>
+    private bool MayMove(string call, int fromItemId, ulong sender)
+    {
+        var chapter = PlayingChapter;
+        var item = chapter?.ActiveSceneItem;
+        var owner = sender == RelayFrame.Host || (chapter is { IsSeated: true } && item is { multiplayerOrder: not 0 } && Transmitter.SeatOf(sender) == item.multiplayerOrder);
+        if (item is not null && item.id == fromItemId && owner)
+        {
+            return true;
+        }
+
+        Device.Log.Warning($"The call {call} from player {sender} on item {fromItemId} is not theirs to make now and was dropped.");
+        return false;
+    }
+
+    private void VoteOnHostServerRpc(int choiseIndex, int avatarId, int sceneItemId, ulong sender)
+    {
+        if (!MayVote(choiseIndex, avatarId, sceneItemId, sender))
         {
             return;
         }
@@ -174,8 +231,13 @@ public sealed partial class RPCCallHolder
         Transmitter.ChapterController?.Vote(choiseIndex, avatarID);
     }
 
-    private void RequestContinueSceneOnHostServerRpc(int sceneID)
+    private void RequestContinueSceneOnHostServerRpc(int sceneID, int fromItemId, ulong sender)
     {
+        if (!MayMove(nameof(RequestContinueSceneOnHostServerRpc), fromItemId, sender))
+        {
+            return;
+        }
+
         DebugLog.Instance.AddLog("RequestContinueSceneOnHostServerRpc = " + sceneID);
         SendToClients(nameof(RequestContinueSceneClientRpc), new RpcArgs().Int(sceneID));
     }
@@ -203,8 +265,13 @@ public sealed partial class RPCCallHolder
         }
     }
 
-    private void RequestContinueSceneItemOnHostServerRpc(int sceneItemID)
+    private void RequestContinueSceneItemOnHostServerRpc(int sceneItemID, int fromItemId, ulong sender)
     {
+        if (!MayMove(nameof(RequestContinueSceneItemOnHostServerRpc), fromItemId, sender))
+        {
+            return;
+        }
+
         DebugLog.Instance.AddLog("RequestContinueSceneItemOnHostServerRpc");
         SendToClients(nameof(RequestContinueClientRpc), new RpcArgs().Int(sceneItemID));
     }
@@ -324,6 +391,15 @@ public sealed partial class RPCCallHolder
         {
             Device.Log.Warning($"Player {sender} introduced itself out of range and was not noted.");
             return;
+        }
+
+        // A seat is a player's own: the host acts on a player's moves only for the seat it holds, so one
+        // that another player or the host holds is not given to it.
+        var together = _service.MyTogetherStoryData;
+        if (order > 0 && (order == together.CurrentMultiplayerOrder || !Transmitter.ClaimSeat(sender, order)))
+        {
+            Device.Log.Warning($"Player {sender} claimed seat {order}, which is not theirs, and was refused.");
+            order = Transmitter.SeatOf(sender) ?? 0;
         }
 
         // Players of one game are told apart by their pictures: one who has another's is given a free one.

@@ -87,7 +87,7 @@ public sealed partial class RPCCallHolder : Component
         Transmitter.SetSceneID(sceneID);
         if (IsPureClient)
         {
-            SendToHost(nameof(RequestContinueSceneOnHostServerRpc), new RpcArgs().Int(sceneID));
+            SendToHost(nameof(RequestContinueSceneOnHostServerRpc), new RpcArgs().Int(sceneID).Int(FromItemId(chapterController)));
         }
         else if (IsHost)
         {
@@ -102,7 +102,7 @@ public sealed partial class RPCCallHolder : Component
         Transmitter.SetSceneItem(sceneItemToLoad);
         if (IsPureClient)
         {
-            SendToHost(nameof(RequestContinueSceneItemOnHostServerRpc), new RpcArgs().Int(sceneItemToLoad.id));
+            SendToHost(nameof(RequestContinueSceneItemOnHostServerRpc), new RpcArgs().Int(sceneItemToLoad.id).Int(FromItemId(chapterController)));
         }
         else if (IsHost)
         {
@@ -181,6 +181,9 @@ public sealed partial class RPCCallHolder : Component
         DebugLog.Instance.AddLog("EndSessionForClients");
         SendToClients(nameof(NotifyClientsToReturnToMainMenuClientRpc), RpcArgs.None);
     }
+
+    /// <summary>The item a move leads on from: the host acts on it only while that item is still its current one.</summary>
+    private int FromItemId(IMultiplayerChapterController? chapterController) => (chapterController ?? Transmitter.ChapterController)?.ActiveSceneItem?.id ?? 0;
 
     private void SendToHost(string name, RpcArgs args)
     {

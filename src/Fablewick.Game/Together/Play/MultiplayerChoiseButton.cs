@@ -53,6 +53,17 @@ public sealed class MultiplayerChoiseButton : ChoiseButton
         return image;
     }
 
+    /// <summary>
+    /// Makes the button a vote, once for the item's answer: a vote is no choice taken, so the
+    /// choice's price, characteristic and relation stay as they are on this device.
+    /// </summary>
+    public void SetupVote(ItemAnswer answer, Action vote)
+    {
+        ClearClickActions();
+        Answer = answer;
+        AddOnClickAction(vote);
+    }
+
     public override async Task InitializeButtonTemplate(ContentBoxModel? model, ContentBoxLoader? loader, BaseSceneServiceProvider? sceneServices)
     {
         _multiplayerSceneServiceProvider = sceneServices as MultiplayerPlaySceneServiceProvider;

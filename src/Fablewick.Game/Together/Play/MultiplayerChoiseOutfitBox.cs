@@ -49,19 +49,18 @@ public sealed class MultiplayerChoiseOutfitBox : OutfitOfferBox<MultiplayerChois
 
     public override Task SetText(SceneItemModel sceneItemModel)
     {
+        // One answer for the offer: the first select of any card decides or votes, every later one does nothing.
+        var answer = new ItemAnswer();
+        var isHost = _projectServiceProvider!.MultiplayerService.Network is { IsHost: true };
+        if (!isHost)
+        {
+            MultiplayerDataTransmitter.For(Device).SetIsVoted(false);
+        }
+
         MakeCards(sceneItemModel, (card, choise, index) =>
         {
-            Action select;
-            if (_projectServiceProvider!.MultiplayerService.Network is { IsHost: true })
-            {
-                select = GetContinueActionBySceneItem(sceneItemModel, choise);
-            }
-            else
-            {
-                MultiplayerDataTransmitter.For(Device).SetIsVoted(false);
-                select = () => _playChapterController?.SendVoteOnChoise(index);
-            }
-
+            Action select = isHost ? GetContinueActionBySceneItem(sceneItemModel, choise) : () => _playChapterController?.SendVoteOnChoise(index, sceneItemModel.id);
+            (card.Answer, card.IsVote) = (answer, !isHost);
             card.SetupButtonForHost(sceneItemModel, choise, this, ShowPreviouseChoiseButton, ShowNextChoiseButton, select);
         });
         return Task.CompletedTask;

@@ -28,12 +28,19 @@ public sealed class MultiplayerChoiseOutfitButton : Component
 
     private ProjectServiceProvider? _projectServiceProvider;
     private MultiplayerChoiseOutfitBox? _myContentBox;
+    private Action? _characteristicChange;
 
     public SceneItemChoises MyModel { get; private set; } = new();
 
     public Node VoteContainer => _voteContainer;
 
     public MultiplayerChoiseOutfitBox? ContentBox => _myContentBox;
+
+    /// <summary>The answer the offer's cards share: a select that finds it taken does nothing.</summary>
+    public ItemAnswer? Answer { get; set; }
+
+    /// <summary>Whether the select is this player's vote: it then changes nothing, since the choice may not be taken.</summary>
+    public bool IsVote { get; set; }
 
     [Inject]
     public void Construct(ProjectServiceProvider projectServiceProvider) => _projectServiceProvider = projectServiceProvider;
@@ -58,7 +65,10 @@ public sealed class MultiplayerChoiseOutfitButton : Component
     /// <summary>Dresses the card from the story's theme; the box calls it once, on the card every card of the offer is copied from.</summary>
     public Task ConstructButton(ContentBoxModel? model, ContentBoxLoader? loader) => _chooseButtonConstructor.ConstructChoiseOutfitButton(loader, model);
 
-    /// <summary>Fills the card on any device; <paramref name="OnContinue"/> is what its select does there, before any change of a characteristic.</summary>
+    /// <summary>
+    /// Fills the card on any device; <paramref name="OnContinue"/> is what its select does there,
+    /// before any change of a characteristic, once for the offer's answer.
+    /// </summary>
     public void SetupButtonForHost(SceneItemModel sceneItemModel, SceneItemChoises choise, MultiplayerChoiseOutfitBox myContentBox, Action OnLeftButtonClick, Action OnRightButtonClick, Action OnContinue)
     {
         _myContentBox = myContentBox;
@@ -69,7 +79,20 @@ public sealed class MultiplayerChoiseOutfitButton : Component
         _generalText.Text = (choise.title ?? "") + (choise.amount > 0 ? "\n" + choise.amount.ToString(CultureInfo.InvariantCulture) : "");
         _leftButton.OnClick.AddListener(OnLeftButtonClick);
         _rightButton.OnClick.AddListener(OnRightButtonClick);
-        _selectButton.OnClick.AddListener(OnContinue);
+        _characteristicChange = null;
+        _selectButton.OnClick.AddListener(() =>
+        {
+            if (Answer is { } answer && !answer.TryTake())
+            {
+                return;
+            }
+
+            OnContinue();
+            if (!IsVote)
+            {
+                _characteristicChange?.Invoke();
+            }
+        });
         _hideButton.OnClick.AddListener(() => Collapse(true));
         _openButton.OnClick.AddListener(() => Collapse(false));
         if (choise.characteristic is { id: not 0 })
@@ -80,7 +103,7 @@ public sealed class MultiplayerChoiseOutfitButton : Component
 
     /// <summary>
     /// A requirement lets the card be selected only at the required value; a raise or a drop changes
-    /// the value by the card's amount when it is selected, with no floor.
+    /// the value by the card's amount when the card is taken, with no floor.
     /// </summary>
     public void SetupChoiseChareacterisitcs(SceneItemChoises choise)
     {
@@ -102,12 +125,12 @@ public sealed class MultiplayerChoiseOutfitButton : Component
 
         if (ProjectMath.Instance.GetCharValueByString(choise.characteristicType) == '-')
         {
-            _selectButton.OnClick.AddListener(() => characteristic.CurrentValue -= amount);
+            _characteristicChange = () => characteristic.CurrentValue -= amount;
             return;
         }
 
         _chooseButtonConstructor.SetAddCharacteristicState(characteristic.CurrentSprite);
-        _selectButton.OnClick.AddListener(() => characteristic.CurrentValue += amount);
+        _characteristicChange = () => characteristic.CurrentValue += amount;
     }
 
     protected override void OnDestroy()

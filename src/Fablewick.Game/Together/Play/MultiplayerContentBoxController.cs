@@ -41,8 +41,11 @@ public class MultiplayerContentBoxController : Component, IMultiplayerContentBox
 
     public MultiplayerChoiseOutfitBox? OutfitBox => _customizeHeroContentBox;
 
-    /// <summary>The choice buttons shown, else the cards of an open outfit offer.</summary>
-    public int VoteOptionsCount => _allChoises.Count > 0 ? _allChoises.Count : _customizeHeroContentBox?.Cards.Count ?? 0;
+    /// <summary>
+    /// The answer of the item whose way on is shown: its taps, its choices and the confirmation share
+    /// it, so that the first press decides, votes or confirms and every later one does nothing.
+    /// </summary>
+    public ItemAnswer Answer { get; private set; } = new();
 
     protected Autofac.ILifetimeScope Scope => Node.Scene?.Scope ?? _serviceProvider.DIContainer;
 
@@ -161,27 +164,39 @@ public class MultiplayerContentBoxController : Component, IMultiplayerContentBox
     protected virtual void EnableNextSceneItemTap(SceneItemModel sceneItemModel)
     {
         var tap = AddTap();
+        var answer = Answer;
         tap.SetupOnTapAction(tap.DisableButton);
         if (IsHost)
         {
-            tap.SetupOnTapAction(() => MoveOn(sceneItemModel, null));
+            tap.SetupOnTapAction(() =>
+            {
+                if (answer.TryTake())
+                {
+                    MoveOn(sceneItemModel, null);
+                }
+            });
         }
     }
 
+    /// <summary>The host's click decides, and pays where the choice has a price; a client's click is its vote, which spends and changes nothing.</summary>
     protected virtual async Task EanbleChoise(SceneItemModel sceneItemModel, ContentBoxBaseView contentBox)
     {
+        var answer = Answer;
+        if (!IsHost)
+        {
+            _transmitter.SetIsVoted(false);
+        }
+
         await MakeChoiseButtons(sceneItemModel, contentBox, (button, choise, i) =>
         {
             if (IsHost)
             {
-                var answer = new ItemAnswer();
                 button.Answer = answer;
                 button.AddOnClickAction(() => OnChoiseClick(sceneItemModel, button, () => MoveOn(sceneItemModel, choise)).Forget(Device.Log, "a shared choice"));
             }
             else
             {
-                button.AddOnClickAction(() => _playChapterController.SendVoteOnChoise(i));
-                _transmitter.SetIsVoted(false);
+                button.SetupVote(answer, () => _playChapterController.SendVoteOnChoise(i, sceneItemModel.id));
             }
         });
     }
@@ -267,6 +282,7 @@ public class MultiplayerContentBoxController : Component, IMultiplayerContentBox
 
     private async Task EnableNextSceneItemTap(SceneItemModel item, ContentBoxBaseView? box)
     {
+        Answer = new ItemAnswer();
         if (item.sceneItemChoises.Length > 0 && IsOutfitOffer(item))
         {
             DebugLog.Instance.AddLog("Load Customization Chooses");

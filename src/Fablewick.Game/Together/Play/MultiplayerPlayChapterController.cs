@@ -30,7 +30,7 @@ public class MultiplayerPlayChapterController : Component, IMultiplayerChapterCo
 
     public SceneItemModel? ActiveSceneItem => activeSceneItem;
 
-    public int VoteOptionsCount => _contentBoxController.VoteOptionsCount;
+    public virtual bool IsSeated => false;
 
     public bool IsStoryEnded { get; private set; }
 
@@ -61,8 +61,11 @@ public class MultiplayerPlayChapterController : Component, IMultiplayerChapterCo
     public virtual void LoadFirstSceneItem(SceneModel? scene, SceneItemModel? sceneItem) =>
         StartChapter(scene, sceneItem).Forget(Device.Log, "starting the shared chapter");
 
-    /// <summary>A client's vote on the choices shown; the host decides by its click and never votes here.</summary>
-    public virtual void SendVoteOnChoise(int choiseIndex)
+    /// <summary>
+    /// A client's vote on the choices shown of the item <paramref name="sceneItemId"/> (the active
+    /// item for 0); the host decides by its click and never votes here.
+    /// </summary>
+    public virtual void SendVoteOnChoise(int choiseIndex, int sceneItemId = 0)
     {
         if (IsHost || _transmitter.IsVoted)
         {
@@ -70,7 +73,7 @@ public class MultiplayerPlayChapterController : Component, IMultiplayerChapterCo
         }
 
         _transmitter.SetIsVoted(true);
-        SendVoteSignal(choiseIndex);
+        SendVoteSignal(choiseIndex, sceneItemId);
     }
 
     public virtual void Vote(int choiseIndex, int avatarID) => _contentBoxController.VoteOnChoise(choiseIndex, avatarID);
@@ -203,8 +206,9 @@ public class MultiplayerPlayChapterController : Component, IMultiplayerChapterCo
 
     protected void LoadNextChapter() => NextChapter().Forget(Device.Log, "the next shared chapter");
 
-    protected void SendVoteSignal(int choiseIndex) =>
-        GetRpcHolder()?.SendChoiseVoteToServer(choiseIndex, _multiplayerService.MyMultiplayerUserData.SpriteId, activeSceneItem?.id ?? 0);
+    /// <summary>Sends a vote given on an item shown here, named so that the host can tell a late vote from one on its current item.</summary>
+    protected void SendVoteSignal(int choiseIndex, int sceneItemId = 0) =>
+        GetRpcHolder()?.SendChoiseVoteToServer(choiseIndex, _multiplayerService.MyMultiplayerUserData.SpriteId, sceneItemId != 0 ? sceneItemId : activeSceneItem?.id ?? 0);
 
     protected RPCCallHolder? GetRpcHolder()
     {
@@ -228,6 +232,7 @@ public class MultiplayerPlayChapterController : Component, IMultiplayerChapterCo
             return;
         }
 
+        _transmitter.StartVotes(item.id);
         var save = new StorySave(story.id);
         save.UpdateStoryData(_crmService.chapterData?.chapter?.id ?? 0, scene.id, item.id);
         _transmitter.SetStorySaveData(save);

@@ -30,10 +30,10 @@ public sealed class TogetherStoryContentBoxController : MultiplayerContentBoxCon
         DebugLog.Instance.AddLog("SCENEITEM ORDRER = " + sceneItemModel.multiplayerOrder);
         DebugLog.Instance.AddLog("SCENEITEM IS NEED CONFIRM = " + (sceneItemModel.multiplayerConfirm ? "True" : "False"));
         DebugLog.Instance.AddLog("IS SILENT MODE = " + (sceneItemModel.multiplayerSilentMode ? "True" : "False"));
+        // The tap stays tappable, but answers once: a second tap must not skip an item or a scene, nor confirm twice.
+        var answer = Answer;
         if (owner)
         {
-            // The owner's tap stays tappable, but moves the story once: a second tap must not skip an item or a scene.
-            var answer = new ItemAnswer();
             tap.SetupOnTapAction(() =>
             {
                 if (answer.TryTake())
@@ -44,7 +44,13 @@ public sealed class TogetherStoryContentBoxController : MultiplayerContentBoxCon
         }
         else if (sceneItemModel.multiplayerConfirm)
         {
-            tap.SetupOnTapAction(_togetherChapter.Confirm);
+            tap.SetupOnTapAction(() =>
+            {
+                if (answer.TryTake())
+                {
+                    _togetherChapter.Confirm(sceneItemModel.id);
+                }
+            });
         }
 
         if (sceneItemModel.multiplayerSilentMode && !owner)
@@ -62,7 +68,12 @@ public sealed class TogetherStoryContentBoxController : MultiplayerContentBoxCon
         else
         {
             var owner = IsOwner(sceneItemModel);
-            var answer = new ItemAnswer();
+            var answer = Answer;
+            if (!owner)
+            {
+                _transmitter.SetIsVoted(false);
+            }
+
             await MakeChoiseButtons(sceneItemModel, contentBox, (button, choise, i) =>
             {
                 if (owner)
@@ -72,8 +83,7 @@ public sealed class TogetherStoryContentBoxController : MultiplayerContentBoxCon
                 }
                 else
                 {
-                    button.AddOnClickAction(() => _playChapterController.SendVoteOnChoise(i));
-                    _transmitter.SetIsVoted(false);
+                    button.SetupVote(answer, () => _playChapterController.SendVoteOnChoise(i, sceneItemModel.id));
                 }
             });
         }

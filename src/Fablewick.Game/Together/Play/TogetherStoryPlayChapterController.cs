@@ -28,6 +28,8 @@ public sealed class TogetherStoryPlayChapterController : MultiplayerPlayChapterC
     public override void LoadFirstSceneItem(SceneModel? scene, SceneItemModel? sceneItem) =>
         Start(scene, sceneItem).Forget(Device.Log, "starting the together chapter");
 
+    public override bool IsSeated => true;
+
     protected override void Awake()
     {
         base.Awake();
@@ -40,7 +42,7 @@ public sealed class TogetherStoryPlayChapterController : MultiplayerPlayChapterC
         base.OnDestroy();
     }
 
-    public override void SendVoteOnChoise(int choiseIndex)
+    public override void SendVoteOnChoise(int choiseIndex, int sceneItemId = 0)
     {
         if (_transmitter.IsVoted)
         {
@@ -48,11 +50,11 @@ public sealed class TogetherStoryPlayChapterController : MultiplayerPlayChapterC
         }
 
         _transmitter.SetIsVoted(true);
-        SendVoteSignal(choiseIndex);
+        SendVoteSignal(choiseIndex, sceneItemId);
     }
 
-    /// <summary>Sends this player's confirmation of the item on screen, once an item.</summary>
-    public void Confirm()
+    /// <summary>Sends this player's confirmation of the item on screen (the active one for 0), once an item.</summary>
+    public void Confirm(int sceneItemId = 0)
     {
         if (_transmitter.IsVoted)
         {
@@ -60,7 +62,7 @@ public sealed class TogetherStoryPlayChapterController : MultiplayerPlayChapterC
         }
 
         _transmitter.SetIsVoted(true);
-        SendVoteSignal(_together.ReadyVoteIndex);
+        SendVoteSignal(_together.ReadyVoteIndex, sceneItemId);
     }
 
     public override void Vote(int choiseIndex, int avatarID)

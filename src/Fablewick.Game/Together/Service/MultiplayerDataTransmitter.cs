@@ -13,6 +13,11 @@ public sealed class MultiplayerDataTransmitter
 {
     private static readonly ConditionalWeakTable<Device, MultiplayerDataTransmitter> ByDevice = new();
 
+    // On the host: the seat each player holds, by the relay's client id, and who has voted on which item.
+    private readonly Dictionary<ulong, int> _seats = [];
+    private readonly HashSet<ulong> _voters = [];
+    private int _votersItemId;
+
     private MultiplayerDataTransmitter()
     {
     }
@@ -68,4 +73,56 @@ public sealed class MultiplayerDataTransmitter
     public void SetSceneID(int id) => SceneID = id;
 
     public void SetVoteOrigin(ulong sender, int sceneItemId) => (VoteSender, VoteSceneItemID) = (sender, sceneItemId);
+
+    /// <summary>On the host: the seat a player claimed in this game, if any.</summary>
+    public int? SeatOf(ulong sender) => _seats.TryGetValue(sender, out var seat) ? seat : null;
+
+    /// <summary>
+    /// On the host: gives a player a seat that nobody else holds; a player keeps the first seat it
+    /// was given. False, and nothing changes, for a seat held by another or a second seat.
+    /// </summary>
+    public bool ClaimSeat(ulong sender, int seat)
+    {
+        if (_seats.TryGetValue(sender, out var held))
+        {
+            return held == seat;
+        }
+
+        if (_seats.ContainsValue(seat))
+        {
+            return false;
+        }
+
+        _seats[sender] = seat;
+        return true;
+    }
+
+    /// <summary>On the host: a player who left frees its seat.</summary>
+    public void ReleaseSeat(ulong sender) => _seats.Remove(sender);
+
+    /// <summary>On the host: a new game starts with every seat free and no votes.</summary>
+    public void ClearSeats()
+    {
+        _seats.Clear();
+        _voters.Clear();
+        _votersItemId = 0;
+    }
+
+    /// <summary>On the host: the story comes to an item, afresh also when it has been there before; nobody has voted on it yet.</summary>
+    public void StartVotes(int sceneItemId)
+    {
+        _votersItemId = sceneItemId;
+        _voters.Clear();
+    }
+
+    /// <summary>On the host: true the first time a player votes or confirms on the item the story came to, false for every time after.</summary>
+    public bool TakeVote(ulong sender, int sceneItemId)
+    {
+        if (sceneItemId != _votersItemId)
+        {
+            StartVotes(sceneItemId);
+        }
+
+        return _voters.Add(sender);
+    }
 }

@@ -96,6 +96,7 @@ public sealed class MultiplayerService
             RPCCallHolder.RegisterCalls(network, LocalHolder);
             network.PlayerSpawned += AddHolder;
             network.HostLost += OnHostLost;
+            network.ClientDisconnected += Transmitter.ReleaseSeat;
             network.ClientDisconnected += OnClientLeft;
         }
     }
@@ -197,6 +198,7 @@ public sealed class MultiplayerService
         }
 
         Transmitter.SetHostDataReady(false);
+        Transmitter.ClearSeats();
         MyMultiplayerUserData.InitData(allocation.joinCode, online.Network.LocalClientId, UserData.PlayerName, MyMultiplayerUserData.SpriteId);
         if (!ActiveServerClients.Contains(MyMultiplayerUserData))
         {
