@@ -123,7 +123,7 @@ public sealed class BuildTests
     public void A_theme_frame_within_the_cut_borders_is_refused_at_check()
     {
         using var sources = new SourceFixture("== hall\n@bg hall\n> One.", SourceFixture.Story.Replace("cover: cover.svg", "cover: cover.svg\ntheme: small"));
-        var keys = ThemeReader.Keys.Where(k => k.EndsWith("Path")).Select(k => $"{k}: frame.svg");
+        var keys = ThemeReader.Keys.Where(k => k.EndsWith("Path", StringComparison.Ordinal)).Select(k => $"{k}: frame.svg");
         sources.Write("themes/small.theme", "id: 5\ntitle: Small\n" + string.Join("\n", keys) + "\n");
         sources.Write("art/frame.svg", """<svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 1000 400" width="1000" height="400"><rect width="1000" height="400"/></svg>""");
 

@@ -33,7 +33,7 @@ public sealed class CheckAgreementTests
         // Unknown keys of a header are told as the header's.
         { "art/icon.svg", Frame, SourceFixture.Story.Replace("cover: cover.svg", "cover: cover.svg\ncolour: red"), Chapter, "stories/test/story.txt:6: unknown key 'colour' in the header" },
         // A theme without an id would be ignored by the game.
-        { "themes/plain.theme", string.Join("\n", ThemeReader.Keys.Where(k => k.EndsWith("Path")).Select(k => $"{k}: frame.svg")), SourceFixture.Story.Replace("cover: cover.svg", "cover: cover.svg\ntheme: plain"), Chapter, "themes/plain.theme:1: a theme needs an 'id:' above 0" },
+        { "themes/plain.theme", string.Join("\n", ThemeReader.Keys.Where(k => k.EndsWith("Path", StringComparison.Ordinal)).Select(k => $"{k}: frame.svg")), SourceFixture.Story.Replace("cover: cover.svg", "cover: cover.svg\ntheme: plain"), Chapter, "themes/plain.theme:1: a theme needs an 'id:' above 0" },
         // An item carries one sound: a tune change beside a sound would be lost.
         { "sounds/knock.sound", "length: 1\n", SourceFixture.Story, Chapter + "\n@sound knock\n@music knock", "stories/test/one.txt:5: an item carries one sound or one tune change, not both" },
         { "art/icon.svg", Frame, SourceFixture.Story, "== hall\n@bg hall\nada: Quick!\n@timer -3\n* Run [timeout]\n* Stay", "stories/test/one.txt:3: @timer counts whole seconds and cannot be negative" },

@@ -41,7 +41,7 @@ public sealed class ScriptRefusalTests
 
         var faults = sources.Faults();
 
-        Assert.Contains(faults, f => f.StartsWith($"{sources.ChapterFile}:{line}: ") && f.Contains(message));
+        Assert.Contains(faults, f => f.StartsWith($"{sources.ChapterFile}:{line}: ", StringComparison.Ordinal) && f.Contains(message));
     }
 
     [Theory]

@@ -26,7 +26,7 @@ public sealed class PlayerAccountTests
     [Fact]
     public async Task A_platform_code_finds_its_player_and_a_refused_code_signs_nobody_in()
     {
-        await using var server = await TestServer.StartAsync(o => o with { PlatformCodes = code => code.StartsWith("ok-") ? code[3..] : null });
+        await using var server = await TestServer.StartAsync(o => o with { PlatformCodes = code => code.StartsWith("ok-", StringComparison.Ordinal) ? code[3..] : null });
         var first = await TestServer.ReadAsync<SignedInPlayer>(await server.Client().PostAsync("api/players/platform", TestServer.Body(new PlatformSignIn { code = "ok-account-1" })));
         var second = await TestServer.ReadAsync<SignedInPlayer>(await server.Client().PostAsync("api/players/platform", TestServer.Body(new PlatformSignIn { code = "ok-account-1" })));
         var other = await TestServer.ReadAsync<SignedInPlayer>(await server.Client().PostAsync("api/players/platform", TestServer.Body(new PlatformSignIn { code = "ok-account-2" })));

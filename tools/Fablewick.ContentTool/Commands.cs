@@ -75,7 +75,7 @@ public static class Commands
         Directory.CreateDirectory(options.Sheets);
         foreach (var name in options.Names)
         {
-            var bytes = name.StartsWith("sounds/")
+            var bytes = name.StartsWith("sounds/", StringComparison.Ordinal)
                 ? AudioMaker.Sound(tree, cache, name["sounds/".Length..])
                 : AudioMaker.Music(tree, cache, name.Replace("music/", ""));
             var path = Path.Combine(options.Sheets, Path.GetFileName(name) + ".mp3");

@@ -42,7 +42,7 @@ public sealed record ToolOptions(string Command, string Source, string Content, 
                     "--assets" => options with { Assets = Path.GetFullPath(Value()) },
                     "--sheets" => options with { Sheets = Path.GetFullPath(Value()) },
                     "--no-cache" => options with { Cache = null },
-                    _ when !args[i].StartsWith("--") => options with { Names = [.. options.Names, args[i]] },
+                    _ when !args[i].StartsWith("--", StringComparison.Ordinal) => options with { Names = [.. options.Names, args[i]] },
                     _ => throw new ArgumentException($"unknown option {args[i]}"),
                 };
             }

@@ -224,7 +224,7 @@ public sealed class RoutineTests
 
         Assert.False(failing.IsRunning);
         Assert.Equal(4, ticks);
-        Assert.Contains(errors, e => e.StartsWith("Exception") && e.Contains("broken step"));
+        Assert.Contains(errors, e => e.StartsWith("Exception", StringComparison.Ordinal) && e.Contains("broken step"));
     }
 
     [Fact]

@@ -15,8 +15,8 @@ public static class ThemeBuilder
             {
                 "id" => Number(theme.Id),
                 "title" => Text(theme.Title),
-                _ when key.EndsWith("Path") => Text(Picture(media, theme, key)),
-                _ when key.EndsWith("Color") => Text(theme.Colours.GetValueOrDefault(key, "")),
+                _ when key.EndsWith("Path", StringComparison.Ordinal) => Text(Picture(media, theme, key)),
+                _ when key.EndsWith("Color", StringComparison.Ordinal) => Text(theme.Colours.GetValueOrDefault(key, "")),
                 _ => Number(theme.Numbers.GetValueOrDefault(key)),
             };
         }

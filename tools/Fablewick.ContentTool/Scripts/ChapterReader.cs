@@ -29,7 +29,7 @@ public static partial class ChapterReader
             {
                 continue;
             }
-            if (line.StartsWith("=="))
+            if (line.StartsWith("==", StringComparison.Ordinal))
             {
                 if (label is not null)
                 {
@@ -46,7 +46,7 @@ public static partial class ChapterReader
                 errors.Add(at, "a chapter starts with a scene header: '== key: Title'");
                 continue;
             }
-            if (line.StartsWith("::"))
+            if (line.StartsWith("::", StringComparison.Ordinal))
             {
                 if (label is not null)
                 {
@@ -82,7 +82,7 @@ public static partial class ChapterReader
                 item.Choices.Add(ReadChoice(line[1..].Trim(), at, errors));
                 continue;
             }
-            if (line.StartsWith("->") || line.StartsWith("=>"))
+            if (line.StartsWith("->", StringComparison.Ordinal) || line.StartsWith("=>", StringComparison.Ordinal))
             {
                 if (item is null)
                 {
@@ -138,7 +138,7 @@ public static partial class ChapterReader
         {
             return new ItemDef(ItemKind.Prose, Text(line[1..], at, errors), at);
         }
-        if (line.StartsWith("[art]"))
+        if (line.StartsWith("[art]", StringComparison.Ordinal))
         {
             var background = line[5..].Trim();
             return new ItemDef(ItemKind.Art, "", at) { Background = background, BackgroundAt = at };

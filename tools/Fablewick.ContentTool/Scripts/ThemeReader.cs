@@ -54,7 +54,7 @@ public static class ThemeReader
                 Read(theme, entry, errors);
             }
         }
-        foreach (var missing in Keys.Where(k => k.EndsWith("Path") && !theme.Pictures.ContainsKey(k)))
+        foreach (var missing in Keys.Where(k => k.EndsWith("Path", StringComparison.Ordinal) && !theme.Pictures.ContainsKey(k)))
         {
             errors.Add(theme.At, $"the theme has no '{missing}:' drawing");
         }
@@ -87,11 +87,11 @@ public static class ThemeReader
         {
             theme.Title = entry.Value;
         }
-        else if (entry.Key.EndsWith("Path"))
+        else if (entry.Key.EndsWith("Path", StringComparison.Ordinal))
         {
             theme.Pictures[entry.Key] = new ArtRef(entry.Value, entry.At);
         }
-        else if (entry.Key.EndsWith("Color"))
+        else if (entry.Key.EndsWith("Color", StringComparison.Ordinal))
         {
             var parts = entry.Value.Split(',', StringSplitOptions.TrimEntries);
             if (parts.Length != 4 || !parts.All(p => double.TryParse(p, System.Globalization.CultureInfo.InvariantCulture, out _)))
