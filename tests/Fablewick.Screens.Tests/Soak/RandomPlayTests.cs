@@ -20,18 +20,13 @@ public sealed class RandomPlayTests : IAsyncLifetime
     [Fact]
     public void Random_play_throws_nothing_strands_no_screen_and_keeps_balances_at_zero_or_above()
     {
-        var left = SoakSettings.Actions(bounded: 1000);
         var failures = new SoakFailures();
         var games = 0;
-        var run = SoakSettings.RunSeed(bounded: 1);
-        for (var index = 0; left > 0; index++)
+        foreach (var (seed, actions) in SoakSettings.Games(1000, GameLength))
         {
-            var seed = SoakSettings.GameSeed(run, index);
-            var actions = SoakSettings.OnlyGame is null ? Math.Min(left, GameLength) : left;
             var replay = $"FABLEWICK_SOAK_GAME_SEED={seed} FABLEWICK_SOAK_ACTIONS={{0}}";
             var player = new RandomPlayer(_server.BaseUrl, Path.Combine(_server.Root, "device-" + seed), seed, "random-play", () => $"Random play, seed {seed}", replay);
             failures.Run($"seed {seed}, {actions} actions:", () => player.Play(actions));
-            left -= actions;
             games++;
         }
 

@@ -36,6 +36,22 @@ public static class SoakSettings
         return (int)((z ^ (z >> 31)) & int.MaxValue);
     }
 
+    /// <summary>
+    /// The games of a run of actions: each game's seed and length, <paramref name="gameLength"/>
+    /// actions at most, until the run's actions are spent; the one game asked for plays them all.
+    /// </summary>
+    public static IEnumerable<(int Seed, int Actions)> Games(int boundedActions, int gameLength)
+    {
+        var left = Actions(boundedActions);
+        var run = RunSeed(bounded: 1);
+        for (var index = 0; left > 0; index++)
+        {
+            var actions = OnlyGame is null ? Math.Min(left, gameLength) : left;
+            yield return (GameSeed(run, index), actions);
+            left -= actions;
+        }
+    }
+
     /// <summary>Adds a line to the run's log file, when one is named.</summary>
     public static void Report(string line)
     {

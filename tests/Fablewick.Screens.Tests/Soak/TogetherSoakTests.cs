@@ -21,14 +21,10 @@ public sealed class TogetherSoakTests : IAsyncLifetime
     [Fact]
     public async Task Every_game_shows_the_same_item_after_every_step_nobody_waits_untold_and_only_what_was_taken_is_paid()
     {
-        var left = SoakSettings.Actions(bounded: 24);
         var failures = new SoakFailures();
         var games = 0;
-        var run = SoakSettings.RunSeed(bounded: 1);
-        for (var index = 0; left > 0; index++)
+        foreach (var (seed, actions) in SoakSettings.Games(24, GameLength))
         {
-            var seed = SoakSettings.GameSeed(run, index);
-            var actions = SoakSettings.OnlyGame is null ? Math.Min(left, GameLength) : left;
             var replay = $"FABLEWICK_SOAK_GAME_SEED={seed} FABLEWICK_SOAK_ACTIONS={actions}";
             await using var game = new TogetherSoakGame(_server.BaseUrl, Path.Combine(_server.Root, "game-" + seed), seed, actions);
             failures.Run(
@@ -45,7 +41,6 @@ public sealed class TogetherSoakTests : IAsyncLifetime
                     }
                 },
                 () => $", {game.Steps} steps checked: {game.Summary}");
-            left -= actions;
             games++;
         }
 
