@@ -13,6 +13,7 @@ internal sealed class AudioVoice(AudioClip clip, double startTime)
     private readonly float[] _prev = new float[8];
     private readonly float[] _next = new float[8];
     private ISampleReader? _reader;
+    private bool _fromFile;
     private float[] _block = [];
     private int _blockLength;
     private int _blockPosition;
@@ -102,6 +103,7 @@ internal sealed class AudioVoice(AudioClip clip, double startTime)
     private void Open(int outRate)
     {
         _reader = Clip.OpenReader();
+        _fromFile = _reader is DecodedSampleReader;
         _channels = Math.Clamp(_reader.Channels, 1, _prev.Length);
         _step = (double)_reader.SampleRate / outRate;
         _block = new float[BlockSamples - BlockSamples % _channels];
@@ -136,6 +138,14 @@ internal sealed class AudioVoice(AudioClip clip, double startTime)
 
     private bool Refill(bool loop)
     {
+        // Once the clip's decoded samples are kept whole, the voice reads on from there: the same samples, without decoding.
+        if (!_fromFile && Clip.PlaysDecoded && Clip.OpenDecoded(_readIndex) is { } decoded)
+        {
+            _reader!.Dispose();
+            _reader = decoded;
+            _fromFile = true;
+        }
+
         _blockLength = _reader!.Read(_block);
         _blockPosition = 0;
         if (_blockLength == 0 && loop)
@@ -143,6 +153,7 @@ internal sealed class AudioVoice(AudioClip clip, double startTime)
             // The clip starts over with a fresh cursor; an empty clip ends rather than spin.
             _reader.Dispose();
             _reader = Clip.OpenReader();
+            _fromFile = _reader is DecodedSampleReader;
             _readIndex = 0;
             _blockLength = _reader.Read(_block);
         }
