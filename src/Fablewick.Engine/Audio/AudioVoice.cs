@@ -116,7 +116,12 @@ internal sealed class AudioVoice(AudioClip clip, double startTime)
             return false;
         }
 
-        _next.AsSpan(0, _channels).CopyTo(_prev);
+        // A frame is a few samples: a loop costs less than a copy call for each.
+        for (var c = 0; c < _channels; c++)
+        {
+            _prev[c] = _next[c];
+        }
+
         Volatile.Write(ref _framesPlayed, _nextIndex);
         _hasNext = TryRead(_next, loop, out _nextIndex);
         return true;
@@ -130,7 +135,11 @@ internal sealed class AudioVoice(AudioClip clip, double startTime)
             return false;
         }
 
-        _block.AsSpan(_blockPosition, _channels).CopyTo(frame);
+        for (var c = 0; c < _channels; c++)
+        {
+            frame[c] = _block[_blockPosition + c];
+        }
+
         _blockPosition += _channels;
         index = _readIndex++;
         return true;
