@@ -164,8 +164,19 @@ public sealed partial class LoadingScreen : Component
             return;
         }
 
-        await _shoryController.LoadShory();
+        // The screen waits for the intro from here on, even where the menu is ready before the intro
+        // has loaded: a quick menu must not close it over an intro the player has not seen.
         _isShoryInProgress = true;
+        try
+        {
+            await _shoryController.LoadShory();
+        }
+        catch
+        {
+            FinishShory();
+            throw;
+        }
+
         _loadingBody.SetActive(false);
         await _shoryController.StartShory();
     }
