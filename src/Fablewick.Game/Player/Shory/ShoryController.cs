@@ -77,9 +77,9 @@ public sealed partial class ShoryController : Component
             return;
         }
 
-        // The first loading screen waits for the intro while it loads (IsShoryInProgress), so a menu
-        // that was ready first does not take the intro away.
-        _isPlayable = _loadingScreen is { IsShown: true } && (_loadingScreen.IsLoadingInProgress || _loadingScreen.IsShoryInProgress);
+        // The first loading screen waits for the intro while it loads, so a menu that was ready
+        // first does not take the intro away.
+        _isPlayable = _loadingScreen is { IsShown: true } && (_loadingScreen.IsLoadingInProgress || _loadingScreen.IsShoryLoading);
     }
 
     public async Task StartShory()
