@@ -45,9 +45,6 @@ public partial class BaseCategoryView : Component
     /// <summary>The cards there are now, in the order of their stories in the row.</summary>
     public IReadOnlyList<StoryView> StoryViews => _storyViews;
 
-    /// <summary>The row's stories, a place each, whether or not a card shows it now.</summary>
-    public IReadOnlyList<StoryModel> Stories => _stories;
-
     [Inject]
     public void Construct(ProjectServiceProvider projectServiceProvider) => _projectServiceProvider = projectServiceProvider;
 
