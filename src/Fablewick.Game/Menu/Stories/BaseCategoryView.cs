@@ -107,16 +107,10 @@ public partial class BaseCategoryView : Component
         return CoversShown;
     }
 
-    // A row at rest has its near places filled and takes no step until it scrolls again, so that the catalogue lets the device sleep.
-    protected override void Start() => _myScroll?.OnValueChanged.AddListener(_ => Enabled = true);
-
     protected override void Update()
     {
         base.Update();
-        if (!FillNearPlaces(CardsPerFrame))
-        {
-            Enabled = false;
-        }
+        FillNearPlaces(CardsPerFrame);
     }
 
     /// <summary>
@@ -133,15 +127,12 @@ public partial class BaseCategoryView : Component
         return ((int)Math.Max(0, MathF.Floor(from / step)), (int)Math.Min(_places.Count - 1, MathF.Floor(to / step)));
     }
 
-    /// <summary>
-    /// Takes the cards of far places back, then fills near places, at most <paramref name="budget"/> of
-    /// them, nearest the view first; false when every near place already held its card.
-    /// </summary>
-    private bool FillNearPlaces(int budget)
+    /// <summary>Takes the cards of far places back, then fills near places, at most <paramref name="budget"/> of them, nearest the view first.</summary>
+    private void FillNearPlaces(int budget)
     {
         if (_places.Count == 0)
         {
-            return false;
+            return;
         }
 
         var (first, last) = NearPlaces();
@@ -178,8 +169,6 @@ public partial class BaseCategoryView : Component
             _storyViews.Clear();
             _storyViews.AddRange(_cardsByPlace.OrderBy(c => c.Key).Select(c => c.Value));
         }
-
-        return changed;
     }
 
     /// <summary>A card fills its place, as it filled the row's cell when it stood there itself.</summary>
