@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Reflection;
+using System.Runtime;
 using System.Runtime.InteropServices;
 using Fablewick.Engine;
 using Fablewick.Game;
@@ -14,6 +15,7 @@ public static class DesktopApp
     public const string Title = "Fablewick";
     public const string LogFileName = "game.log";
     public const int FailureExitCode = 1;
+    public const string StartProfileFileName = "start.jitprofile";
 
     public static string Version { get; } =
         typeof(DesktopApp).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0] ?? "1.0.0";
@@ -29,6 +31,7 @@ public static class DesktopApp
         {
             Directory.CreateDirectory(options.DataFolder);
             fileLog = new FileLogSink(Path.Combine(options.DataFolder, LogFileName));
+            KeepStartProfile(options.DataFolder);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -125,6 +128,18 @@ public static class DesktopApp
         }
 
         return exitCode;
+    }
+
+    /// <summary>
+    /// Notes in the data folder which methods this run compiles, and hands the runtime the note of the
+    /// last run: those methods are then compiled on threads of their own while the main thread starts
+    /// the game, instead of one by one as it first meets them. A note the runtime cannot read, or one
+    /// from another build, is passed over.
+    /// </summary>
+    private static void KeepStartProfile(string dataFolder)
+    {
+        ProfileOptimization.SetProfileRoot(dataFolder);
+        ProfileOptimization.StartProfile(StartProfileFileName);
     }
 
     /// <summary>
