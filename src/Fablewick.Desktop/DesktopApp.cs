@@ -72,6 +72,7 @@ public static class DesktopApp
             var (w, h) = host.Platform.PixelSize;
             device.Log.Info($"Fablewick {Version} on {host.Platform.Name}: window {w}x{h} pixels at density {host.Window.PixelDensity:0.##}, data in {options.DataFolder}");
             LogFirstFrame(host, device.Log, startTimestamp);
+            EndStartProfileAtCatalogue(host, device);
             using var frameLog = FrameLog.FromEnvironment();
             if (frameLog is not null)
             {
@@ -192,6 +193,26 @@ public static class DesktopApp
         {
             warn("The game's server took too long to stop");
         }
+    }
+
+    /// <summary>
+    /// Ends the note of what was compiled once the catalogue is first on screen: the next start then
+    /// compiles ahead only what starting takes, not what this run did after it.
+    /// </summary>
+    private static void EndStartProfileAtCatalogue(SdlHost host, Device device)
+    {
+        void OnPresented()
+        {
+            if (ShownScreen.Of(device) == nameof(WindowType.StoriesWindow))
+            {
+                host.Presented -= OnPresented;
+
+                // Ending it writes the note; the catalogue's frames do not wait for that.
+                Task.Run(() => ProfileOptimization.StartProfile(null)).Forget(device.Log, "writing the start profile");
+            }
+        }
+
+        host.Presented += OnPresented;
     }
 
     private static void LogFirstFrame(SdlHost host, Log log, long startTimestamp)

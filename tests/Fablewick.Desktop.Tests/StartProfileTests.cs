@@ -1,6 +1,6 @@
 namespace Fablewick.Desktop.Tests;
 
-/// <summary>A run leaves the note of what it compiled while starting; the next start reads it, and a damaged one does not stop the game.</summary>
+/// <summary>A run leaves the note of what it compiled until its catalogue showed; the next start reads it, and a damaged one does not stop the game.</summary>
 public sealed class StartProfileTests
 {
     [Fact]
@@ -14,9 +14,18 @@ public sealed class StartProfileTests
             await using (var first = await GameProcess.StartAsync(display, data))
             {
                 await first.WhenLogged(l => l.StartsWith("StoriesWindow SHOW", StringComparison.Ordinal), "the catalogue");
+
+                // The note ends with the catalogue on screen, not with the game.
+                var until = DateTime.UtcNow + TimeSpan.FromSeconds(20);
+                while (!File.Exists(profile) && DateTime.UtcNow < until)
+                {
+                    await Task.Delay(50);
+                }
+
+                Assert.True(File.Exists(profile), "the game at its catalogue has written no start profile");
             }
 
-            Assert.True(new FileInfo(profile).Length > 0, "the closed game left no start profile");
+            Assert.True(new FileInfo(profile).Length > 0, "the closed game left an empty start profile");
 
             byte[] damaged = [.. Enumerable.Range(0, 4096).Select(i => (byte)(i * 37))];
             await File.WriteAllBytesAsync(profile, damaged);
