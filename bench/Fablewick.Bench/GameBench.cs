@@ -11,11 +11,11 @@ namespace Fablewick.Bench;
 /// </summary>
 public static class GameBench
 {
-    private const string Catalogue = "StoriesWindow";
-    private const string StoryPage = "OpenStoryWindow";
-    private const string Chapter = "StoryGameScene";
-    private const string ChapterEnd = "StoryGameScene/EndChapterPanel";
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(90);
+    internal const string Catalogue = "StoriesWindow";
+    internal const string StoryPage = "OpenStoryWindow";
+    internal const string Chapter = "StoryGameScene";
+    internal const string ChapterEnd = "StoryGameScene/EndChapterPanel";
+    internal static readonly TimeSpan Patience = TimeSpan.FromSeconds(90);
 
     public static int Run(string[] args, TextWriter output)
     {
@@ -23,6 +23,11 @@ public static class GameBench
         if (options is null)
         {
             return 2;
+        }
+
+        if (options.Growth)
+        {
+            return GrowthBench.Run(options, output);
         }
 
         var folder = Path.Combine(Path.GetTempPath(), "fablewick-bench", "game-" + Guid.NewGuid().ToString("N"));
@@ -90,9 +95,9 @@ public static class GameBench
         output.WriteLine();
         Report(output, "start to the catalogue, warm", figures["start"], "ms", 1000);
         Report(output, "memory at the catalogue", figures["catalogue MiB"], "MiB", 180);
-        Report(output, "memory in mid-story", figures["line MiB"], "MiB", 220);
+        Report(output, "memory in mid-story", figures["line MiB"], "MiB", 160);
         Report(output, "CPU at the catalogue", figures["catalogue CPU"], "%", 2);
-        Report(output, "CPU on a line", figures["line CPU"], "%", 5);
+        Report(output, "CPU on a line", figures["line CPU"], "%", 3);
         if (figures.TryGetValue("trip growth", out var growth))
         {
             Report(output, "growth over trips, 5th to last", growth, "MiB", 10);
@@ -100,7 +105,7 @@ public static class GameBench
 
         if (figures.TryGetValue("frame p99", out var p99s))
         {
-            Report(output, "frame through a chapter, p99", p99s, "ms", 8);
+            Report(output, "frame through a chapter, p99", p99s, "ms", 4);
             Report(output, "frame through a chapter, worst", figures["frame worst"], "ms", 33);
         }
 
@@ -169,7 +174,7 @@ public static class GameBench
     }
 
     /// <summary>From the catalogue: the first story's page, its Play (or Continue), until the chapter shows.</summary>
-    private static void Enter(GameProcess game)
+    internal static void Enter(GameProcess game)
     {
         game.Press(Spots.Card.X, Spots.Card.Y);
         game.WaitFor(StoryPage, Patience);
@@ -183,7 +188,7 @@ public static class GameBench
     /// Presses the story page's Play; where the page stays, the story has a save and shows Continue lower down
     /// (Play's place is then the chapter's blurb, which does nothing).
     /// </summary>
-    private static void PressPlay(GameProcess game)
+    internal static void PressPlay(GameProcess game)
     {
         game.Press(Spots.Play.X, Spots.Play.Y);
         game.Idle(TimeSpan.FromMilliseconds(1500));
@@ -194,7 +199,7 @@ public static class GameBench
     }
 
     /// <summary>From the chapter: its menu, Exit, and the story page's back button, until the catalogue shows.</summary>
-    private static void Leave(GameProcess game)
+    internal static void Leave(GameProcess game)
     {
         game.Press(Spots.Menu.X, Spots.Menu.Y);
         game.Idle(TimeSpan.FromSeconds(1));
@@ -207,7 +212,7 @@ public static class GameBench
     }
 
     /// <summary>Reads the intro story of a first start through with its Next button.</summary>
-    private static void PassIntro(GameProcess game)
+    internal static void PassIntro(GameProcess game)
     {
         game.WaitFor("intro", Patience);
         while (game.Screen == "intro")
@@ -218,7 +223,7 @@ public static class GameBench
     }
 
     /// <summary>The machine's load average as /proc gives it: other work there moves the processor figures.</summary>
-    private static string LoadAverage() => string.Join(" ", File.ReadAllText("/proc/loadavg").Split(' ').Take(3));
+    internal static string LoadAverage() => string.Join(" ", File.ReadAllText("/proc/loadavg").Split(' ').Take(3));
 
     /// <summary>With --smaps, a copy of the game's memory maps as they are now, to see where its resident memory goes.</summary>
     private static void KeepMaps(GameBenchOptions options, GameProcess game, string name)
@@ -230,10 +235,10 @@ public static class GameBench
         }
     }
 
-    private static string HeapText((double LiveMiB, double CommittedMiB) heap) =>
+    internal static string HeapText((double LiveMiB, double CommittedMiB) heap) =>
         string.Create(CultureInfo.InvariantCulture, $"managed heap {heap.LiveMiB:0} MiB live, {heap.CommittedMiB:0} committed");
 
-    private static void Report(TextWriter output, string name, List<double> values, string unit, double limit)
+    internal static void Report(TextWriter output, string name, List<double> values, string unit, double limit)
     {
         var sorted = values.Order().ToList();
         var median = sorted[sorted.Count / 2];
@@ -242,7 +247,7 @@ public static class GameBench
     }
 
     /// <summary>The shipped stories, with an economy that gives a new player energy for every trip.</summary>
-    private static string PrepareContent(string shipped, string folder)
+    internal static string PrepareContent(string shipped, string folder)
     {
         Directory.CreateDirectory(folder);
         foreach (var entry in Directory.EnumerateFileSystemEntries(shipped))
@@ -270,5 +275,5 @@ public static class GameBench
 
     private static string ShippedEconomy() => Path.Combine(AppContext.BaseDirectory, "economy.json");
 
-    private static long Nanoseconds(long timestamp) => (long)(timestamp * (1e9 / System.Diagnostics.Stopwatch.Frequency));
+    internal static long Nanoseconds(long timestamp) => (long)(timestamp * (1e9 / System.Diagnostics.Stopwatch.Frequency));
 }

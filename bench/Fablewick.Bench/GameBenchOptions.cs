@@ -2,9 +2,9 @@ using System.Globalization;
 
 namespace Fablewick.Bench;
 
-/// <summary>The game bench's command line: the published executable, the stories, how many runs and trips, whether a whole chapter is played, and where memory maps go.</summary>
+/// <summary>The game bench's command line: the published executable, the stories, how many runs and trips, whether a whole chapter is played, where memory maps go, and whether the grown catalogue is measured in place of the rest.</summary>
 /// <param name="Smaps">A folder for copies of the game's memory maps where resident memory is measured, or none.</param>
-internal sealed record GameBenchOptions(string Exe, string Content, int Runs, int Trips, bool Chapter, string? Smaps)
+internal sealed record GameBenchOptions(string Exe, string Content, int Runs, int Trips, bool Chapter, string? Smaps, bool Growth = false)
 {
     public static GameBenchOptions? Parse(string[] args)
     {
@@ -13,6 +13,8 @@ internal sealed record GameBenchOptions(string Exe, string Content, int Runs, in
         string? smaps = null;
         int runs = 3, trips = 30;
         var chapter = true;
+        var growth = args.Contains("--growth");
+        args = [.. args.Where(a => a != "--growth")];
         for (var i = 0; i + 1 < args.Length; i += 2)
         {
             switch (args[i])
@@ -33,7 +35,7 @@ internal sealed record GameBenchOptions(string Exe, string Content, int Runs, in
         }
 
         content ??= StageRig.FindContent(null);
-        return content is null ? Fail("no content folder: give --content DIR") : new GameBenchOptions(Path.GetFullPath(exe), content, Math.Max(1, runs), trips, chapter, smaps);
+        return content is null ? Fail("no content folder: give --content DIR") : new GameBenchOptions(Path.GetFullPath(exe), content, Math.Max(1, runs), trips, chapter, smaps, growth);
     }
 
     private static GameBenchOptions? Fail(string reason)

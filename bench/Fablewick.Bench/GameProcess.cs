@@ -173,6 +173,18 @@ internal sealed class GameProcess : IDisposable
     }
 
     /// <summary>
+    /// Turns the wheel over a point of the window, a step every <paramref name="delayMs"/>: button 4
+    /// up, 5 down, 6 left and 7 right, as X gives them.
+    /// </summary>
+    public void Wheel(int x, int y, int button, int steps, int delayMs)
+    {
+        _window ??= Xdotool("search", "--sync", "--pid", Id.ToString(CultureInfo.InvariantCulture), "--name", "Fablewick").Split('\n')[0];
+        Xdotool("mousemove", "--window", _window, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture),
+            "click", "--repeat", steps.ToString(CultureInfo.InvariantCulture), "--delay", delayMs.ToString(CultureInfo.InvariantCulture), button.ToString(CultureInfo.InvariantCulture));
+        Poll();
+    }
+
+    /// <summary>
     /// Saves what the window shows as a PNG, for a look at what the bench did not expect; says false
     /// where ImageMagick's import is not installed.
     /// </summary>

@@ -44,6 +44,22 @@ public sealed class ChapterAudioTests : IAsyncLifetime
     }
 
     [Fact]
+    public void Music_that_many_scenes_share_fades_in_once_when_the_story_enters_one_of_them()
+    {
+        // A long chapter comes back to the same music setting scene after scene.
+        var scenes = Enumerable.Range(1, 40).Select(i => StageStory.Scene(i, null, i % 2 == 1 ? Sound(7, "audio", 60, "m1.wav") : Sound(8, "audio", 40, "m2.wav"))).ToArray();
+        Load(scenes);
+
+        _stage.Do(() => Audio.PlaySceneMusic(scenes[2]));
+        Assert.Equal(0.15f, Heard(), 2);
+        _stage.Wait(1.05);
+        Assert.Equal(0.30f, Heard(), 2);
+        _stage.Wait(2);
+        Assert.Equal(0.30f, Heard(), 2);
+        Assert.Equal(7, Audio.CurrentAudio!.Settings.id);
+    }
+
+    [Fact]
     public void Scene_music_fades_in_keeps_playing_through_a_silent_scene_and_fades_over_to_the_next()
     {
         var one = StageStory.Scene(1, null, Sound(7, "audio", 60, "m1.wav"));

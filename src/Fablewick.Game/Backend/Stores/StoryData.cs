@@ -45,7 +45,10 @@ public sealed class StoryData
 
         DebugLog.Instance.AddLog(uri);
         DebugLog.Instance.AddLog(reply.Summary);
-        var categories = FieldJson.ReadOrThrow<CategoriesData>(reply.Text) ?? new CategoriesData();
+        // A catalogue of many stories takes a while to read: it is read off the main thread, so that
+        // the loading screen goes on being drawn meanwhile.
+        var text = reply.Text;
+        var categories = await Task.Run(() => FieldJson.ReadOrThrow<CategoriesData>(text)) ?? new CategoriesData();
         foreach (var story in categories.GetAvalableStories())
         {
             story.SortChapterByNextChapter();

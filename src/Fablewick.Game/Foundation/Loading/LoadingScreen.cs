@@ -38,6 +38,7 @@ public sealed partial class LoadingScreen : Component
     private Tween? _infoFadeTween;
     private bool _isLoadingInProgress;
     private bool _isShoryInProgress;
+    private bool _isShoryLoading;
     private bool _isFinishing;
     private bool _spin;
     private Action? _retry;
@@ -61,6 +62,9 @@ public sealed partial class LoadingScreen : Component
     public bool IsLoadingInProgress => _isLoadingInProgress;
 
     public bool IsShoryInProgress => _isShoryInProgress;
+
+    /// <summary>The intro of a first start is being loaded: the screen stays until it has been shown.</summary>
+    public bool IsShoryLoading => _isShoryLoading;
 
     public bool IsFinishing => _isFinishing;
 
@@ -164,7 +168,21 @@ public sealed partial class LoadingScreen : Component
             return;
         }
 
-        await _shoryController.LoadShory();
+        // The screen waits while the intro loads, even where the menu is ready before it: a quick
+        // menu must not close the screen over an intro the player has not seen.
+        _isShoryLoading = true;
+        try
+        {
+            await _shoryController.LoadShory();
+        }
+        catch
+        {
+            _isShoryLoading = false;
+            TryToCloseLoading();
+            throw;
+        }
+
+        _isShoryLoading = false;
         _isShoryInProgress = true;
         _loadingBody.SetActive(false);
         await _shoryController.StartShory();
@@ -262,7 +280,7 @@ public sealed partial class LoadingScreen : Component
 
     private void TryToCloseLoading()
     {
-        if (_isShoryInProgress)
+        if (_isShoryInProgress || _isShoryLoading)
         {
             return;
         }

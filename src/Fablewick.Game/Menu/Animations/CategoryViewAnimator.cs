@@ -16,9 +16,10 @@ public sealed class CategoryViewAnimator : Component
 
     public bool _animated = true;
 
-    public void AnimateCards(IReadOnlyList<Component> cards, LayoutGroup layout) => Animate(cards, layout).Forget(Device.Log, "category cards");
+    /// <param name="flying">How many of the first cards fly; the others wait off to the right until the layout is back (a long row's far cards).</param>
+    public void AnimateCards(IReadOnlyList<Component> cards, LayoutGroup layout, int flying = int.MaxValue) => Animate(cards, layout, flying).Forget(Device.Log, "category cards");
 
-    private async Task Animate(IReadOnlyList<Component> cards, LayoutGroup layout)
+    private async Task Animate(IReadOnlyList<Component> cards, LayoutGroup layout, int flying)
     {
         if (!_animated)
         {
@@ -34,7 +35,7 @@ public sealed class CategoryViewAnimator : Component
             }
 
             var target = _goTo;
-            foreach (var card in cards)
+            foreach (var card in cards.Take(flying))
             {
                 await card.RectTransform.TweenPositionX(target, _eachCardSpeed).WithEase(_cardMoveEase);
                 target += _spacing;

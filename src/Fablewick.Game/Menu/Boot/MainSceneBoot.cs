@@ -6,7 +6,7 @@ namespace Fablewick.Game;
 
 /// <summary>
 /// Brings the main menu up when the home scene starts: it keeps the loading screen going, starts
-/// the menu music, fills the scene's holder, loads the catalogue and its covers, applies the saved
+/// the menu music, fills the scene's holder, loads the catalogue, applies the saved
 /// characteristics, initialises the windows and opens the first one, checks the version on the
 /// run's first entry and shuts down a networked game left over from playing together. A catalogue
 /// that cannot be fetched or read still opens the menu, which offers to try again.
@@ -148,25 +148,9 @@ public sealed class MainSceneBoot : BaseSceneBoot
             DebugLog.Instance.AddErrorLog("The catalogue could not be read: " + e.Message);
         }
 
+        // The covers are fetched by the catalogue's cards as they come into view.
         _loadingScreen.UpdateProgress(0);
-        await LoadStoriesImages(_crmServices.storyData!.stories);
         UpdateAllSotoriesBySaves();
-    }
-
-    private async Task LoadStoriesImages(List<StoryModel> stories)
-    {
-        foreach (var story in stories.ToList())
-        {
-            if (string.IsNullOrEmpty(story.cover))
-            {
-                continue;
-            }
-
-            if (await _contentBoxLoader.LoadSprite(story.cover, false) is { } sprite)
-            {
-                story.SetSprite(sprite);
-            }
-        }
     }
 
     private void UpdateAllSotoriesBySaves()

@@ -26,11 +26,16 @@ public abstract class BaseCategoryBlock : Component
     {
         for (var i = 0; i < categories.Count; i++)
         {
+            // A row makes its cards when it is first shown: the block shows one of them at a time.
             var view = Node.Scene!.Instantiate(_categoryViewTemplate, _categoriesContainer);
+            view.Node.SetActive(false);
             await view.SetupStories(i, categories[i], _mainMenuSceneServiceProvider);
             _categoryBlocks.Add(view);
         }
     }
+
+    /// <summary>Done when the covers of the row shown now show.</summary>
+    protected Task ShownCovers() => _categoryBlocks.FirstOrDefault(v => v.Node.ActiveSelf)?.CoversShown ?? Task.CompletedTask;
 
     protected void HideAllViews()
     {

@@ -5,10 +5,18 @@ namespace Fablewick.Game;
 /// <summary>
 /// One category as a row of story cards: two or fewer stand still, three or more scroll sideways.
 /// A story without chapters gets no card. The cards fly in whenever the row is shown.
+/// Every story has its place in the row, but only the places in view and near it hold a card:
+/// a card whose place scrolls far away lets its cover go and serves a place coming into view.
 /// </summary>
 public partial class BaseCategoryView : Component
 {
     public const int layoutFixStoriesCount = 2;
+
+    /// <summary>How far beyond the row's view, in its widths, a place still holds its card.</summary>
+    public const float NearViews = 2;
+
+    /// <summary>Cards made or handed to another story in one frame; the rest follow in the next ones.</summary>
+    public const int CardsPerFrame = 2;
 
     public int MyIndex;
     public Template<StoryView> _storyTemplate = null!;
@@ -24,8 +32,17 @@ public partial class BaseCategoryView : Component
     protected CategoryModel _myCategoryModel = null!;
     protected List<StoryView> _storyViews = [];
 
+    private readonly List<StoryModel> _stories = [];
+    private readonly List<Node> _places = [];
+    private readonly Dictionary<int, StoryView> _cardsByPlace = [];
+    private readonly Stack<StoryView> _spareCards = [];
+
     public CategoryModel CategoryModel => _myCategoryModel;
 
+    /// <summary>Done when the covers of the cards made when the row was last shown show.</summary>
+    public Task CoversShown { get; private set; } = Task.CompletedTask;
+
+    /// <summary>The cards there are now, in the order of their stories in the row.</summary>
     public IReadOnlyList<StoryView> StoryViews => _storyViews;
 
     [Inject]
@@ -42,9 +59,11 @@ public partial class BaseCategoryView : Component
 
     public virtual void OnCategoryShow() => Animate();
 
+    /// <summary>Lays a place for every story and fills those in view and near it; done when their covers show.</summary>
     public virtual Task CreateStories(List<StoryModel> stories)
     {
-        var scrolling = stories.Count > layoutFixStoriesCount;
+        var playable = stories.Where(s => s is { chapters.Length: > 0 }).ToList();
+        var scrolling = playable.Count > layoutFixStoriesCount;
         var container = scrolling ? _scrollStoryContent : _fixedStoryContent;
         _scrollStoryContent.SetActive(scrolling);
         _fixedStoryContent.SetActive(!scrolling);
@@ -53,26 +72,112 @@ public partial class BaseCategoryView : Component
             _myScroll.Content = _scrollStoryContent.RectTransform;
         }
 
-        foreach (var story in stories)
+        foreach (var story in playable)
         {
-            if (story is not { chapters.Length: > 0 })
+            var place = new Node("Place")
             {
-                continue;
-            }
-
-            var card = Node.Scene!.Instantiate(_storyTemplate, container);
-            card.SetStory(story, _projectServiceProvider, _mainMenuSceneServiceProvider);
-            _storyViews.Add(card);
+                Components = { new LayoutElement { PreferredWidth = StoryView.CardWidth, PreferredHeight = StoryView.CardHeight, MinWidth = StoryView.CardWidth, MinHeight = StoryView.CardHeight } },
+            };
+            place.SetParent(container);
+            _stories.Add(story);
+            _places.Add(place);
         }
 
-        return Task.CompletedTask;
+        return ShowNearCards();
     }
 
+    /// <summary>Shows the row, its cards near the view made at once.</summary>
     public void ShowCategory()
     {
         OnCategoryShow();
         Node.SetActive(true);
+        ShowNearCards().Forget(Device.Log, "a row's covers");
     }
 
-    private void Animate() => _myAnimator.AnimateCards(_storyViews, _storyViews.Count < 3 ? _fixedLayout : _scrollLayout);
+    /// <summary>Fills every near place of a row shown now; done when their covers show. A hidden row waits until it is shown.</summary>
+    private Task ShowNearCards()
+    {
+        if (!Node.ActiveSelf)
+        {
+            return Task.CompletedTask;
+        }
+
+        FillNearPlaces(int.MaxValue);
+        CoversShown = Task.WhenAll(_storyViews.Select(c => c.CoverShown));
+        return CoversShown;
+    }
+
+    protected override void Update()
+    {
+        base.Update();
+        FillNearPlaces(CardsPerFrame);
+    }
+
+    /// <summary>
+    /// The places from the row's left edge to its right, less as much again on each side as
+    /// <see cref="NearViews"/> times its width: they hold cards, the others none.
+    /// </summary>
+    private (int First, int Last) NearPlaces()
+    {
+        var step = StoryView.CardWidth + CardSpacing;
+        var view = _myScroll?.Node.RectTransform.Rect.Width is > 0 and var width ? width : StoryView.CardWidth * 2;
+        var scrolled = _places.Count > layoutFixStoriesCount ? -_scrollStoryContent.RectTransform.AnchoredPosition.X : 0;
+        var from = scrolled - (view * NearViews) - RowPadding;
+        var to = scrolled + (view * (1 + NearViews)) - RowPadding;
+        return ((int)Math.Max(0, MathF.Floor(from / step)), (int)Math.Min(_places.Count - 1, MathF.Floor(to / step)));
+    }
+
+    /// <summary>Takes the cards of far places back, then fills near places, at most <paramref name="budget"/> of them, nearest the view first.</summary>
+    private void FillNearPlaces(int budget)
+    {
+        if (_places.Count == 0)
+        {
+            return;
+        }
+
+        var (first, last) = NearPlaces();
+        var changed = false;
+        foreach (var place in _cardsByPlace.Keys.Where(p => p < first || p > last).ToList())
+        {
+            var card = _cardsByPlace[place];
+            _cardsByPlace.Remove(place);
+            card.ReleaseCover();
+            card.Node.SetActive(false);
+            _spareCards.Push(card);
+            changed = true;
+        }
+
+        for (var place = first; place <= last && budget > 0; place++)
+        {
+            if (_cardsByPlace.ContainsKey(place))
+            {
+                continue;
+            }
+
+            var card = _spareCards.Count > 0 ? _spareCards.Pop() : Node.Scene!.Instantiate(_storyTemplate, _places[place]);
+            card.Node.SetParent(_places[place]);
+            Fit(card.Node);
+            card.Node.SetActive(true);
+            card.SetStory(_stories[place], _projectServiceProvider, _mainMenuSceneServiceProvider);
+            _cardsByPlace[place] = card;
+            changed = true;
+            budget--;
+        }
+
+        if (changed)
+        {
+            _storyViews.Clear();
+            _storyViews.AddRange(_cardsByPlace.OrderBy(c => c.Key).Select(c => c.Value));
+        }
+    }
+
+    /// <summary>A card fills its place, as it filled the row's cell when it stood there itself.</summary>
+    private static void Fit(Node card)
+    {
+        var rect = card.RectTransform;
+        (rect.AnchorMin, rect.AnchorMax, rect.Pivot, rect.OffsetMin, rect.OffsetMax) = (System.Numerics.Vector2.Zero, System.Numerics.Vector2.One, new System.Numerics.Vector2(0.5f, 0.5f), System.Numerics.Vector2.Zero, System.Numerics.Vector2.Zero);
+    }
+
+    /// <summary>The places fly in up to the last near the view; a long row's far ones wait for the layout.</summary>
+    private void Animate() => _myAnimator.AnimateCards(_places.Select(p => p.RectTransform).ToList(), _places.Count < 3 ? _fixedLayout : _scrollLayout, _places.Count == 0 ? 0 : NearPlaces().Last + 1);
 }

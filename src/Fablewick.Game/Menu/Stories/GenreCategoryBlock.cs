@@ -32,6 +32,7 @@ public sealed partial class GenreCategoryBlock : BaseCategoryBlock
         await CreateCategoriesBlocks(data.categories);
         ResetScroll();
         ChangeCategory(0);
+        await ShownCovers();
     }
 
     private async Task CreateButtons(List<CategoryModel> categories)

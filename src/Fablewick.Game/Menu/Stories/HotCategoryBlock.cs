@@ -22,6 +22,7 @@ public sealed partial class HotCategoryBlock : BaseCategoryBlock
         await CreateCategoriesBlocks(data.hotCategories);
         ChangeCategory(selectIndex);
         ResetBlock();
+        await ShownCovers();
     }
 
     private async Task CreateButtons(List<CategoryModel> categories)

@@ -8,6 +8,9 @@ public partial class StoryView
     public const float CardWidth = 560;
     public const float CardHeight = 840;
 
+    /// <summary>A cover's width to its height until its picture comes.</summary>
+    public const float CoverAspect = 2f / 3f;
+
     /// <summary>The eye before a card's view count, drawn once for all the cards of a window.</summary>
     public static Sprite ViewsIcon() => new(SvgPictures.Rasterize(MenuIcons.Eye.Replace("#FFFFFF", "#A99FC0", StringComparison.Ordinal), 64, 64, "views"));
 
@@ -22,7 +25,7 @@ public partial class StoryView
         {
             openButton = new Button { Colors = ControlFace.StateTints, ColorTransition = false },
             titleImage = new Image { Color = Palette.Raised, RaycastTarget = false },
-            _titleImageAspecRatio = new AspectRatioFitter { AspectMode = AspectMode.EnvelopeParent, AspectRatio = 2f / 3f },
+            _titleImageAspecRatio = new AspectRatioFitter { AspectMode = AspectMode.EnvelopeParent, AspectRatio = CoverAspect },
             title = Typography.Heading.Make("", TextAlignment.BottomLeft),
             _viewCount = Typography.Caption.WithColor(Palette.Text).Make("0", TextAlignment.Center),
             _multiplayerCount = Typography.Caption.WithColor(Palette.Text).Make("", TextAlignment.Left),

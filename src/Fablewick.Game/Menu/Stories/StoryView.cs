@@ -29,6 +29,7 @@ public partial class StoryView : Component
     protected TemproraryInfo _temporaryInfo = null!;
     protected MainMenuSceneServiceProvider _mainMenuSceneServiceProvider = null!;
     protected StoryModel _myStoryModel = null!;
+    private int _coverTurn;
 
     public StoryModel Story => _myStoryModel;
 
@@ -45,6 +46,7 @@ public partial class StoryView : Component
         SetCharacteristics().Forget(Device.Log, "card characteristics");
         SetText();
         CheckMultiplayer(story);
+        openButton.OnClick.RemoveListener(OnStoryClick);
         openButton.OnClick.AddListener(OnStoryClick);
     }
 
@@ -55,24 +57,48 @@ public partial class StoryView : Component
         _windowManager.OpenWindow(WindowType.OpenStoryWindow, 0);
     }
 
+    /// <summary>The cover being fetched for the story the card shows now; done when it shows, or when there is none to fetch.</summary>
+    public Task CoverShown { get; private set; } = Task.CompletedTask;
+
+    /// <summary>
+    /// Shows the story's cover: the one the catalogue holds for it, else fetched now (a card shown
+    /// again for another story meanwhile ignores the late one).
+    /// </summary>
     public virtual void SetImage()
     {
+        _coverTurn++;
+        ShowCover(null);
         if (string.IsNullOrEmpty(_myStoryModel.cover) || titleImage is null)
         {
+            CoverShown = Task.CompletedTask;
             return;
         }
 
-        if (_crmService.storyData?.GetStoryByID(_myStoryModel.id)?.TitleSprite is not { } sprite)
+        var story = _crmService.storyData?.GetStoryByID(_myStoryModel.id) ?? _myStoryModel;
+        if (story.TitleSprite is { } sprite)
         {
+            ShowCover(sprite);
+            CoverShown = Task.CompletedTask;
             return;
         }
 
-        titleImage.Sprite = sprite;
-        titleImage.Color = Color.White;
-        if (_titleImageAspecRatio is not null && sprite.Height > 0)
+        CoverShown = LoadCover(story, _coverTurn);
+    }
+
+    /// <summary>
+    /// Lets the cover go, for a card that no longer shows its story: the catalogue keeps it only
+    /// for the story being opened, so that a picture far out of view is not held.
+    /// </summary>
+    public void ReleaseCover()
+    {
+        _coverTurn++;
+        if (titleImage?.Sprite is { } shown && _crmService.storyData?.GetStoryByID(_myStoryModel.id) is { } story
+            && ReferenceEquals(story.TitleSprite, shown) && _crmService.storyData.activeStoryId != story.id)
         {
-            _titleImageAspecRatio.AspectRatio = sprite.Aspect;
+            story.SetSprite(null);
         }
+
+        ShowCover(null);
     }
 
     public virtual void SetText()
@@ -90,6 +116,33 @@ public partial class StoryView : Component
         string.IsNullOrEmpty(story.cover) ? null : await _contentBoxLoader.LoadSprite(story.cover, false);
 
     protected override void OnDestroy() => openButton.OnClick.RemoveAllListeners();
+
+    private async Task LoadCover(StoryModel story, int turn)
+    {
+        var sprite = await _contentBoxLoader.LoadSprite(_myStoryModel.cover, false);
+        if (sprite is null || turn != _coverTurn || Node.IsDestroyed)
+        {
+            return;
+        }
+
+        story.SetSprite(sprite);
+        ShowCover(sprite);
+    }
+
+    private void ShowCover(Sprite? sprite)
+    {
+        if (titleImage is null)
+        {
+            return;
+        }
+
+        titleImage.Sprite = sprite;
+        titleImage.Color = sprite is null ? Palette.Raised : Color.White;
+        if (_titleImageAspecRatio is not null)
+        {
+            _titleImageAspecRatio.AspectRatio = sprite is { Height: > 0 } ? sprite.Aspect : CoverAspect;
+        }
+    }
 
     private async Task SetCharacteristics()
     {

@@ -77,7 +77,9 @@ public sealed partial class ShoryController : Component
             return;
         }
 
-        _isPlayable = _loadingScreen is { IsShown: true, IsLoadingInProgress: true };
+        // The first loading screen waits for the intro while it loads, so a menu that was ready
+        // first does not take the intro away.
+        _isPlayable = _loadingScreen is { IsShown: true } && (_loadingScreen.IsLoadingInProgress || _loadingScreen.IsShoryLoading);
     }
 
     public async Task StartShory()

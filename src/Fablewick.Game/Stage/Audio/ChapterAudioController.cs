@@ -10,8 +10,8 @@ namespace Fablewick.Game;
 /// </summary>
 public sealed partial class ChapterAudioController : BaseAudioController
 {
-    private readonly List<AudioModel> _musics = [];
-    private readonly List<AudioModel> _sounds = [];
+    private readonly Dictionary<int, AudioModel> _musics = [];
+    private readonly Dictionary<int, AudioModel> _sounds = [];
     private AudioModel? currentAudio;
 
     /// <summary>Called once for every clip found or fetched while the chapter loads: the loading screen's step.</summary>
@@ -22,23 +22,19 @@ public sealed partial class ChapterAudioController : BaseAudioController
 
     private AudioService Audio => projectServiceProvider!.AudioService;
 
-    /// <summary>Loads the clips of the loaded chapter's scenes and items, one after another.</summary>
+    /// <summary>
+    /// Loads the clips of the loaded chapter's scenes and items, one after another, each setting once
+    /// however many scenes or items name it (a long chapter comes back to the same music often).
+    /// </summary>
     public async Task LoadAudioResources()
     {
         var loader = new MusicLoader(projectServiceProvider!.CRMServices, LoadingStep);
         foreach (var scene in projectServiceProvider.CRMServices.chapterData?.chapter?.scenes ?? [])
         {
-            if (await Load(scene.musicSettings, loader) is { } music)
-            {
-                _musics.Add(music);
-            }
-
+            await Load(scene.musicSettings, loader, _musics);
             foreach (var item in scene.sceneItems)
             {
-                if (await Load(item.musicSettings, loader) is { } sound)
-                {
-                    _sounds.Add(sound);
-                }
+                await Load(item.musicSettings, loader, _sounds);
             }
         }
     }
@@ -51,7 +47,7 @@ public sealed partial class ChapterAudioController : BaseAudioController
             return;
         }
 
-        foreach (var music in _musics.Where(m => m.Settings.id == settings.id))
+        if (_musics.TryGetValue(settings.id, out var music))
         {
             PlayClip(music.Clip, settings.volume);
             currentAudio = music;
@@ -95,7 +91,7 @@ public sealed partial class ChapterAudioController : BaseAudioController
 
     private void PlaySceneItemSound(MusicSettings settings)
     {
-        foreach (var sound in _sounds.Where(s => s.Settings.id == settings.id))
+        if (_sounds.TryGetValue(settings.id, out var sound))
         {
             Audio.PlaySound(sound.Clip, settings.volume);
         }
@@ -103,26 +99,36 @@ public sealed partial class ChapterAudioController : BaseAudioController
 
     private void PlaySceneItemMusic(MusicSettings settings)
     {
-        foreach (var music in _sounds.Where(s => s.Settings.id == settings.id))
+        if (_sounds.TryGetValue(settings.id, out var music))
         {
             PlayClip(music.Clip, settings.volume);
         }
     }
 
-    /// <summary>The clip of a setting; a setting without audio gives nothing, one that names no file is logged and gives silence.</summary>
-    private static async Task<AudioModel?> Load(MusicSettings? settings, MusicLoader loader)
+    /// <summary>
+    /// The clip of a setting, kept by its id; a setting without audio gives nothing, one that names no
+    /// file is logged and gives silence, and one already kept counts as found for the loading screen.
+    /// </summary>
+    private async Task Load(MusicSettings? settings, MusicLoader loader, Dictionary<int, AudioModel> kept)
     {
         if (settings is not { id: not 0 })
         {
-            return null;
+            return;
+        }
+
+        if (kept.ContainsKey(settings.id))
+        {
+            LoadingStep?.Invoke();
+            return;
         }
 
         if (string.IsNullOrEmpty(settings.music?.path))
         {
             DebugLog.Instance.AddErrorLog("Sound setting " + settings.id + " names no file: it plays silence");
-            return new AudioModel(settings, null);
+            kept[settings.id] = new AudioModel(settings, null);
+            return;
         }
 
-        return new AudioModel(settings, await loader.LoadAudio(settings.music.path));
+        kept[settings.id] = new AudioModel(settings, await loader.LoadAudio(settings.music.path));
     }
 }
