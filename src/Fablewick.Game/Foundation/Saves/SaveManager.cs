@@ -253,12 +253,12 @@ public sealed class SaveManager
     /// </summary>
     public Task SaveGame()
     {
+        _isSaveDue = false;
         if (!IsDataReady)
         {
             return Task.CompletedTask;
         }
 
-        _isSaveDue = false;
         _version++;
         _newest = MakeTexts(_version);
         var done = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
