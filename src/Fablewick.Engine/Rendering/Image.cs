@@ -141,6 +141,9 @@ public sealed partial class Image : Graphic, ILayoutElement
         _cache.Draw(context, dest, key, paint, this, RenderPicture);
     }
 
+    /// <summary>Whether the picture is kept a second time, at the size it is drawn at.</summary>
+    internal bool HoldsCopy => _cache.HoldsCopy;
+
     protected override void OnDisable()
     {
         if (!KeepsCopyWhileHidden)

@@ -374,7 +374,7 @@ public sealed class RendererTests
     public void A_picture_that_keeps_its_copy_while_hidden_comes_back_from_it_looking_the_same(bool keeps, int copiedAgain)
     {
         using var w = new Window(540, 960);
-        var picture = new Image { Sprite = Pictures.Striped(300, 500), KeepsCopyWhileHidden = keeps };
+        var picture = new Image { Sprite = Pictures.Striped(360, 600), KeepsCopyWhileHidden = keeps };
         var node = w.Add(At("Picture", 40, 40, 600, 1000, picture));
         var blink = new Image();
         w.Add(At("Blink", 0, 0, 1080, 1920, blink));
@@ -405,6 +405,44 @@ public sealed class RendererTests
                 Near(shown.GetPixel(x, y), w.Bitmap.GetPixel(x, y));
             }
         }
+    }
+
+    [Fact]
+    public void A_picture_kept_at_its_drawn_size_is_drawn_pixel_for_pixel_from_itself_with_no_copy()
+    {
+        using var w = new Window(540, 960);
+        var sprite = Pictures.Striped(250, 400);
+        var picture = new Image { Sprite = sprite };
+        var node = w.Add(At("Picture", 40, 40, 500, 800, picture));
+        var blink = new Image();
+        w.Add(At("Blink", 0, 0, 1080, 1920, blink));
+        for (var i = 0; i < 3; i++)
+        {
+            blink.Color = new Color(1, 1, 1, 0.001f * i);
+            w.Frame();
+        }
+
+        blink.Color = Color.Clear;
+        w.Frame();
+        Assert.False(picture.HoldsCopy);
+        using var own = SKBitmap.FromImage(sprite.Texture.Image);
+        for (var y = 0; y < 400; y += 3)
+        {
+            for (var x = 0; x < 250; x += 3)
+            {
+                Assert.Equal(own.GetPixel(x, y), w.Bitmap.GetPixel(20 + x, 540 + y));
+            }
+        }
+
+        // Drawn at another size, it is copied at that size as before.
+        node.RectTransform.SizeDelta = new Vector2(460, 736);
+        for (var i = 0; i < 3; i++)
+        {
+            blink.Color = new Color(1, 1, 1, 0.001f * i);
+            w.Frame();
+        }
+
+        Assert.True(picture.HoldsCopy);
     }
 
     // Five picture pixels to one window pixel, nine to four, and squeezed one way only: a copy
