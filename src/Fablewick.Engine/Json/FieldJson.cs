@@ -5,6 +5,7 @@ using System.Reflection;
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Unicode;
 
 namespace Fablewick.Engine;
 
@@ -57,6 +58,28 @@ public static class FieldJson
         }
 
         return (T?)ReadWhole(StrictUtf8.GetBytes(json), typeof(T), []);
+    }
+
+    /// <summary>
+    /// Reads a record from a reply's bytes as <see cref="ReadOrThrow{T}(string?)"/> reads their text,
+    /// without making the text: a large reply is read where it lies.
+    /// </summary>
+    public static T? ReadOrThrow<T>(byte[] utf8)
+        where T : class
+    {
+        var start = 0;
+        while (start < utf8.Length && utf8[start] < 0x80 && char.IsWhiteSpace((char)utf8[start]))
+        {
+            start++;
+        }
+
+        if (start == utf8.Length)
+        {
+            return null;
+        }
+
+        // Bytes that are not UTF-8, or that start with a character beyond ASCII, take the text's way.
+        return utf8[start] >= 0x80 || !Utf8.IsValid(utf8) ? ReadOrThrow<T>(Encoding.UTF8.GetString(utf8)) : (T?)ReadWhole(utf8, typeof(T), []);
     }
 
     public static object? Read(string? json, Type type)

@@ -75,6 +75,32 @@ public sealed class FieldJsonTests
         Assert.Same(late.LateLead.Value, late.LateLead.Value);
     }
 
+    [Theory]
+    [InlineData("7B 22 53 74 6F 72 79 49 44 22 3A 35 7D")] // {"StoryID":5}
+    [InlineData("20 0A 09 20")] // blank
+    [InlineData("C2 A0 20")] // a blank beyond ASCII
+    [InlineData("EF BB BF 7B 7D")] // a byte-order mark
+    [InlineData("7B 22 46 72 65 65 50 61 73 73 54 69 6D 65 72 22 3A 22 FF C3 22 7D")] // not UTF-8 inside a text
+    [InlineData("7B 22 53 74 6F 72 79 49 44 22 3A")] // cut short
+    public void A_reply_read_from_its_bytes_reads_as_its_text_does(string hex)
+    {
+        var bytes = Convert.FromHexString(hex.Replace(" ", "", StringComparison.Ordinal));
+
+        Assert.Equal(Outcome(() => FieldJson.ReadOrThrow<Save>(System.Text.Encoding.UTF8.GetString(bytes))), Outcome(() => FieldJson.ReadOrThrow<Save>(bytes)));
+
+        static string Outcome(Func<Save?> read)
+        {
+            try
+            {
+                return read() is { } save ? FieldJson.Write(save) : "none";
+            }
+            catch (System.Text.Json.JsonException)
+            {
+                return "not JSON";
+            }
+        }
+    }
+
     [Fact]
     public void A_key_given_twice_counts_at_its_last_place_even_when_that_is_null()
     {

@@ -47,8 +47,8 @@ public sealed class StoryData
         DebugLog.Instance.AddLog(reply.Summary);
         // A catalogue of many stories takes a while to read: it is read off the main thread, so that
         // the loading screen goes on being drawn meanwhile.
-        var text = reply.Text;
-        var categories = await Task.Run(() => FieldJson.ReadOrThrow<CategoriesData>(text)) ?? new CategoriesData();
+        var body = reply.Body;
+        var categories = await Task.Run(() => FieldJson.ReadOrThrow<CategoriesData>(body)) ?? new CategoriesData();
         foreach (var story in categories.GetAvalableStories())
         {
             story.SortChapterByNextChapter();
