@@ -27,6 +27,9 @@ public static class FieldJson
     /// </summary>
     private const int MaxEmptyRecursion = 3;
 
+    /// <summary>The longest key, in bytes of its text, that is looked up without making a string of it.</summary>
+    private const int MaxKeyLength = 64;
+
     private static readonly ConcurrentDictionary<Type, Shape> Shapes = new();
     private static readonly JsonReaderOptions ReadOptions = new() { MaxDepth = 128, AllowTrailingCommas = true };
 
@@ -268,11 +271,16 @@ public static class FieldJson
     {
         var fields = shape.Fields!;
         var record = shape.New!();
-        var given = new bool[fields.Length];
+        Span<bool> given = fields.Length <= 64 ? stackalloc bool[fields.Length] : new bool[fields.Length];
+        Span<char> name = stackalloc char[MaxKeyLength];
+        var keys = shape.FieldIndex!.GetAlternateLookup<ReadOnlySpan<char>>();
         chain.Add(shape.Type);
         while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
         {
-            var indices = shape.FieldIndex!.TryGetValue(reader.GetString()!, out var found) ? found : null;
+            // The key is looked up where it lies: a large document has a great many of them.
+            var indices = (reader.HasValueSequence || reader.ValueSpan.Length > MaxKeyLength
+                ? keys.Dictionary.TryGetValue(reader.GetString()!, out var found)
+                : keys.TryGetValue(name[..reader.CopyString(name)], out found)) ? found : null;
             reader.Read();
             if (indices is null)
             {
