@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Reflection;
+using System.Runtime;
 using System.Runtime.InteropServices;
 using Fablewick.Engine;
 using Fablewick.Game;
@@ -14,6 +15,7 @@ public static class DesktopApp
     public const string Title = "Fablewick";
     public const string LogFileName = "game.log";
     public const int FailureExitCode = 1;
+    public const string StartProfileFileName = "start.jitprofile";
 
     public static string Version { get; } =
         typeof(DesktopApp).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0] ?? "1.0.0";
@@ -29,6 +31,7 @@ public static class DesktopApp
         {
             Directory.CreateDirectory(options.DataFolder);
             fileLog = new FileLogSink(Path.Combine(options.DataFolder, LogFileName));
+            KeepStartProfile(options.DataFolder);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -69,6 +72,7 @@ public static class DesktopApp
             var (w, h) = host.Platform.PixelSize;
             device.Log.Info($"Fablewick {Version} on {host.Platform.Name}: window {w}x{h} pixels at density {host.Window.PixelDensity:0.##}, data in {options.DataFolder}");
             LogFirstFrame(host, device.Log, startTimestamp);
+            EndStartProfileAtCatalogue(host, device);
             using var frameLog = FrameLog.FromEnvironment();
             if (frameLog is not null)
             {
@@ -128,6 +132,18 @@ public static class DesktopApp
     }
 
     /// <summary>
+    /// Notes in the data folder which methods this run compiles, and hands the runtime the note of the
+    /// last run: those methods are then compiled on threads of their own while the main thread starts
+    /// the game, instead of one by one as it first meets them. A note the runtime cannot read, or one
+    /// from another build, is passed over.
+    /// </summary>
+    private static void KeepStartProfile(string dataFolder)
+    {
+        ProfileOptimization.SetProfileRoot(dataFolder);
+        ProfileOptimization.StartProfile(StartProfileFileName);
+    }
+
+    /// <summary>
     /// Starts the game's own server off the main thread: on loopback unless <c>--listen</c> says
     /// otherwise, with its database in the data folder. None when the game plays against another.
     /// </summary>
@@ -177,6 +193,26 @@ public static class DesktopApp
         {
             warn("The game's server took too long to stop");
         }
+    }
+
+    /// <summary>
+    /// Ends the note of what was compiled once the catalogue is first on screen: the next start then
+    /// compiles ahead only what starting takes, not what this run did after it.
+    /// </summary>
+    private static void EndStartProfileAtCatalogue(SdlHost host, Device device)
+    {
+        void OnPresented()
+        {
+            if (ShownScreen.Of(device) == nameof(WindowType.StoriesWindow))
+            {
+                host.Presented -= OnPresented;
+
+                // Ending it writes the note; the catalogue's frames do not wait for that.
+                Task.Run(() => ProfileOptimization.StartProfile(null)).Forget(device.Log, "writing the start profile");
+            }
+        }
+
+        host.Presented += OnPresented;
     }
 
     private static void LogFirstFrame(SdlHost host, Log log, long startTimestamp)

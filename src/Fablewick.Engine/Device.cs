@@ -59,6 +59,7 @@ public sealed class Device : IDisposable
         Http = new HttpService(this);
         Resources = new TextResources(this);
         Routines = new RoutineRunner(this);
+        Drawings = new DrawingCache(Path.Combine(DataFolder, DrawingCache.FolderName));
 
         var builder = new ContainerBuilder();
         builder.RegisterInstance(this).ExternallyOwned();
@@ -154,6 +155,9 @@ public sealed class Device : IDisposable
     public TextResources Resources { get; }
 
     public RoutineRunner Routines { get; }
+
+    /// <summary>The icons and art drawn on earlier runs, kept at the sizes they were drawn at.</summary>
+    public DrawingCache Drawings { get; }
 
     /// <summary>Whether the application is paused: its window is minimised or hidden.</summary>
     public bool IsPaused { get; private set; }

@@ -71,6 +71,8 @@ public sealed class LoadingScreenTests(RealServer server) : IClassFixture<RealSe
         Assert.Equal(LoadingScreen._finishingInfoText, loading._infoText.Text);
         Assert.Equal("99%", loading._progressText.Text);
 
+        // The screen stays while the intro is still loading; here it has nothing to show.
+        run.Until(() => !loading.IsShoryLoading);
         run.Device.RunOnMainThread(loading.FinishResourceLoading);
         Assert.False(loading.IsShown);
     }

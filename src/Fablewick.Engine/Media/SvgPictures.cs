@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using SkiaSharp;
 using Svg.Skia;
 
@@ -10,8 +11,9 @@ public static class SvgPictures
     /// Rasterises an SVG document, scaled to fit the size and centred, with a transparent ground.
     /// Call it off the main thread for large sizes, or use <see cref="RasterizeAsync"/>.
     /// </summary>
+    /// <param name="cache">Where drawings are kept between runs: one kept at this size is read instead of drawn, and one drawn is kept.</param>
     /// <exception cref="InvalidDataException">The text is not an SVG document that draws.</exception>
-    public static Texture Rasterize(string svg, int width, int height, string name = "")
+    public static Texture Rasterize(string svg, int width, int height, string name = "", DrawingCache? cache = null)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(width, 1);
         ArgumentOutOfRangeException.ThrowIfLessThan(height, 1);
@@ -20,6 +22,20 @@ public static class SvgPictures
             throw new ArgumentOutOfRangeException(nameof(width), $"{width}x{height} is beyond the picture limit");
         }
 
+        if (cache?.Read(svg, width, height, name) is { } kept)
+        {
+            return kept;
+        }
+
+        var texture = Draw(svg, width, height, name);
+        cache?.Write(svg, texture);
+        return texture;
+    }
+
+    // Apart, and never inlined, so that a run whose drawings are all kept never loads the SVG reader.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static Texture Draw(string svg, int width, int height, string name)
+    {
         using var document = new SKSvg();
         SKPicture? picture;
         try
@@ -50,12 +66,15 @@ public static class SvgPictures
         return new Texture(surface.Snapshot(), name);
     }
 
-    /// <summary>Rasterises off the main thread; a document that does not draw is logged and gives null.</summary>
+    /// <summary>
+    /// Rasterises off the main thread, through the device's <see cref="Device.Drawings"/>; a document
+    /// that does not draw is logged and gives null.
+    /// </summary>
     public static async Task<Texture?> RasterizeAsync(Device device, string svg, int width, int height, string name = "", CancellationToken token = default)
     {
         try
         {
-            return await device.MainThread.RunIo(_ => Task.FromResult(Rasterize(svg, width, height, name)), token);
+            return await device.MainThread.RunIo(_ => Task.FromResult(Rasterize(svg, width, height, name, device.Drawings)), token);
         }
         catch (InvalidDataException e)
         {

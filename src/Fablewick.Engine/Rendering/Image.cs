@@ -82,6 +82,13 @@ public sealed partial class Image : Graphic, ILayoutElement
     /// <summary>Keeps the sprite's shape inside the rectangle instead of stretching it, placed by the pivot.</summary>
     public bool PreserveAspect { get => _preserveAspect; set => Set(ref _preserveAspect, value); }
 
+    /// <summary>
+    /// Keeps the copy at the drawn size while the image is hidden, for a picture that comes back at
+    /// the same size again and again (a hero's part between its turns on stage): making the copy
+    /// anew each time it comes back costs a few milliseconds a picture in the frames it slides in.
+    /// </summary>
+    public bool KeepsCopyWhileHidden { get; set; }
+
     public float MinWidth => Sliced ? _sprite!.Border.Left + _sprite.Border.Right : 0;
 
     public float PreferredWidth => _sprite?.Width ?? 0;
@@ -134,9 +141,16 @@ public sealed partial class Image : Graphic, ILayoutElement
         _cache.Draw(context, dest, key, paint, this, RenderPicture);
     }
 
+    /// <summary>Whether the picture is kept a second time, at the size it is drawn at.</summary>
+    internal bool HoldsCopy => _cache.HoldsCopy;
+
     protected override void OnDisable()
     {
-        _cache.Clear();
+        if (!KeepsCopyWhileHidden)
+        {
+            _cache.Clear();
+        }
+
         base.OnDisable();
     }
 

@@ -42,6 +42,9 @@ public sealed partial class Renderer
     /// <summary>How many drawings painted something.</summary>
     public long FramesDrawn { get; private set; }
 
+    /// <summary>How many pictures the drawings copied at the size they are drawn at.</summary>
+    internal long PicturesCopied { get; private set; }
+
     /// <summary>The window area, in pixels, that the last drawing painted; empty when it painted nothing.</summary>
     public SKRectI LastDrawnArea { get; private set; }
 
@@ -104,6 +107,7 @@ public sealed partial class Renderer
 
         EnterLayers(canvas, -1);
         canvas.Restore();
+        PicturesCopied += CopiesPerDrawing - context.CopiesLeft;
         return area;
     }
 

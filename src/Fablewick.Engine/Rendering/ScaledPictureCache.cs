@@ -45,7 +45,16 @@ internal sealed class ScaledPictureCache : IDisposable
             return;
         }
 
-        if (_copy is null || sized != _copyKey)
+        // A picture kept at the size it is drawn at is its own copy: a second one would only
+        // double the pixels held, a full-screen background's ten megabytes on a dense window.
+        var picture = AtDrawnSize(key, pixelWidth, pixelHeight);
+        if (picture is not null)
+        {
+            _copy?.Dispose();
+            _copy = null;
+            _copyKey = default;
+        }
+        else if (_copy is null || sized != _copyKey)
         {
             // A row of cards scrolled into view asks for many copies at once; past the drawing's
             // share they are drawn directly and copied on a later drawing.
@@ -66,9 +75,17 @@ internal sealed class ScaledPictureCache : IDisposable
         var y = MathF.Round(m.TransY + m.ScaleY * dest.Top);
         canvas.Save();
         canvas.SetMatrix(new SKMatrix(MathF.Sign(m.ScaleX), 0, x, 0, MathF.Sign(m.ScaleY), y, 0, 0, 1));
-        canvas.DrawImage(_copy, 0, 0, SKSamplingOptions.Default, paint);
+        canvas.DrawImage(picture ?? _copy, 0, 0, SKSamplingOptions.Default, paint);
         canvas.Restore();
     }
+
+    private static SKImage? AtDrawnSize(in Key key, int pixelWidth, int pixelHeight) =>
+        key.Source is SKImage image && image.Width == pixelWidth && image.Height == pixelHeight && key.Border == default
+            && (key.SourceRect.IsEmpty || key.SourceRect == new SKRect(0, 0, image.Width, image.Height))
+            ? image
+            : null;
+
+    public bool HoldsCopy => _copy is not null;
 
     /// <summary>Sets a paint to draw a picture tinted by a colour and faded by the groups above.</summary>
     public void Tint(SKPaint paint, Color color, float alpha)

@@ -366,6 +366,85 @@ public sealed class RendererTests
         Assert.InRange(worst, 0, 24);
     }
 
+    // A hero's parts leave the stage and come back at the same size: asked to, a picture keeps its
+    // copy while hidden and is drawn from it again at once; others let theirs go.
+    [Theory]
+    [InlineData(true, 0)]
+    [InlineData(false, 1)]
+    public void A_picture_that_keeps_its_copy_while_hidden_comes_back_from_it_looking_the_same(bool keeps, int copiedAgain)
+    {
+        using var w = new Window(540, 960);
+        var picture = new Image { Sprite = Pictures.Striped(360, 600), KeepsCopyWhileHidden = keeps };
+        var node = w.Add(At("Picture", 40, 40, 600, 1000, picture));
+        var blink = new Image();
+        w.Add(At("Blink", 0, 0, 1080, 1920, blink));
+        for (var i = 0; i < 3; i++)
+        {
+            blink.Color = new Color(1, 1, 1, 0.001f * i);
+            w.Frame();
+        }
+
+        var shown = w.Bitmap.Copy();
+        var copied = w.Device.Renderer.PicturesCopied;
+        Assert.True(copied > 0);
+
+        node.SetActive(false);
+        w.Frame();
+        node.SetActive(true);
+        for (var i = 0; i < 3; i++)
+        {
+            blink.Color = new Color(1, 1, 1, 0.001f * i);
+            w.Frame();
+        }
+
+        Assert.Equal(copiedAgain, w.Device.Renderer.PicturesCopied - copied);
+        for (var y = 30; y < 930; y += 11)
+        {
+            for (var x = 30; x < 510; x += 11)
+            {
+                Near(shown.GetPixel(x, y), w.Bitmap.GetPixel(x, y));
+            }
+        }
+    }
+
+    [Fact]
+    public void A_picture_kept_at_its_drawn_size_is_drawn_pixel_for_pixel_from_itself_with_no_copy()
+    {
+        using var w = new Window(540, 960);
+        var sprite = Pictures.Striped(250, 400);
+        var picture = new Image { Sprite = sprite };
+        var node = w.Add(At("Picture", 40, 40, 500, 800, picture));
+        var blink = new Image();
+        w.Add(At("Blink", 0, 0, 1080, 1920, blink));
+        for (var i = 0; i < 3; i++)
+        {
+            blink.Color = new Color(1, 1, 1, 0.001f * i);
+            w.Frame();
+        }
+
+        blink.Color = Color.Clear;
+        w.Frame();
+        Assert.False(picture.HoldsCopy);
+        using var own = SKBitmap.FromImage(sprite.Texture.Image);
+        for (var y = 0; y < 400; y += 3)
+        {
+            for (var x = 0; x < 250; x += 3)
+            {
+                Assert.Equal(own.GetPixel(x, y), w.Bitmap.GetPixel(20 + x, 540 + y));
+            }
+        }
+
+        // Drawn at another size, it is copied at that size as before.
+        node.RectTransform.SizeDelta = new Vector2(460, 736);
+        for (var i = 0; i < 3; i++)
+        {
+            blink.Color = new Color(1, 1, 1, 0.001f * i);
+            w.Frame();
+        }
+
+        Assert.True(picture.HoldsCopy);
+    }
+
     // Five picture pixels to one window pixel, nine to four, and squeezed one way only: a copy
     // sampled without averaging would show every fifth column in full black or white.
     [Theory]

@@ -24,6 +24,32 @@ public sealed class PlayerJourneyTests
         Assert.Empty(play.Errors);
     }
 
+    // The frame that ends an item's typing also readies its tap: the item's save follows in the
+    // frame after it, holding the item just reached.
+    [Fact]
+    public async Task An_item_reached_is_saved_in_the_frame_after_the_one_that_records_it()
+    {
+        await using var play = await StoryPlay.StartAsync();
+        play.Open(1);
+        play.PressTap();
+        play.Host.Step();
+        var saves = play.Services.SaveManager;
+        var (item, counter) = (play.Save(1)!.ActiveSceneItemID, saves.Counter);
+
+        play.Host.Press(play.Tap!);
+        for (var frames = 0; play.Save(1)!.ActiveSceneItemID == item && frames < 5000; frames++)
+        {
+            play.Host.Step();
+        }
+
+        Assert.NotEqual(item, play.Save(1)!.ActiveSceneItemID);
+        Assert.Equal(counter, saves.Counter);
+        play.Host.Step();
+        Assert.Equal(counter + 1, saves.Counter);
+        play.WaitForTurn();
+        Assert.Equal(play.Item!.id, play.Save(1)!.ActiveSceneItemID);
+    }
+
     [Fact]
     public async Task Saved_relations_are_restored_when_a_chapter_starts_at_its_start()
     {

@@ -37,6 +37,30 @@ public sealed class WheelJourneyTests
     }
 
     [Fact]
+    public async Task The_wheels_face_is_drawn_when_the_wheel_is_first_opened_and_kept_while_it_comes_and_goes()
+    {
+        await using var game = await ShopGame.StartAsync();
+        var wheel = game.Windows.allActiveWindows.OfType<SpinWindow>().Single();
+        Assert.Null(wheel._wheel.Sprite);
+
+        game.Press("Spinner");
+        Assert.Same(wheel, game.Window<SpinWindow>());
+        var face = wheel._wheel.Sprite;
+        Assert.NotNull(face);
+        Assert.Equal((720, 720), (face.Width, face.Height));
+        Assert.Equal(Color.White, wheel._wheel.Color);
+
+        // Between the hub and the labels the wheel shows one of its two wedge colours.
+        var wedge = game.Host.PixelAt(HeadlessHost.CentreOf(wheel._wheel.Node) + new Vector2(0, 120));
+        Assert.Contains(new[] { (0x30, 0x26, 0x4A), (0x3D, 0x30, 0x60) }, c => Math.Abs(c.Item1 - wedge.Red) + Math.Abs(c.Item2 - wedge.Green) + Math.Abs(c.Item3 - wedge.Blue) <= 9);
+
+        game.Do(() => game.Windows.OpenPreviousWindow());
+        game.Wait(1);
+        game.Press("Spinner");
+        Assert.Same(face, wheel._wheel.Sprite);
+    }
+
+    [Fact]
     public async Task The_first_visit_gives_a_free_spin_that_is_spent_before_it_rolls_and_comes_back_a_day_later()
     {
         await using var game = await ShopGame.StartAsync();

@@ -11,6 +11,7 @@ public sealed partial class SpinWindow
 
     private readonly List<(Label Label, Func<WheelTexts, string> Text)> _texts = [];
     private Label _title = null!;
+    private IReadOnlyList<SpinnerElement> _prizes = [];
 
     /// <summary>The wheel's prize labels, one per prize of the table in its order.</summary>
     public List<Node> PrizeLabels { get; } = [];
@@ -28,7 +29,9 @@ public sealed partial class SpinWindow
         var group = new CanvasGroup();
         window._windowAnimator = new WindowAnimator { _canvasGroupToAnimate = group };
         var prizes = new SpinnerCalculator().rewards;
-        var wheel = new Node("Wheel") { Components = { new Image { Sprite = WheelPicture.Draw(prizes), RaycastTarget = false } } }
+        window._prizes = prizes;
+        window._wheel = new Image { Color = Color.Clear, RaycastTarget = false };
+        var wheel = new Node("Wheel") { Components = { window._wheel } }
             .Sized(WheelPicture.Size, WheelPicture.Size, new Vector2(0.5f, 0.5f));
         foreach (var prize in prizes)
         {

@@ -1,3 +1,5 @@
+using Fablewick.Engine;
+
 namespace Fablewick.Game;
 
 /// <summary>
@@ -10,6 +12,9 @@ public sealed partial class SpinWindow : BaseWindow
     public BaseSpinInfo _freeSpinBlock = null!;
     public BaseSpinInfo _adsSpinBlock = null!;
     public SpinnerAnimator _spinerAnimator = null!;
+
+    /// <summary>The wheel's face; without a picture until the wheel is first shown.</summary>
+    public Image _wheel = null!;
 
     private SpinnerCalculator _spinnerCalculator = null!;
 
@@ -29,6 +34,14 @@ public sealed partial class SpinWindow : BaseWindow
 
     public override void OnShow()
     {
+        // The wheel's face is drawn when the wheel is first shown, not with the menu: most visits
+        // to the menu never open it, and the picture weighs megabytes.
+        if (_wheel.Sprite is null)
+        {
+            _wheel.Sprite = WheelPicture.Draw(_prizes);
+            _wheel.Color = Color.White;
+        }
+
         base.OnShow();
         _mainSceneServiceProvider.DownButtonPanel.Node.SetActive(false);
         ActivateCurrnetBlock();
@@ -41,6 +54,12 @@ public sealed partial class SpinWindow : BaseWindow
         base.OnHide();
         BottomBar.ShowUnlessCovered(_myWindwoManager, _mainSceneServiceProvider.DownButtonPanel);
         _spinerAnimator.OffAnimations();
+    }
+
+    public override void OnDestroyAction()
+    {
+        base.OnDestroyAction();
+        _wheel.Sprite?.Texture.Dispose();
     }
 
     public void ActivateCurrnetBlock()

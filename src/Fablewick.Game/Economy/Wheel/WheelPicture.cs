@@ -32,7 +32,7 @@ public static class WheelPicture
         svg.Append("<circle cx='360' cy='360' r='344' fill='none' stroke='url(#rim)' stroke-width='14'/>");
         svg.Append("<circle cx='360' cy='360' r='62' fill='#221B33' stroke='url(#rim)' stroke-width='10'/>");
         svg.Append("</svg>");
-        return new Sprite(SvgPictures.Rasterize(svg.ToString(), (int)Size, (int)Size, "wheel"));
+        return new Sprite(SvgPictures.Rasterize(svg.ToString(), (int)Size, (int)Size, "wheel", Device.CurrentOrNull?.Drawings));
     }
 
     /// <summary>Where a prize's label sits on the wheel, and its turn, so that it reads outwards.</summary>

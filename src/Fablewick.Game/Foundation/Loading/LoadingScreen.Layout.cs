@@ -12,6 +12,7 @@ public sealed partial class LoadingScreen
     public Image _bg = null!;
     public AspectRatioFitter _bg_AspectRatio = null!;
     public ShoryController _shoryController = null!;
+    public DrawnArt _art = null!;
 
     public RoundedBox _failure = null!;
     public Label _failureTitle = null!;
@@ -26,7 +27,7 @@ public sealed partial class LoadingScreen
     /// </summary>
     private void BuildLayout()
     {
-        var art = new DrawnArt();
+        var art = _art = new DrawnArt();
         art.Ready += SetDefaultBackground;
         Node.Components.Add(new Image { Color = Palette.Ground });
         Node.Stretched();

@@ -92,7 +92,7 @@ public sealed partial class LoadingScreen : Component
     {
         _isLoadingInProgress = true;
         _currentLoadingType = loadingType;
-        ShowBackground(sprite ?? _originBgSprite);
+        ShowBackground(sprite ?? (_originBgSprite ??= _art.Take()));
         HideFailure();
         Node.SetActive(true);
         _progressText.Text = "0%";
@@ -298,6 +298,20 @@ public sealed partial class LoadingScreen : Component
         _infoTextTween = null;
         Node.SetActive(false);
         _spin = false;
+        ReleaseArt();
+    }
+
+    // Hidden, the overlay holds no picture of its own: the art is a full screen of pixels, read
+    // back from the kept drawings when the overlay next shows it.
+    private void ReleaseArt()
+    {
+        if (_bg.Sprite is { } shown && shown == _originBgSprite)
+        {
+            _bg.Sprite = null;
+        }
+
+        _originBgSprite = null;
+        _art.Release();
     }
 
     private void ShowBackground(Sprite? sprite)

@@ -54,6 +54,7 @@ public sealed class SaveManager
     private LocalSaveCopy? _copy;
     private bool _isWaiting;
     private bool _isOnDisk;
+    private bool _isSaveDue;
 
     public SaveManager(Device device, ICloudSave cloudSave, UserData? userData = null)
     {
@@ -252,6 +253,7 @@ public sealed class SaveManager
     /// </summary>
     public Task SaveGame()
     {
+        _isSaveDue = false;
         if (!IsDataReady)
         {
             return Task.CompletedTask;
@@ -279,12 +281,30 @@ public sealed class SaveManager
     public void SaveGameAsync() => SaveGame().Forget(_device.Log, "saving the game");
 
     /// <summary>
+    /// The same save, made in the next frame, for a frame busy enough already; saves asked for
+    /// meanwhile are one, and a save or a flush before then makes it at once.
+    /// </summary>
+    public void SaveGameAfterThisFrame()
+    {
+        if (!_isSaveDue)
+        {
+            _isSaveDue = true;
+            SaveWhenDue().Forget(_device.Log, "saving the game");
+        }
+    }
+
+    /// <summary>
     /// Waits until everything saved so far has reached the cloud, or the limit has passed: for the
     /// last moments of a run. Gives whether it all arrived. With the server already failing and the
     /// newest save kept on this device, it does not wait: the save goes out at the next start.
     /// </summary>
     public async Task<bool> FlushAsync(TimeSpan limit)
     {
+        if (_isSaveDue)
+        {
+            SaveGameAsync();
+        }
+
         var timeout = _device.Timers.Delay(limit, realtime: true);
         if (_keeper is { IsCompleted: false } keeper)
         {
@@ -433,6 +453,15 @@ public sealed class SaveManager
             [_lastActiveTimeKey] = FieldJson.Write(times),
             [CounterKey] = number.ToString(System.Globalization.CultureInfo.InvariantCulture),
         };
+    }
+
+    private async Task SaveWhenDue()
+    {
+        await _device.Timers.NextFrame();
+        if (_isSaveDue)
+        {
+            await SaveGame();
+        }
     }
 
     /// <summary>Writes the newest save to the data folder, one write at a time, and hands each to the cloud once it is there.</summary>

@@ -12,7 +12,7 @@ public partial class StoryView
     public const float CoverAspect = 2f / 3f;
 
     /// <summary>The eye before a card's view count, drawn once for all the cards of a window.</summary>
-    public static Sprite ViewsIcon() => new(SvgPictures.Rasterize(MenuIcons.Eye.Replace("#FFFFFF", "#A99FC0", StringComparison.Ordinal), 64, 64, "views"));
+    public static Sprite ViewsIcon() => new(SvgPictures.Rasterize(MenuIcons.Eye.Replace("#FFFFFF", "#A99FC0", StringComparison.Ordinal), 64, 64, "views", Device.CurrentOrNull?.Drawings));
 
     /// <summary>
     /// The card: the cover filling it, cropped to its shape, a scrim under the title at its foot, the

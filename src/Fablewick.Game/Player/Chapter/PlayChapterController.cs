@@ -222,7 +222,9 @@ public sealed class PlayChapterController : Component, IActiveGameStoryScene
         }
 
         _playerData.AddStoryProgress(_crmService.activeStory!, _crmService.chapterData!, activeGameStoryScene!, sceneItemToLoad);
-        _saveManager.SaveGameAsync();
+
+        // The frame that ends an item's typing also readies its tap or its buttons.
+        _saveManager.SaveGameAfterThisFrame();
     }
 
     private async Task ChangeItem(int nextId)

@@ -35,7 +35,8 @@ public sealed partial class HeroPartView
         return view;
     });
 
-    private static Image TopLeftPicture() => new() { RaycastTarget = false, Color = Color.White };
+    // A part comes back to the stage at the same size every time its hero does.
+    private static Image TopLeftPicture() => new() { RaycastTarget = false, Color = Color.White, KeepsCopyWhileHidden = true };
 
     private static void Corner(RectTransform rect)
     {
