@@ -12,6 +12,8 @@ namespace Fablewick.Desktop;
 /// </summary>
 public sealed unsafe class SdlAudioOutput : IAudioOutput
 {
+    private const string DeviceSampleFrames = "2048";
+
     private readonly Action<Exception> _report;
     private SDL_AudioStream* _stream;
     private GCHandle _self;
@@ -42,6 +44,10 @@ public sealed unsafe class SdlAudioOutput : IAudioOutput
             return null;
         }
 
+        // Music does not mind the latency, and a sound starts within this many frames: about 43 ms at
+        // 48 kHz, with half as many wakes of the audio thread as SDL gives by default at that rate. A player's
+        // SDL_AUDIO_DEVICE_SAMPLE_FRAMES still wins.
+        SDL_SetHint(SDL_HINT_AUDIO_DEVICE_SAMPLE_FRAMES, DeviceSampleFrames);
         var output = new SdlAudioOutput(sampleRate, channels, report);
         output._self = GCHandle.Alloc(output);
         var spec = new SDL_AudioSpec

@@ -136,9 +136,9 @@ public sealed class Device : IDisposable
     /// zero when the next frame has work, infinity when only input or queued work can bring any.
     /// </summary>
     public double SecondsUntilWork =>
-        NeedsRedraw || MainThread.HasWork || Scenes.IsLoadPending || Tweens.HasWork || Frames.HasUpdates
+        NeedsRedraw || MainThread.HasWork || Scenes.IsLoadPending || Frames.HasUpdates
             ? 0
-            : Math.Min(Timers.SecondsUntilDue(), Routines.SecondsUntilDue());
+            : Math.Min(Math.Min(Timers.SecondsUntilDue(), Routines.SecondsUntilDue()), Tweens.SecondsUntilDue());
 
     public TweenRunner Tweens { get; }
 

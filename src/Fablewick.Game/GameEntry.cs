@@ -70,6 +70,7 @@ public static class GameEntry
     private static async Task<MenuAssets> LoadMenuAssets(Device device)
     {
         var folder = Path.Combine(AppContext.BaseDirectory, "Assets");
+        var cache = new MediaCache(device);
         async Task<IReadOnlyList<AudioClip>> Load(params string[] names)
         {
             var clips = new List<AudioClip>();
@@ -77,6 +78,7 @@ public static class GameEntry
             {
                 if (await AudioClip.LoadAsync(device, Path.Combine(folder, name)) is { } clip)
                 {
+                    cache.KeepDecoded(clip, "Assets/" + name);
                     clips.Add(clip);
                 }
             }

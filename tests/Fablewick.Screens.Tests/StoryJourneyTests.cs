@@ -27,7 +27,7 @@ public sealed class StoryJourneyTests : IAsyncLifetime
         {
             first.PassIntro();
             first.UntilHome();
-            Open(first, 1);
+            ChapterReader.Open(first, 1);
             for (var i = 0; i < 4; i++)
             {
                 ChapterReader.ReadOn(first);
@@ -43,7 +43,7 @@ public sealed class StoryJourneyTests : IAsyncLifetime
         using var second = new GameRun(_server.BaseUrl, device).Start();
         second.UntilHome();
         Assert.False(second.Loading.IsShoryInProgress);
-        Open(second, 1);
+        ChapterReader.Open(second, 1);
         Assert.Equal(line, ChapterReader.Line(second));
         Assert.Empty(second.Errors);
     }
@@ -58,7 +58,7 @@ public sealed class StoryJourneyTests : IAsyncLifetime
         File.WriteAllText(Path.Combine(device, MediaCache.FolderName), "");
         using var run = new GameRun(_server.BaseUrl, device).Start();
         run.UntilHome();
-        Open(run, 1);
+        ChapterReader.Open(run, 1);
         run.Host.Settle();
 
         var heroes = run.Host.Device.Scenes.Active!.Root.GetComponentsInChildren<HeroView>(includeInactive: true);
@@ -77,21 +77,6 @@ public sealed class StoryJourneyTests : IAsyncLifetime
     }
 
     public Task DisposeAsync() => _server.DisposeAsync().AsTask();
-
-    /// <summary>Starts a story's chapter as the story page's start button does.</summary>
-    private static void Open(GameRun run, int storyId)
-    {
-        run.Host.Settle();
-        run.Device.RunOnMainThread(() =>
-        {
-            var services = run.Services;
-            services.CRMServices.storyData!.SetActiveStoryID(storyId);
-            services.PlayerData.myProgress!.StartChapter(services.CRMServices.storyData.GetStoryByID(storyId)!);
-            services.LoadingScreen.ShowLoadingScreen(LoadingType.ChapterStartLoading, null);
-            services.SceneLoader.StartLoadingScene();
-        });
-        ChapterReader.UntilTurn(run);
-    }
 
     private static Task Do(GameRun run, Func<Task> work)
     {

@@ -13,6 +13,21 @@ public static class ChapterReader
 
     public static ContentBoxController Boxes(GameRun run) => run.Host.FindComponent<ContentBoxController>()!;
 
+    /// <summary>Starts a story's chapter as the story page's start button does, and waits for its first turn.</summary>
+    public static void Open(GameRun run, int storyId)
+    {
+        run.Host.Settle();
+        run.Device.RunOnMainThread(() =>
+        {
+            var services = run.Services;
+            services.CRMServices.storyData!.SetActiveStoryID(storyId);
+            services.PlayerData.myProgress!.StartChapter(services.CRMServices.storyData.GetStoryByID(storyId)!);
+            services.LoadingScreen.ShowLoadingScreen(LoadingType.ChapterStartLoading, null);
+            services.SceneLoader.StartLoadingScene();
+        });
+        UntilTurn(run);
+    }
+
     /// <summary>Waits for the chapter to be on screen with something for the player to act on.</summary>
     public static void UntilTurn(GameRun run) => run.Until(() => IsTurn(run));
 

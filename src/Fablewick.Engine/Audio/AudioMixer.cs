@@ -59,6 +59,9 @@ public sealed partial class AudioMixer : IDisposable
         }
     }
 
+    /// <summary>Finds or makes the clip's kept file of decoded samples, where it has a place for one.</summary>
+    internal void Prepare(AudioClip clip) => clip.PrepareDecoded(_device);
+
     /// <summary>Writes an audio-thread failure to the log from the main thread.</summary>
     internal void Report(string message) => _device.MainThread.Post(() => _device.Log.Error(message));
 

@@ -81,6 +81,10 @@ public sealed partial class AudioSource : IDisposable
         var mixer = _mixer ??= Device.Current.Audio;
         mixer.Attach(this);
         _voice = _clip is null ? null : new AudioVoice(_clip, mixer.Now);
+        if (_clip is not null && !mixer.IsSilent)
+        {
+            mixer.Prepare(_clip);
+        }
     }
 
     public void Stop() => _voice = null;

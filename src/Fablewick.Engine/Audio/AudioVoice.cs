@@ -13,6 +13,7 @@ internal sealed class AudioVoice(AudioClip clip, double startTime)
     private readonly float[] _prev = new float[8];
     private readonly float[] _next = new float[8];
     private ISampleReader? _reader;
+    private bool _fromFile;
     private float[] _block = [];
     private int _blockLength;
     private int _blockPosition;
@@ -102,6 +103,7 @@ internal sealed class AudioVoice(AudioClip clip, double startTime)
     private void Open(int outRate)
     {
         _reader = Clip.OpenReader();
+        _fromFile = _reader is DecodedSampleReader;
         _channels = Math.Clamp(_reader.Channels, 1, _prev.Length);
         _step = (double)_reader.SampleRate / outRate;
         _block = new float[BlockSamples - BlockSamples % _channels];
@@ -114,7 +116,12 @@ internal sealed class AudioVoice(AudioClip clip, double startTime)
             return false;
         }
 
-        _next.AsSpan(0, _channels).CopyTo(_prev);
+        // A frame is a few samples: a loop costs less than a copy call for each.
+        for (var c = 0; c < _channels; c++)
+        {
+            _prev[c] = _next[c];
+        }
+
         Volatile.Write(ref _framesPlayed, _nextIndex);
         _hasNext = TryRead(_next, loop, out _nextIndex);
         return true;
@@ -128,7 +135,11 @@ internal sealed class AudioVoice(AudioClip clip, double startTime)
             return false;
         }
 
-        _block.AsSpan(_blockPosition, _channels).CopyTo(frame);
+        for (var c = 0; c < _channels; c++)
+        {
+            frame[c] = _block[_blockPosition + c];
+        }
+
         _blockPosition += _channels;
         index = _readIndex++;
         return true;
@@ -136,6 +147,14 @@ internal sealed class AudioVoice(AudioClip clip, double startTime)
 
     private bool Refill(bool loop)
     {
+        // Once the clip's decoded samples are kept whole, the voice reads on from there: the same samples, without decoding.
+        if (!_fromFile && Clip.PlaysDecoded && Clip.OpenDecoded(_readIndex) is { } decoded)
+        {
+            _reader!.Dispose();
+            _reader = decoded;
+            _fromFile = true;
+        }
+
         _blockLength = _reader!.Read(_block);
         _blockPosition = 0;
         if (_blockLength == 0 && loop)
@@ -143,6 +162,7 @@ internal sealed class AudioVoice(AudioClip clip, double startTime)
             // The clip starts over with a fresh cursor; an empty clip ends rather than spin.
             _reader.Dispose();
             _reader = Clip.OpenReader();
+            _fromFile = _reader is DecodedSampleReader;
             _readIndex = 0;
             _blockLength = _reader.Read(_block);
         }

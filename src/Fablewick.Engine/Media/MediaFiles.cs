@@ -31,9 +31,7 @@ public static class MediaFiles
     /// <summary>The same on the calling thread's own schedule, for work already off the main thread.</summary>
     public static async Task WriteWhole(string path, ReadOnlyMemory<byte> bytes, CancellationToken token = default)
     {
-        var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
-        Directory.CreateDirectory(folder);
-        var temporary = Path.Combine(folder, $".{Path.GetFileName(path)}.{Guid.NewGuid():N}.part");
+        var temporary = TemporaryBeside(path);
         try
         {
             await using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None, 81920, useAsync: true))
@@ -48,5 +46,35 @@ public static class MediaFiles
             File.Delete(temporary);
             throw;
         }
+    }
+
+    /// <summary>
+    /// The same for a file written a piece at a time, on the calling thread: <paramref name="write"/>
+    /// writes the stream of a temporary file, which is then moved over the path.
+    /// </summary>
+    public static void WriteWhole(string path, Action<FileStream> write)
+    {
+        var temporary = TemporaryBeside(path);
+        try
+        {
+            using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.ReadWrite, FileShare.None, 1 << 16))
+            {
+                write(stream);
+            }
+
+            File.Move(temporary, path, overwrite: true);
+        }
+        catch
+        {
+            File.Delete(temporary);
+            throw;
+        }
+    }
+
+    private static string TemporaryBeside(string path)
+    {
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
+        Directory.CreateDirectory(folder);
+        return Path.Combine(folder, $".{Path.GetFileName(path)}.{Guid.NewGuid():N}.part");
     }
 }

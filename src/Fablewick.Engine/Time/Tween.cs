@@ -84,6 +84,12 @@ public abstract class Tween
 
     internal TweenRunner Runner => _runner;
 
+    /// <summary>How often the tween needs a frame at least; 0 for every frame (see <see cref="TweenOptions.Paced"/>).</summary>
+    internal float StepsPerSecond { get; set; }
+
+    /// <summary>The device's unscaled time of the tween's last step.</summary>
+    internal double SteppedAt { get; set; } = double.NegativeInfinity;
+
     internal Action? StartStep { get; set; }
 
     internal Action? UpdateStep { get; set; }

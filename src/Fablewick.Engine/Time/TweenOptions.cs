@@ -30,6 +30,14 @@ public static class TweenOptions
     public static T Unscaled<T>(this T tween, bool unscaled = true)
         where T : Tween => Set(tween, t => t.SetUnscaled(unscaled));
 
+    /// <summary>
+    /// Lets a slow loop that only marks a waiting state take a step as seldom as <paramref name="stepsPerSecond"/>
+    /// times a second, where a frame's worth of its movement would not show: a screen on which only
+    /// such tweens play lets the device sleep between their steps. Frames run for other work step it as well.
+    /// </summary>
+    public static T Paced<T>(this T tween, float stepsPerSecond)
+        where T : Tween => Set(tween, t => t.StepsPerSecond = Math.Max(0, stepsPerSecond));
+
     public static T WithId<T>(this T tween, object id)
         where T : Tween => Set(tween, t => t.Id = id);
 

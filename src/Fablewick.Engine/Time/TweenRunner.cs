@@ -33,6 +33,32 @@ public sealed partial class TweenRunner
         }
     }
 
+    /// <summary>
+    /// Real seconds until a playing tween wants a frame: zero when one wants the next, infinity with
+    /// none playing. Only paced tweens (<see cref="TweenOptions.Paced"/>) wait between frames.
+    /// </summary>
+    internal double SecondsUntilDue()
+    {
+        var soonest = double.PositiveInfinity;
+        var now = _device.Clock.UnscaledTime;
+        foreach (var tween in _tweens)
+        {
+            if (!tween.IsPlaying || tween.Parent is not null)
+            {
+                continue;
+            }
+
+            if (tween.StepsPerSecond <= 0)
+            {
+                return 0;
+            }
+
+            soonest = Math.Min(soonest, Math.Max(0, tween.SteppedAt + (1 / tween.StepsPerSecond) - now));
+        }
+
+        return soonest;
+    }
+
     /// <summary>The tweens that are active, paused ones included, not counting the parts of sequences.</summary>
     public int ActiveCount
     {
@@ -157,6 +183,7 @@ public sealed partial class TweenRunner
             }
 
             bool done;
+            tween.SteppedAt = _device.Clock.UnscaledTime;
             try
             {
                 done = tween.Goto(tween.Elapsed());

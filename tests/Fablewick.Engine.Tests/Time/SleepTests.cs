@@ -93,4 +93,34 @@ public sealed class SleepTests
         t.Device.ClearRedraw();
         Assert.Equal(double.PositiveInfinity, t.Device.SecondsUntilWork);
     }
+
+    [Fact]
+    public void A_paced_tween_lets_the_device_sleep_between_its_steps_and_keeps_to_the_clock()
+    {
+        using var t = new TestDevice();
+        var host = new Host();
+        var other = new Node("Other");
+        t.Add(new Node("Host") { Components = { host } });
+        t.Add(other);
+        t.Step();
+        var rect = host.Node.RectTransform;
+        t.Device.RunOnMainThread(() => rect.TweenPositionX(100, 1).WithEase(Ease.Linear).Looping(-1).Paced(20));
+        t.Device.ClearRedraw();
+        Assert.Equal(0, t.Device.SecondsUntilWork);
+
+        t.Step(0);
+        t.Device.ClearRedraw();
+        Assert.Equal(0.05, t.Device.SecondsUntilWork, 6);
+
+        // However late its next frame comes, it shows where the clock has got to.
+        t.Step(0.25);
+        Assert.Equal(25, rect.AnchoredPosition.X, 3);
+        t.Device.ClearRedraw();
+        Assert.Equal(0.05, t.Device.SecondsUntilWork, 6);
+
+        // A tween stepped every frame beside it wants the next one.
+        t.Device.RunOnMainThread(() => other.RectTransform.TweenPositionY(100, 1));
+        t.Device.ClearRedraw();
+        Assert.Equal(0, t.Device.SecondsUntilWork);
+    }
 }

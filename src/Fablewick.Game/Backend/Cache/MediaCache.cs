@@ -16,6 +16,9 @@ public sealed class MediaCache
 {
     public const string FolderName = "media-cache";
 
+    /// <summary>What follows the name of a clip's cached file in the name of its decoded samples.</summary>
+    public const string DecodedSuffix = ".samples";
+
     /// <summary>How much of a file's own name is kept in its cache name, for whoever looks into the folder.</summary>
     private const int NameLength = 48;
 
@@ -141,6 +144,17 @@ public sealed class MediaCache
 
     /// <summary>Writes the bytes whole, off the main thread; false when they cannot be kept (see <see cref="KeepAsync"/>).</summary>
     public Task<bool> SaveAsync(string path, byte[] bytes) => KeepAsync(path, () => MediaFiles.WriteAsync(_device, path, bytes));
+
+    /// <summary>
+    /// Lets an MP3 clip keep its decoded samples in the cache, under the address it came from, so that
+    /// later plays read them instead of decoding (see <see cref="AudioClip.KeepDecodedIn"/>). Where
+    /// the cache cannot keep them, the clip decodes as it plays.
+    /// </summary>
+    public void KeepDecoded(AudioClip clip, string address)
+    {
+        var path = PathFor(address) + DecodedSuffix;
+        clip.KeepDecodedIn(path, write => KeepAsync(path, write));
+    }
 
     /// <summary>
     /// A file that the cache cannot keep (a full disk, a folder that cannot be written) is used from

@@ -34,6 +34,7 @@ public sealed class MusicLoader
             if (await GetAudioLocaly(device, path) is { } cached)
             {
                 _advanceLoading?.Invoke();
+                cache.KeepDecoded(cached, uri);
                 return cached;
             }
 
@@ -50,6 +51,7 @@ public sealed class MusicLoader
         }
 
         await SaveAudioLocally(cache, path, bytes!);
+        cache.KeepDecoded(clip, uri);
         return clip;
     }
 

@@ -15,6 +15,7 @@ public sealed partial class SaveWaitIndicator : Component
 
     private SaveManager _saves = null!;
     private LocalizationService _localization = null!;
+    private SceneManager? _scenes;
     private string? _placedFor;
 
     /// <summary>Whether the pill is on screen.</summary>
@@ -41,18 +42,28 @@ public sealed partial class SaveWaitIndicator : Component
     {
         BuildLayout();
         _saves.WaitingChanged += Refresh;
+        _scenes = Device.Scenes;
+        _scenes.Loaded += OnSceneLoaded;
         Refresh();
     }
 
-    protected override void Update()
+    protected override void OnDestroy()
     {
-        if (IsShown && Device.Scenes.Active?.Name != _placedFor)
+        _saves.WaitingChanged -= Refresh;
+        if (_scenes is not null)
+        {
+            _scenes.Loaded -= OnSceneLoaded;
+        }
+    }
+
+    // Placed when a scene comes rather than looked at every frame, so that a screen at rest lets the device sleep.
+    private void OnSceneLoaded(Scene scene)
+    {
+        if (IsShown && scene.Name != _placedFor)
         {
             PlaceForScene();
         }
     }
-
-    protected override void OnDestroy() => _saves.WaitingChanged -= Refresh;
 
     private void Refresh()
     {

@@ -30,7 +30,6 @@ public sealed class NextSceneItemTap : Component
     public TapIndicatorAnimator _myAnimator = null!;
 
     private Func<ContentBoxBaseView?>? _box;
-    private bool _indicatorDue;
 
     public static Template<NextSceneItemTap> Template() => new(() =>
     {
@@ -61,20 +60,13 @@ public sealed class NextSceneItemTap : Component
             return;
         }
 
-        _indicatorDue = true;
         PlaceIndicator();
-        _myAnimator.StartIndicatorAnimation();
+
+        // The box may still change size; the indicator keeps clear of it at each step of its pulse.
+        _myAnimator.StartIndicatorAnimation(PlaceIndicator);
     }
 
     public void DisableButton() => _goNextButton.Interactable = false;
-
-    protected override void Update()
-    {
-        if (_indicatorDue)
-        {
-            PlaceIndicator();
-        }
-    }
 
     protected override void OnDestroy() => _goNextButton?.OnClick.RemoveAllListeners();
 
