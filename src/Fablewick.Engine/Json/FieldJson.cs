@@ -4,6 +4,8 @@ using System.Collections.Concurrent;
 using System.Reflection;
 using System.Text;
 using System.Text.Json;
+using System.Text.Json.Serialization;
+using System.Text.Unicode;
 
 namespace Fablewick.Engine;
 
@@ -13,7 +15,9 @@ namespace Fablewick.Engine;
 /// array as [], an absent nested record as a record of defaults. Reading fills fields by key
 /// (case-sensitive), ignores unknown keys and keeps defaults for missing ones; a missing or null
 /// nested record, list or array reads as an empty one, so readers never meet null records.
-/// Properties and non-public fields are neither written nor read.
+/// Properties and non-public fields are neither written nor read. A field's key is its name, or the
+/// name its <see cref="JsonPropertyNameAttribute"/> gives; a <see cref="Deferred{T}"/> field keeps its
+/// value's text and reads it when first asked for. Reading streams through the text once.
 /// </summary>
 public static class FieldJson
 {
@@ -23,8 +27,14 @@ public static class FieldJson
     /// </summary>
     private const int MaxEmptyRecursion = 3;
 
-    private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldsByType = new();
-    private static readonly JsonDocumentOptions ReadOptions = new() { MaxDepth = 128, AllowTrailingCommas = true };
+    /// <summary>The longest key, in bytes of its text, that is looked up without making a string of it.</summary>
+    private const int MaxKeyLength = 64;
+
+    private static readonly ConcurrentDictionary<Type, Shape> Shapes = new();
+    private static readonly JsonReaderOptions ReadOptions = new() { MaxDepth = 128, AllowTrailingCommas = true };
+
+    // As strict as the document reader: text that is not well-formed UTF-16 is not read.
+    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     public static string Write(object? record)
     {
@@ -50,8 +60,29 @@ public static class FieldJson
             return null;
         }
 
-        using var doc = JsonDocument.Parse(json, ReadOptions);
-        return (T?)ReadValue(doc.RootElement, typeof(T), []);
+        return (T?)ReadWhole(StrictUtf8.GetBytes(json), typeof(T), []);
+    }
+
+    /// <summary>
+    /// Reads a record from a reply's bytes as <see cref="ReadOrThrow{T}(string?)"/> reads their text,
+    /// without making the text: a large reply is read where it lies.
+    /// </summary>
+    public static T? ReadOrThrow<T>(byte[] utf8)
+        where T : class
+    {
+        var start = 0;
+        while (start < utf8.Length && utf8[start] < 0x80 && char.IsWhiteSpace((char)utf8[start]))
+        {
+            start++;
+        }
+
+        if (start == utf8.Length)
+        {
+            return null;
+        }
+
+        // Bytes that are not UTF-8, or that start with a character beyond ASCII, take the text's way.
+        return utf8[start] >= 0x80 || !Utf8.IsValid(utf8) ? ReadOrThrow<T>(Encoding.UTF8.GetString(utf8)) : (T?)ReadWhole(utf8, typeof(T), []);
     }
 
     public static object? Read(string? json, Type type)
@@ -63,8 +94,7 @@ public static class FieldJson
 
         try
         {
-            using var doc = JsonDocument.Parse(json, ReadOptions);
-            return ReadValue(doc.RootElement, type, []);
+            return ReadWhole(StrictUtf8.GetBytes(json), type, []);
         }
         catch (JsonException)
         {
@@ -102,11 +132,20 @@ public static class FieldJson
             case Enum e:
                 writer.WriteNumberValue(Convert.ToInt32(e, System.Globalization.CultureInfo.InvariantCulture));
                 return;
+            case IDeferred later:
+                WriteValue(writer, later.Value, later.ValueType);
+                return;
         }
 
         if (type == typeof(string))
         {
             writer.WriteStringValue("");
+            return;
+        }
+
+        if (ShapeOf(type).Kind == Kind.Later)
+        {
+            WriteValue(writer, null, type.GetGenericArguments()[0]);
             return;
         }
 
@@ -129,10 +168,10 @@ public static class FieldJson
         {
             value ??= CreateEmpty(type, []);
             writer.WriteStartObject();
-            foreach (var field in FieldsOf(type))
+            foreach (var field in ShapeOf(type).Fields!)
             {
-                writer.WritePropertyName(field.Name);
-                WriteValue(writer, field.GetValue(value), field.FieldType);
+                writer.WritePropertyName(field.Key);
+                WriteValue(writer, field.Info.GetValue(value), field.Info.FieldType);
             }
 
             writer.WriteEndObject();
@@ -148,101 +187,174 @@ public static class FieldJson
         throw new NotSupportedException($"{type.Name} cannot be written by the field mapping.");
     }
 
-    private static object? ReadValue(JsonElement e, Type type, List<Type> chain)
+    /// <summary>
+    /// Reads one JSON value that is the whole text, streaming: nothing of the text is held but what the
+    /// records keep, and text that is not JSON throws wherever it goes wrong.
+    /// </summary>
+    private static object? ReadWhole(byte[] utf8, Type type, List<Type> chain)
     {
-        type = Nullable.GetUnderlyingType(type) ?? type;
-        if (type == typeof(string))
+        var reader = new Utf8JsonReader(utf8, ReadOptions);
+        if (!reader.Read())
         {
-            return e.ValueKind switch
+            throw new JsonException("The text holds no JSON value.");
+        }
+
+        var value = ReadValue(ref reader, utf8, ShapeOf(type), chain);
+        if (reader.Read())
+        {
+            throw new JsonException("The text holds more than one JSON value.");
+        }
+
+        return value;
+    }
+
+    /// <summary>Reads the value whose first token the reader is on, leaving it on the value's last token.</summary>
+    private static object? ReadValue(ref Utf8JsonReader reader, byte[] utf8, Shape shape, List<Type> chain)
+    {
+        var token = reader.TokenType;
+        object? value = shape.Kind switch
+        {
+            Kind.String => token switch
             {
-                JsonValueKind.String => e.GetString(),
-                JsonValueKind.Number or JsonValueKind.True or JsonValueKind.False => e.GetRawText(),
+                JsonTokenType.String => reader.GetString(),
+                JsonTokenType.Number => Encoding.UTF8.GetString(reader.ValueSpan),
+                JsonTokenType.True => "true",
+                JsonTokenType.False => "false",
                 _ => null,
-            };
+            },
+            Kind.Int => token == JsonTokenType.Number && reader.TryGetDouble(out var d) && d is >= int.MinValue and <= int.MaxValue ? (int)d : 0,
+            Kind.Long => token == JsonTokenType.Number && reader.TryGetInt64(out var l) ? l : 0L,
+            Kind.Float => token == JsonTokenType.Number && reader.TryGetDouble(out var f) ? (float)f : 0f,
+            Kind.Double => token == JsonTokenType.Number && reader.TryGetDouble(out var g) ? g : 0d,
+            Kind.Bool => token == JsonTokenType.True,
+            Kind.Enum => token == JsonTokenType.Number && reader.TryGetInt32(out var n) ? Enum.ToObject(shape.Type, n) : Activator.CreateInstance(shape.Type),
+            Kind.Later => token == JsonTokenType.Null ? shape.Later!(null, [.. chain]) : ReadLater(ref reader, utf8, shape, chain),
+            Kind.Collection when token == JsonTokenType.StartArray => ReadList(ref reader, utf8, shape, chain),
+            Kind.Collection => ToCollection(shape.NewList!(), shape),
+            Kind.Record when token == JsonTokenType.StartObject => ReadRecord(ref reader, utf8, shape, chain),
+            Kind.Record => CreateEmpty(shape, chain),
+            _ => null,
+        };
+
+        if (reader.TokenType is JsonTokenType.StartObject or JsonTokenType.StartArray)
+        {
+            reader.Skip(); // a container that the type has no use for
         }
 
-        if (type == typeof(int))
+        return value;
+    }
+
+    private static object ReadLater(ref Utf8JsonReader reader, byte[] utf8, Shape shape, List<Type> chain)
+    {
+        var start = (int)reader.TokenStartIndex;
+        if (reader.TokenType is JsonTokenType.StartObject or JsonTokenType.StartArray)
         {
-            return e.ValueKind == JsonValueKind.Number && e.TryGetDouble(out var d) && d is >= int.MinValue and <= int.MaxValue ? (int)d : 0;
+            reader.Skip();
         }
 
-        if (type == typeof(long))
+        return shape.Later!(utf8[start..(int)reader.BytesConsumed], [.. chain]);
+    }
+
+    private static object ReadList(ref Utf8JsonReader reader, byte[] utf8, Shape shape, List<Type> chain)
+    {
+        var list = shape.NewList!();
+        var element = shape.Element!;
+        while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
         {
-            return e.ValueKind == JsonValueKind.Number && e.TryGetInt64(out var l) ? l : 0L;
+            list.Add(reader.TokenType == JsonTokenType.Null && element.Kind == Kind.Record ? CreateEmpty(element, chain) : ReadValue(ref reader, utf8, element, chain));
         }
 
-        if (type == typeof(float))
-        {
-            return e.ValueKind == JsonValueKind.Number && e.TryGetDouble(out var d) ? (float)d : 0f;
-        }
+        return ToCollection(list, shape);
+    }
 
-        if (type == typeof(double))
+    private static object ReadRecord(ref Utf8JsonReader reader, byte[] utf8, Shape shape, List<Type> chain)
+    {
+        var fields = shape.Fields!;
+        var record = shape.New!();
+        Span<bool> given = fields.Length <= 64 ? stackalloc bool[fields.Length] : new bool[fields.Length];
+        Span<char> name = stackalloc char[MaxKeyLength];
+        var keys = shape.FieldIndex!.GetAlternateLookup<ReadOnlySpan<char>>();
+        chain.Add(shape.Type);
+        while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
         {
-            return e.ValueKind == JsonValueKind.Number && e.TryGetDouble(out var d) ? d : 0d;
-        }
-
-        if (type == typeof(bool))
-        {
-            return e.ValueKind == JsonValueKind.True;
-        }
-
-        if (type.IsEnum)
-        {
-            return e.ValueKind == JsonValueKind.Number && e.TryGetInt32(out var n) ? Enum.ToObject(type, n) : Activator.CreateInstance(type);
-        }
-
-        if (ElementType(type) is { } element)
-        {
-            var list = (IList)Activator.CreateInstance(typeof(List<>).MakeGenericType(element))!;
-            if (e.ValueKind == JsonValueKind.Array)
+            // The key is looked up where it lies: a large document has a great many of them.
+            var indices = (reader.HasValueSequence || reader.ValueSpan.Length > MaxKeyLength
+                ? keys.Dictionary.TryGetValue(reader.GetString()!, out var found)
+                : keys.TryGetValue(name[..reader.CopyString(name)], out found)) ? found : null;
+            reader.Read();
+            if (indices is null)
             {
-                foreach (var item in e.EnumerateArray())
-                {
-                    list.Add(item.ValueKind == JsonValueKind.Null && IsRecord(element) ? CreateEmpty(element, chain) : ReadValue(item, element, chain));
-                }
+                reader.Skip();
+                continue;
             }
 
-            return ToCollection(list, type, element);
-        }
-
-        if (IsRecord(type))
-        {
-            if (e.ValueKind != JsonValueKind.Object)
+            // A key given twice counts at its last place; a key that two fields share fills both.
+            var at = reader;
+            foreach (var i in indices)
             {
-                return CreateEmpty(type, chain);
-            }
-
-            var record = Activator.CreateInstance(type)!;
-            chain.Add(type);
-            foreach (var field in FieldsOf(type))
-            {
-                if (e.TryGetProperty(field.Name, out var value) && value.ValueKind != JsonValueKind.Null)
+                var field = fields[i];
+                reader = at;
+                if (reader.TokenType == JsonTokenType.Null && field.Shape.Kind != Kind.Later)
                 {
-                    field.SetValue(record, ReadValue(value, field.FieldType, chain));
+                    if (given[i])
+                    {
+                        field.Info.SetValue(record, field.Info.GetValue(shape.New!()));
+                    }
+
+                    SetEmpty(record, field, chain);
                 }
                 else
                 {
-                    SetEmpty(record, field, chain);
+                    field.Info.SetValue(record, ReadValue(ref reader, utf8, field.Shape, chain));
                 }
-            }
 
-            chain.RemoveAt(chain.Count - 1);
-            return record;
+                given[i] = true;
+            }
         }
 
-        return null;
+        for (var i = 0; i < fields.Length; i++)
+        {
+            if (!given[i])
+            {
+                SetEmpty(record, fields[i], chain);
+            }
+        }
+
+        chain.RemoveAt(chain.Count - 1);
+        return record;
     }
 
-    private static object? CreateEmpty(Type type, List<Type> chain)
+    /// <summary>A value the text leaves out, as a null in its place reads.</summary>
+    private static object? ReadAbsent(Shape shape, List<Type> chain) => shape.Kind switch
     {
-        if (chain.Count(t => t == type) >= MaxEmptyRecursion)
+        Kind.Int => 0,
+        Kind.Long => 0L,
+        Kind.Float => 0f,
+        Kind.Double => 0d,
+        Kind.Bool => false,
+        Kind.Enum => Activator.CreateInstance(shape.Type),
+        Kind.Later => shape.Later!(null, [.. chain]),
+        Kind.Collection => ToCollection(shape.NewList!(), shape),
+        Kind.Record => CreateEmpty(shape, chain),
+        _ => null,
+    };
+
+    private static object? CreateEmpty(Type type, List<Type> chain) => CreateEmpty(ShapeOf(type), chain);
+
+    private static object? CreateEmpty(Shape shape, List<Type> chain)
+    {
+        var recurring = 0;
+        foreach (var t in chain)
         {
-            return null;
+            if (t == shape.Type && ++recurring >= MaxEmptyRecursion)
+            {
+                return null;
+            }
         }
 
-        var record = Activator.CreateInstance(type)!;
-        chain.Add(type);
-        foreach (var field in FieldsOf(type))
+        var record = shape.New!();
+        chain.Add(shape.Type);
+        foreach (var field in shape.Fields!)
         {
             SetEmpty(record, field, chain);
         }
@@ -252,32 +364,37 @@ public static class FieldJson
     }
 
     /// <summary>A field that its key leaves out: records and collections become empty ones.</summary>
-    private static void SetEmpty(object record, FieldInfo field, List<Type> chain)
+    private static void SetEmpty(object record, Field field, List<Type> chain)
     {
-        var type = field.FieldType;
-        if (field.GetValue(record) is not null)
+        if (field.Shape.Kind == Kind.Later)
+        {
+            field.Info.SetValue(record, field.Shape.Later!(null, [.. chain]));
+            return;
+        }
+
+        if (field.Info.GetValue(record) is not null)
         {
             return; // an initializer of the record's own gave it a value
         }
 
-        if (ElementType(type) is { } element)
+        if (field.Shape.Kind == Kind.Collection)
         {
-            field.SetValue(record, ToCollection((IList)Activator.CreateInstance(typeof(List<>).MakeGenericType(element))!, type, element));
+            field.Info.SetValue(record, ToCollection(field.Shape.NewList!(), field.Shape));
         }
-        else if (IsRecord(type))
+        else if (field.Shape.Kind == Kind.Record)
         {
-            field.SetValue(record, CreateEmpty(type, chain));
+            field.Info.SetValue(record, CreateEmpty(field.Shape, chain));
         }
     }
 
-    private static object ToCollection(IList list, Type type, Type element)
+    private static object ToCollection(IList list, Shape shape)
     {
-        if (!type.IsArray)
+        if (!shape.Type.IsArray)
         {
             return list;
         }
 
-        var array = Array.CreateInstance(element, list.Count);
+        var array = Array.CreateInstance(shape.Element!.Type, list.Count);
         list.CopyTo(array, 0);
         return array;
     }
@@ -295,17 +412,115 @@ public static class FieldJson
     private static bool IsRecord(Type type) =>
         type.IsClass && type != typeof(string) && !typeof(Delegate).IsAssignableFrom(type) && type.GetConstructor(Type.EmptyTypes) is not null;
 
-    private static FieldInfo[] FieldsOf(Type type) => FieldsByType.GetOrAdd(type, static t =>
+    private static Field[] FieldsOf(Type type)
     {
         // Base-class fields first, each class's in declaration order.
         var chain = new Stack<Type>();
-        for (var c = t; c is not null && c != typeof(object); c = c.BaseType)
+        for (var c = type; c is not null && c != typeof(object); c = c.BaseType)
         {
             chain.Push(c);
         }
 
         return [.. chain.SelectMany(c => c.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.DeclaredOnly)
             .Where(f => !f.IsInitOnly && !f.IsDefined(typeof(NonSerializedAttribute)))
-            .OrderBy(f => f.MetadataToken))];
-    });
+            .OrderBy(f => f.MetadataToken))
+            .Select(f => new Field(f, f.GetCustomAttribute<JsonPropertyNameAttribute>()?.Name ?? f.Name))];
+    }
+
+    /// <summary>Reads the text a <see cref="Deferred{T}"/> kept, as it would have been read in its place.</summary>
+    internal static object? ReadLate(byte[]? json, Type type, Type[] chain)
+    {
+        if (json is null)
+        {
+            return ReadAbsent(ShapeOf(type), [.. chain]);
+        }
+
+        return ReadWhole(json, type, [.. chain]);
+    }
+
+    private static Shape ShapeOf(Type type) => Shapes.TryGetValue(type, out var shape) ? shape : Shapes.GetOrAdd(type, static t => new Shape(t));
+
+    private enum Kind
+    {
+        Other,
+        String,
+        Int,
+        Long,
+        Float,
+        Double,
+        Bool,
+        Enum,
+        Collection,
+        Record,
+        Later,
+    }
+
+    /// <summary>What the mapping needs to know of a type, worked out once.</summary>
+    private sealed class Shape
+    {
+        private Shape? _element;
+        private Field[]? _fields;
+        private Dictionary<string, int[]>? _fieldIndex;
+
+        public Shape(Type declared)
+        {
+            Type = Nullable.GetUnderlyingType(declared) ?? declared;
+            Kind = Type == typeof(string) ? Kind.String
+                : Type == typeof(int) ? Kind.Int
+                : Type == typeof(long) ? Kind.Long
+                : Type == typeof(float) ? Kind.Float
+                : Type == typeof(double) ? Kind.Double
+                : Type == typeof(bool) ? Kind.Bool
+                : Type.IsEnum ? Kind.Enum
+                : Type.IsGenericType && Type.GetGenericTypeDefinition() == typeof(Deferred<>) ? Kind.Later
+                : ElementType(Type) is not null ? Kind.Collection
+                : IsRecord(Type) ? Kind.Record
+                : Kind.Other;
+            if (Kind == Kind.Collection)
+            {
+                var listType = typeof(List<>).MakeGenericType(ElementType(Type)!);
+                NewList = () => (IList)Activator.CreateInstance(listType)!;
+            }
+            else if (Kind == Kind.Record)
+            {
+                New = () => Activator.CreateInstance(Type)!;
+            }
+            else if (Kind == Kind.Later)
+            {
+                var make = Type.GetConstructor(BindingFlags.Instance | BindingFlags.NonPublic, [typeof(byte[]), typeof(Type[])])!;
+                Later = (json, chain) => make.Invoke([json, chain]);
+            }
+        }
+
+        public Type Type { get; }
+
+        public Kind Kind { get; }
+
+        public Func<object>? New { get; }
+
+        public Func<IList>? NewList { get; }
+
+        public Func<byte[]?, Type[], object>? Later { get; }
+
+        public Shape? Element => _element ??= ElementType(Type) is { } element ? ShapeOf(element) : null;
+
+        public Field[]? Fields => Kind == Kind.Record ? _fields ??= FieldsOf(Type) : null;
+
+        /// <summary>The places of the fields by key; a key that two fields share fills both.</summary>
+        public Dictionary<string, int[]>? FieldIndex => Kind == Kind.Record ? _fieldIndex ??= Index(Fields!) : null;
+
+        private static Dictionary<string, int[]> Index(Field[] fields) =>
+            Enumerable.Range(0, fields.Length).GroupBy(i => fields[i].Key, StringComparer.Ordinal).ToDictionary(g => g.Key, g => g.ToArray(), StringComparer.Ordinal);
+    }
+
+    private sealed class Field(FieldInfo info, string key)
+    {
+        private Shape? _shape;
+
+        public FieldInfo Info { get; } = info;
+
+        public string Key { get; } = key;
+
+        public Shape Shape => _shape ??= ShapeOf(Info.FieldType);
+    }
 }

@@ -14,6 +14,7 @@ public sealed class Icon : Graphic
     private string _svg = Icons.Sparkle;
     private Texture? _texture;
     private int _requested;
+    private bool _atOnce;
     private SKColorFilter? _filter;
     private Color _filterColor;
 
@@ -40,13 +41,26 @@ public sealed class Icon : Graphic
     /// <summary>Whether the drawing at the current size is ready, for tests that look at the screen.</summary>
     public bool IsReady => _texture is { IsDisposed: false };
 
+    /// <summary>
+    /// The next drawing is made in the frame that first shows it (the kept one read when there is
+    /// one), not after it: for an icon of a window being opened, which shows it from its first frame.
+    /// </summary>
+    public void DrawAtOnce() => _atOnce = !IsReady;
+
     protected override void OnDraw(DrawContext context)
     {
         var side = Math.Min(context.Width, context.Height);
         var pixels = Math.Clamp((int)MathF.Ceiling(side * context.PixelScale), 1, 1024);
         if (_texture is null || _texture.Width != pixels)
         {
-            Request(pixels);
+            if (_atOnce)
+            {
+                DrawNow(pixels);
+            }
+            else
+            {
+                Request(pixels);
+            }
         }
 
         if (_texture is not { IsDisposed: false } texture)
@@ -111,6 +125,27 @@ public sealed class Icon : Graphic
             _texture?.Dispose();
             _texture = texture;
             SetDirty();
+        }
+    }
+
+    private void DrawNow(int pixels)
+    {
+        _atOnce = false;
+        if (!IsAttached || Node.Device is not { } device)
+        {
+            return;
+        }
+
+        try
+        {
+            var texture = SvgPictures.Rasterize(_svg, pixels, pixels, "icon", device.Drawings);
+            _texture?.Dispose();
+            _texture = texture;
+            _requested = pixels;
+        }
+        catch (InvalidDataException e)
+        {
+            device.Log.Error($"Drawing icon not shown: {e.Message}");
         }
     }
 

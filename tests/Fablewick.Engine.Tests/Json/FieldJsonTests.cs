@@ -43,6 +43,72 @@ public sealed class FieldJsonTests
         public SceneRecord nextScene = null!;
     }
 
+    public sealed class Cast
+    {
+        public int Id;
+        public Characteristic[] Heroes = [];
+        public Save Lead = null!;
+    }
+
+    public sealed class LateCast
+    {
+        public int Id;
+        [System.Text.Json.Serialization.JsonPropertyName("Heroes")]
+        public Deferred<Characteristic[]> LateHeroes = new([]);
+        [System.Text.Json.Serialization.JsonPropertyName("Lead")]
+        public Deferred<Save> LateLead = null!;
+    }
+
+    [Theory]
+    [InlineData("{\"Id\":2,\"Heroes\":[{\"Id\":1,\"Name\":\"Ada\"},null,{\"Name\":\"Bo\",\"Value\":\"x\"}],\"Lead\":{\"StoryID\":4,\"Characteristics\":[{\"Id\":9}]}}")]
+    [InlineData("{\"Id\":2,\"Heroes\":null,\"Lead\":null}")]
+    [InlineData("{\"Id\":2}")]
+    [InlineData("{\"Heroes\":{\"Id\":1},\"Lead\":[1,2],\"Id\":3}")]
+    [InlineData("{\"Heroes\":[{\"Id\":1}],\"Heroes\":[{\"Id\":2}],\"Lead\":{\"StoryID\":1},\"Lead\":\"x\"}")]
+    public void A_deferred_field_reads_late_to_what_it_reads_at_once_and_the_same_records_each_time(string json)
+    {
+        var atOnce = FieldJson.Read<Cast>(json)!;
+        var late = FieldJson.Read<LateCast>(json)!;
+
+        Assert.Equal(FieldJson.Write(atOnce), FieldJson.Write(late));
+        Assert.Same(late.LateHeroes.Value, late.LateHeroes.Value);
+        Assert.Same(late.LateLead.Value, late.LateLead.Value);
+    }
+
+    [Theory]
+    [InlineData("7B 22 53 74 6F 72 79 49 44 22 3A 35 7D")] // {"StoryID":5}
+    [InlineData("20 0A 09 20")] // blank
+    [InlineData("C2 A0 20")] // a blank beyond ASCII
+    [InlineData("EF BB BF 7B 7D")] // a byte-order mark
+    [InlineData("7B 22 46 72 65 65 50 61 73 73 54 69 6D 65 72 22 3A 22 FF C3 22 7D")] // not UTF-8 inside a text
+    [InlineData("7B 22 53 74 6F 72 79 49 44 22 3A")] // cut short
+    public void A_reply_read_from_its_bytes_reads_as_its_text_does(string hex)
+    {
+        var bytes = Convert.FromHexString(hex.Replace(" ", "", StringComparison.Ordinal));
+
+        Assert.Equal(Outcome(() => FieldJson.ReadOrThrow<Save>(System.Text.Encoding.UTF8.GetString(bytes))), Outcome(() => FieldJson.ReadOrThrow<Save>(bytes)));
+
+        static string Outcome(Func<Save?> read)
+        {
+            try
+            {
+                return read() is { } save ? FieldJson.Write(save) : "none";
+            }
+            catch (System.Text.Json.JsonException)
+            {
+                return "not JSON";
+            }
+        }
+    }
+
+    [Fact]
+    public void A_key_given_twice_counts_at_its_last_place_even_when_that_is_null()
+    {
+        var progress = FieldJson.Read<Progress>("{\"ActiveStory\":{\"StoryID\":3},\"ActiveStory\":null,\"AllMySavedStories\":[{\"StoryID\":1}],\"AllMySavedStories\":[]}")!;
+        Assert.Equal(0, progress.ActiveStory.StoryID);
+        Assert.Empty(progress.AllMySavedStories);
+    }
+
     [Fact]
     public void Writes_public_fields_in_order_compactly_with_absent_values_as_empty_ones()
     {
@@ -94,6 +160,8 @@ public sealed class FieldJsonTests
     [InlineData("")]
     [InlineData("   ")]
     [InlineData("{not json")]
+    [InlineData("{\"StoryID\":1} {\"StoryID\":2}")]
+    [InlineData("{\"StoryID\":1,\"Characteristics\":[{\"Id\":1}")]
     public void Empty_or_broken_text_gives_no_record(string json) => Assert.Null(FieldJson.Read<Save>(json));
 
     [Fact]

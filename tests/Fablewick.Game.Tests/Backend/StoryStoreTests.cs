@@ -78,6 +78,21 @@ public sealed class StoryStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_catalogue_of_many_megabytes_reads_as_a_small_one_and_its_heroes_stay_readable()
+    {
+        var story = "{\"id\":ID,\"title\":\"Story ID\",\"description\":\"" + new string('x', 5000) + "\",\"heroes\":[{\"id\":ID,\"name\":\"Hero ID\"}],\"chapters\":[{\"id\":1,\"isStartNode\":true}]}";
+        _backend.On("GET", "/api/home", "{\"categories\":[{\"category\":{\"id\":1},\"stories\":[" +
+            string.Join(',', Enumerable.Range(1, 1000).Select(i => story.Replace("ID", i.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal))) + "]}]}");
+
+        LoadCatalogue();
+
+        var stories = _crm.storyData!.stories;
+        Assert.Equal(Enumerable.Range(1, 1000), stories.Select(s => s.id));
+        Assert.Equal("Hero 1000", Assert.Single(stories[^1].heroes).name);
+        Assert.False(_crm.isLoadingStories);
+    }
+
+    [Fact]
     public void A_story_without_a_chapter_id_loads_the_start_chapter_of_the_catalogue_story()
     {
         _backend.On("GET", "/api/story/5?chapterId=0", Story);

@@ -60,6 +60,30 @@ public sealed class WheelJourneyTests
         Assert.Same(face, wheel._wheel.Sprite);
     }
 
+    [Theory]
+    [InlineData("EN")]
+    [InlineData("UA")]
+    public async Task The_wheels_icons_are_not_made_under_the_loading_screen_and_show_in_the_first_frame_the_wheel_is_seen(string language)
+    {
+        await using var game = await ShopGame.StartAsync(language);
+        var wheel = game.Windows.allActiveWindows.OfType<SpinWindow>().Single();
+        Assert.All(wheel.Node.GetComponentsInChildren<Icon>(includeInactive: true), icon => Assert.False(icon.IsReady));
+
+        game.Do(() => game.Windows.OpenWindow(WindowType.SpinWindow, 0));
+        var group = wheel._windowAnimator._canvasGroupToAnimate;
+        for (var frames = 0; group.Alpha == 0 && frames < 60; frames++)
+        {
+            game.Host.Step();
+        }
+
+        Assert.True(group.Alpha > 0);
+        Assert.True(wheel._spinerAnimator._bgAnimatedPart.Node.GetComponent<Icon>()!.IsReady);
+        Assert.All(wheel.Node.GetComponentsInChildren<Icon>(), icon => Assert.True(icon.IsReady, icon.Node.Name));
+        game.Do(() => group.Alpha = 1);
+        game.Host.Step();
+        game.Shot("wheel-first-frame-" + language.ToLowerInvariant());
+    }
+
     [Fact]
     public async Task The_first_visit_gives_a_free_spin_that_is_spent_before_it_rolls_and_comes_back_a_day_later()
     {

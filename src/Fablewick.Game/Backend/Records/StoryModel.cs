@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Fablewick.Engine;
 
 namespace Fablewick.Game;
@@ -28,13 +29,26 @@ public sealed class StoryModel
     public ChapterModel[] chapters = [];
     public int views;
     public string[] genres = [];
-    public HeroModel[] heroes = [];
+
+    /// <summary>
+    /// The heroes as the reply gave them, read into records when first asked for: the catalogue shows
+    /// none, and a catalogue of many stories would otherwise hold every story's heroes.
+    /// </summary>
+    [JsonPropertyName("heroes")]
+    public Deferred<HeroModel[]> heroesPart = new([]);
     public CharacteristicModel[] characteristics = [];
     public AuthorData user = new();
     public ContentBoxModel contentBox = new();
 
     public StoryModel()
     {
+    }
+
+    /// <summary>The story's heroes; the same records however often, and whenever, asked for.</summary>
+    public HeroModel[] heroes
+    {
+        get => heroesPart.Value ?? [];
+        set => heroesPart = new(value);
     }
 
     /// <summary>The story of a story reply; the catalogue-only fields keep their defaults.</summary>

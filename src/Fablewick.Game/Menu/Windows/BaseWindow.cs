@@ -52,6 +52,7 @@ public abstract class BaseWindow : Component
         IsShown = true;
         TakePresses(true);
         OnShow();
+        PrepareIcons();
         Node.SetActive(true);
         AfterShow();
     }
@@ -135,6 +136,23 @@ public abstract class BaseWindow : Component
 
         OnHide();
         Node.SetActive(false);
+    }
+
+    /// <summary>
+    /// A window is not drawn before it is first shown, so its icons are made in the frame that shows
+    /// it; under the loading screen they are made in the background, ready before it goes.
+    /// </summary>
+    private void PrepareIcons()
+    {
+        if (_projectServiceProvider is { LoadingScreen.IsShown: true })
+        {
+            return;
+        }
+
+        foreach (var icon in Node.GetComponentsInChildren<Icon>(includeInactive: true))
+        {
+            icon.DrawAtOnce();
+        }
     }
 
     /// <summary>A window on its way out lets presses through to the one coming in, which takes them from its first frame.</summary>

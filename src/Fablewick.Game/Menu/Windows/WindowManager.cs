@@ -16,6 +16,9 @@ public sealed class WindowManager : Component, ILightModeSwitch
     public MenuPanelManager _panelManager = null!;
     public List<BaseWindow> allActiveWindows = [];
 
+    /// <summary>The group of all the windows, see-through until they are set up and hidden, so that none is drawn before it is first shown.</summary>
+    public CanvasGroup? _windowsGroup;
+
     private BaseWindow? _currentWindow;
     private BaseWindow? _previousWindow;
     private UILightMode _currentLightMode = UILightMode.Black;
@@ -37,7 +40,7 @@ public sealed class WindowManager : Component, ILightModeSwitch
     protected override void Awake() => Node.Tag = Tag;
 
     /// <summary>
-    /// Sets every window up once and hides it. A window whose set-up fails is logged and taken out of
+    /// Sets every window up once and hides it, then lets the windows be drawn. A window whose set-up fails is logged and taken out of
     /// the registry, so that the others and the panels still work and nothing leads to it.
     /// </summary>
     public void InitializeAllWindows()
@@ -56,6 +59,8 @@ public sealed class WindowManager : Component, ILightModeSwitch
 
             window.Node.SetActive(false);
         }
+
+        _windowsGroup?.Alpha = 1;
 
         try
         {

@@ -62,7 +62,9 @@ public sealed partial class HomeSceneTree
             _rightButtonPanel = windows.Select(w => w.Node.GetComponentInChildren<RightButtonPanelPanel>(includeInactive: true)).FirstOrDefault(p => p is not null),
             _topPanels = [.. windows.SelectMany(w => w.Node.GetComponentsInChildren<MenuTopPanel>(includeInactive: true))],
         };
-        var windowManager = new WindowManager { _popupManager = popups, _panelManager = panels, allActiveWindows = windows };
+        // The windows are not drawn until the first one opens: those the player has not opened make no pictures under the loading screen.
+        var windowsGroup = new CanvasGroup { Alpha = 0 };
+        var windowManager = new WindowManager { _popupManager = popups, _panelManager = panels, allActiveWindows = windows, _windowsGroup = windowsGroup };
         popups._windowManager = windowManager;
         foreach (var (type, template) in Popups())
         {
@@ -72,7 +74,7 @@ public sealed partial class HomeSceneTree
         var fade = new AudioFade();
         var music = new MenuAudioController { AudioFade = fade, Musics = [.. assets.Musics], Sounds = [.. assets.Sounds] };
         var boot = new MainSceneBoot { _windowManager = windowManager, _popupManagerObject = popups, _downButtonPanel = bar, _menuAudioController = music };
-        var windowsNode = new Node("Windows").Stretched();
+        var windowsNode = new Node("Windows") { Components = { windowsGroup } }.Stretched();
         foreach (var window in windows)
         {
             windowsNode.Children.Add(window.Node);
