@@ -3,7 +3,10 @@ using Fablewick.Game;
 
 namespace Fablewick.Screens.Tests;
 
-/// <summary>The game at rest sleeps between the changes it shows: a line waiting for a tap wakes for the steps of its pulsing indicator, and nothing else.</summary>
+/// <summary>
+/// The game at rest sleeps between the changes it shows: the catalogue wakes for its energy
+/// countdown, a line waiting for a tap for the steps of its pulsing indicator, and nothing else.
+/// </summary>
 public sealed class RestTests : IAsyncLifetime
 {
     private readonly RealServer _server = new();
@@ -17,11 +20,16 @@ public sealed class RestTests : IAsyncLifetime
     public Task DisposeAsync() => _server.DisposeAsync().AsTask();
 
     [Fact]
-    public void A_line_waiting_for_a_tap_wakes_for_the_steps_of_its_pulse_alone()
+    public void At_rest_the_catalogue_wakes_for_its_countdown_and_a_waiting_line_for_its_pulse_alone()
     {
         using var run = new GameRun(_server.BaseUrl, Path.Combine(_server.Root, "device")).Start();
         run.UntilHome();
         run.Fades();
+        run.Host.Advance(TimeSpan.FromSeconds(3));
+        run.Host.Step();
+        Assert.IsType<StoriesWindow>(run.Windows.CurrentWindow);
+        Assert.InRange(run.Device.SecondsUntilWork, 0.01, 1);
+
         ChapterReader.Open(run, 1);
         while (ChapterReader.Tap(run) is null)
         {

@@ -16,9 +16,7 @@ public sealed class LongRowTests
     {
         await using var game = await MenuGame.StartAsync(Serve);
         var host = game.Host;
-        game.Fades();
-        var stories = Assert.IsType<StoriesWindow>(game.Windows.CurrentWindow);
-        var row = stories.Blocks[0].GetComponent<HotCategoryBlock>()!.CategoryViews[0];
+        var (stories, row) = LongRow(game);
         Assert.Equal(Stories, row.CategoryModel.stories.Count);
         Assert.InRange(row.Node.GetComponentsInChildren<StoryView>().Count(), 2, 12);
         AssertCardsShowTheirStories(game, row);
@@ -53,6 +51,38 @@ public sealed class LongRowTests
         game.Fades();
         Assert.Equal(1, Assert.IsType<OpenStoryWindow>(game.Windows.CurrentWindow).CurrentStory.id);
         Assert.Empty(game.Errors);
+    }
+
+    [Fact]
+    public async Task A_row_at_rest_takes_no_step_and_a_scroll_wakes_it_until_the_cards_of_its_new_view_are_made()
+    {
+        await using var game = await MenuGame.StartAsync(Serve);
+        var host = game.Host;
+        var (stories, row) = LongRow(game);
+        host.Advance(TimeSpan.FromSeconds(3));
+        Assert.False(row._steps.Enabled, "a row at rest takes no per-frame step");
+
+        host.Wheel(stories._mainScroll!.Node, new Vector2(0, -3));
+        for (var notch = 0; notch < 800 && !OnScreen(game, row, Stories / 2); notch++)
+        {
+            host.Wheel(row._myScroll!.Node, new Vector2(1, 0));
+        }
+
+        // The row steps until the places in its new view hold their cards, a few a frame, then stops again.
+        host.RunUntil(() => !row._steps.Enabled, TimeSpan.FromSeconds(5));
+        Assert.DoesNotContain(row.StoryViews, c => c.Story.id == 1);
+        var centres = row.StoryViews.Select(c => game.Do(() => HeadlessHost.CentreOf(c.Node)).X).Order().ToList();
+        Assert.True(centres[0] - (StoryView.CardWidth / 2) <= 0 && centres[^1] + (StoryView.CardWidth / 2) >= host.Device.Screen.CanvasSize.X, "cards fill the row's view from edge to edge");
+        AssertCardsShowTheirStories(game, row);
+        Assert.Empty(game.Errors);
+    }
+
+    /// <summary>The catalogue once it came, and its first featured row: the long one.</summary>
+    private static (StoriesWindow Stories, BaseCategoryView Row) LongRow(MenuGame game)
+    {
+        game.Fades();
+        var stories = Assert.IsType<StoriesWindow>(game.Windows.CurrentWindow);
+        return (stories, stories.Blocks[0].GetComponent<HotCategoryBlock>()!.CategoryViews[0]);
     }
 
     /// <summary>Each card's title is its story's, and once the covers came its picture is its story's own colour.</summary>

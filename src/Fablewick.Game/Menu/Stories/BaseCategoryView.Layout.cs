@@ -16,6 +16,7 @@ public partial class BaseCategoryView
         view._scrollLayout = Row();
         view._fixedLayout = Row();
         view._myAnimator = new CategoryViewAnimator();
+        view._steps = new NearPlacesSteps { _row = view };
         view._scrollStoryContent = new Node("ScrollContent") { Components = { view._scrollLayout, new ContentSizeFitter { HorizontalFit = FitMode.PreferredSize } } };
         var r = view._scrollStoryContent.RectTransform;
         (r.AnchorMin, r.AnchorMax, r.Pivot, r.SizeDelta) = (Vector2.Zero, new Vector2(0, 1), new Vector2(0, 0.5f), Vector2.Zero);
@@ -23,7 +24,7 @@ public partial class BaseCategoryView
         view._myScroll = new ScrollView { Horizontal = true, Vertical = false, Content = view._scrollStoryContent.RectTransform, Movement = ScrollMovement.Elastic };
         _ = new Node("Category")
         {
-            Components = { view, view._myAnimator, new LayoutElement { MinHeight = Height, PreferredHeight = Height } },
+            Components = { view, view._myAnimator, view._steps, new LayoutElement { MinHeight = Height, PreferredHeight = Height } },
             Children =
             {
                 new Node("Scroll") { Components = { new Image { Color = Color.Clear }, view._myScroll, new RectMask() }, Children = { view._scrollStoryContent } }.Stretched(),

@@ -26,6 +26,7 @@ public partial class BaseCategoryView : Component
     public CategoryViewAnimator _myAnimator = null!;
     public LayoutGroup _scrollLayout = null!;
     public LayoutGroup _fixedLayout = null!;
+    public NearPlacesSteps _steps = null!;
 
     protected ProjectServiceProvider _projectServiceProvider = null!;
     protected MainMenuSceneServiceProvider _mainMenuSceneServiceProvider = null!;
@@ -107,11 +108,15 @@ public partial class BaseCategoryView : Component
         return CoversShown;
     }
 
-    protected override void Update()
-    {
-        base.Update();
-        FillNearPlaces(CardsPerFrame);
-    }
+    // The row takes its per-frame step only while it may have places to fill or cards to take back:
+    // after it scrolled, was shown, or changed size (its width says how many places are near).
+    protected override void Awake() => _myScroll?.OnValueChanged.AddListener(_ => WakeSteps());
+
+    protected override void OnEnable() => WakeSteps();
+
+    protected override void OnRectTransformChanged() => WakeSteps();
+
+    private void WakeSteps() => _steps.Enabled = true;
 
     /// <summary>
     /// The places from the row's left edge to its right, less as much again on each side as
@@ -127,12 +132,15 @@ public partial class BaseCategoryView : Component
         return ((int)Math.Max(0, MathF.Floor(from / step)), (int)Math.Min(_places.Count - 1, MathF.Floor(to / step)));
     }
 
-    /// <summary>Takes the cards of far places back, then fills near places, at most <paramref name="budget"/> of them, nearest the view first.</summary>
-    private void FillNearPlaces(int budget)
+    /// <summary>
+    /// Takes the cards of far places back, then fills near places, at most <paramref name="budget"/> of
+    /// them, nearest the view first; false when every near place already held its card.
+    /// </summary>
+    internal bool FillNearPlaces(int budget)
     {
         if (_places.Count == 0)
         {
-            return;
+            return false;
         }
 
         var (first, last) = NearPlaces();
@@ -169,6 +177,8 @@ public partial class BaseCategoryView : Component
             _storyViews.Clear();
             _storyViews.AddRange(_cardsByPlace.OrderBy(c => c.Key).Select(c => c.Value));
         }
+
+        return changed;
     }
 
     /// <summary>A card fills its place, as it filled the row's cell when it stood there itself.</summary>
@@ -180,4 +190,22 @@ public partial class BaseCategoryView : Component
 
     /// <summary>The places fly in up to the last near the view; a long row's far ones wait for the layout.</summary>
     private void Animate() => _myAnimator.AnimateCards(_places.Select(p => p.RectTransform).ToList(), _places.Count < 3 ? _fixedLayout : _scrollLayout, _places.Count == 0 ? 0 : NearPlaces().Last + 1);
+}
+
+/// <summary>
+/// A row's per-frame step, apart from the row so that switching it off touches nothing else of the
+/// row: it fills near places a few cards a frame and switches itself off once they all hold theirs.
+/// </summary>
+public sealed class NearPlacesSteps : Component
+{
+    public BaseCategoryView _row = null!;
+
+    protected override void Update()
+    {
+        base.Update();
+        if (!_row.FillNearPlaces(BaseCategoryView.CardsPerFrame))
+        {
+            Enabled = false;
+        }
+    }
 }
