@@ -72,7 +72,7 @@ public static class DesktopApp
             var (w, h) = host.Platform.PixelSize;
             device.Log.Info($"Fablewick {Version} on {host.Platform.Name}: window {w}x{h} pixels at density {host.Window.PixelDensity:0.##}, data in {options.DataFolder}");
             LogFirstFrame(host, device.Log, startTimestamp);
-            EndStartProfileAtCatalogue(host, device);
+            EndStartProfile(host, device);
             using var frameLog = FrameLog.FromEnvironment();
             if (frameLog is not null)
             {
@@ -197,10 +197,27 @@ public static class DesktopApp
 
     /// <summary>
     /// Ends the note of what was compiled once the catalogue is first on screen: the next start then
-    /// compiles ahead only what starting takes, not what this run did after it.
+    /// compiles ahead only what starting takes, not what this run did after it. A start that has a
+    /// drawing to make (the first, or one at a new window size) ends it before the SVG reader loads:
+    /// a note naming the reader would have every later start load it again, and note it again.
     /// </summary>
-    private static void EndStartProfileAtCatalogue(SdlHost host, Device device)
+    private static void EndStartProfile(SdlHost host, Device device)
     {
+        var gate = new Lock();
+        var ended = false;
+        void End()
+        {
+            // Every drawing thread waits until the note is written, not only the first.
+            lock (gate)
+            {
+                if (!ended)
+                {
+                    ended = true;
+                    ProfileOptimization.StartProfile(null);
+                }
+            }
+        }
+
         void OnPresented()
         {
             if (ShownScreen.Of(device) == nameof(WindowType.StoriesWindow))
@@ -208,11 +225,14 @@ public static class DesktopApp
                 host.Presented -= OnPresented;
 
                 // Ending it writes the note; the catalogue's frames do not wait for that.
-                Task.Run(() => ProfileOptimization.StartProfile(null)).Forget(device.Log, "writing the start profile");
+                Task.Run(End).Forget(device.Log, "writing the start profile");
             }
         }
 
         host.Presented += OnPresented;
+
+        // On the drawing thread, before it loads the reader.
+        device.Drawings.Drawing += End;
     }
 
     private static void LogFirstFrame(SdlHost host, Log log, long startTimestamp)

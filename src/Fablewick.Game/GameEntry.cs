@@ -25,7 +25,7 @@ public static class GameEntry
             device => new OnlineServices(device, ServerAddressHandler.StandIn, Path.Combine(device.DataFolder, AccountsFolder), new ServerAddressHandler(options.Server, options.Transport)),
             c => new LocalNotifications(c.Resolve<Device>(), Path.Combine(c.Resolve<Device>().DataFolder, "notifications"), c.Resolve<INotificationPresenter>()));
         builder.RegisterInstance(PlatformGameAccount.Desktop);
-        builder.RegisterType<SharedPictures>().SingleInstance();
+        builder.Register(_ => new SharedPictures()).SingleInstance();
     }
 
     /// <summary>Defines the game's scenes and starts the boot scene once the server's address is known; call it once, after the device is made.</summary>

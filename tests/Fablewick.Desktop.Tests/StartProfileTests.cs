@@ -1,6 +1,11 @@
+using System.Text;
+
 namespace Fablewick.Desktop.Tests;
 
-/// <summary>A run leaves the note of what it compiled until its catalogue showed; the next start reads it, and a damaged one does not stop the game.</summary>
+/// <summary>
+/// A run leaves the note of what it compiled until its catalogue showed, or until it first had to draw; the next start
+/// reads it, and a damaged one does not stop the game.
+/// </summary>
 public sealed class StartProfileTests
 {
     [Fact]
@@ -26,6 +31,9 @@ public sealed class StartProfileTests
             }
 
             Assert.True(new FileInfo(profile).Length > 0, "the closed game left an empty start profile");
+
+            // The first start drew every icon; a note naming the SVG reader would load it at every later start.
+            Assert.DoesNotContain("Svg.Skia", Encoding.ASCII.GetString(await File.ReadAllBytesAsync(profile)), StringComparison.Ordinal);
 
             byte[] damaged = [.. Enumerable.Range(0, 4096).Select(i => (byte)(i * 37))];
             await File.WriteAllBytesAsync(profile, damaged);

@@ -1,5 +1,4 @@
 using System.Net.Http.Headers;
-using Dapper;
 using Fablewick.Online.Wire;
 using Microsoft.Data.Sqlite;
 
@@ -113,6 +112,6 @@ public sealed class PlayerCapTests
     {
         await using var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = Path.Combine(server.DataFolder, "fablewick.db"), Pooling = false }.ToString());
         await connection.OpenAsync();
-        return (await connection.QueryAsync<string>(sql)).ToArray();
+        return (await connection.QueryAsync(sql, r => r.GetString(0), null)).ToArray();
     }
 }

@@ -37,6 +37,12 @@ public sealed class DrawingCache
 
     public string Folder { get; }
 
+    /// <summary>
+    /// Raised on the drawing thread when a document that is not kept at its size is about to be drawn,
+    /// before the SVG reader is loaded for it.
+    /// </summary>
+    public event Action? Drawing;
+
     /// <summary>The file of a document drawn at a pixel size: a hash of the document, then the size.</summary>
     public string PathFor(string svg, int width, int height)
     {
@@ -69,6 +75,8 @@ public sealed class DrawingCache
         Remove(path);
         return null;
     }
+
+    internal void OnDrawing() => Drawing?.Invoke();
 
     /// <summary>
     /// Keeps a drawing of the document, on the calling thread. A folder that cannot be written is no

@@ -27,6 +27,7 @@ public static class SvgPictures
             return kept;
         }
 
+        cache?.OnDrawing();
         var texture = Draw(svg, width, height, name);
         cache?.Write(svg, texture);
         return texture;

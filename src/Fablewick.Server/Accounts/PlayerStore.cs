@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
-using Dapper;
 
 namespace Fablewick.Server;
 
@@ -27,15 +26,15 @@ public sealed class PlayerStore(Database database, TimeProvider time)
         var secret = SecretHash.NewToken();
         await database.WriteAsync((c, t) => c.ExecuteAsync(
             "INSERT INTO players (id, device_secret_hash, created_at) VALUES (@id, @hash, @now)",
-            new { id, hash = SecretHash.HashDeviceSecret(secret), now = Now }, t));
+            t, ("id", id), ("hash", SecretHash.HashDeviceSecret(secret)), ("now", Now)));
         return (id, secret);
     }
 
     /// <summary>The player whose device secret this is, or null.</summary>
     public async Task<string?> FindByDeviceAsync(string playerId, string deviceSecret)
     {
-        var hash = await database.ReadAsync(c => c.QuerySingleOrDefaultAsync<string?>(
-            "SELECT device_secret_hash FROM players WHERE id = @playerId", new { playerId }));
+        var hash = await database.ReadAsync(c => c.ScalarAsync<string>(
+            "SELECT device_secret_hash FROM players WHERE id = @playerId", null, ("playerId", playerId)));
         return hash is not null && SecretHash.VerifyDeviceSecret(deviceSecret, hash) ? playerId : null;
     }
 
@@ -46,52 +45,54 @@ public sealed class PlayerStore(Database database, TimeProvider time)
         var key = Convert.ToBase64String(SHA256.HashData(Encoding.UTF8.GetBytes(platformAccount)));
         return database.WriteAsync(async (c, t) =>
         {
-            var existing = await c.QuerySingleOrDefaultAsync<string?>("SELECT id FROM players WHERE platform_account = @key", new { key }, t);
+            var existing = await c.ScalarAsync<string>("SELECT id FROM players WHERE platform_account = @key", t, ("key", key));
             if (existing is not null)
             {
                 return existing;
             }
 
             var id = NewPlayerId();
-            await c.ExecuteAsync("INSERT INTO players (id, platform_account, created_at) VALUES (@id, @key, @now)", new { id, key, now = Now }, t);
+            await c.ExecuteAsync("INSERT INTO players (id, platform_account, created_at) VALUES (@id, @key, @now)", t, ("id", id), ("key", key), ("now", Now));
             return id;
         });
     }
 
-    public Task<Player?> GetAsync(string playerId) => database.ReadAsync(c => c.QuerySingleOrDefaultAsync<Player?>(
+    public async Task<Player?> GetAsync(string playerId) => (await database.ReadAsync(c => c.QueryAsync(
         """
-        SELECT p.num AS Num, p.id AS Id, p.name AS Name, COALESCE(a.author, 0) AS AuthorFlag, COALESCE(a.email, '') AS Email
+        SELECT p.num, p.id, p.name, COALESCE(a.author, 0), COALESCE(a.email, '')
         FROM players p LEFT JOIN accounts a ON a.id = p.account_id WHERE p.id = @playerId
         """,
-        new { playerId }));
+        r => new Player(r.GetInt64(0), r.GetString(1), r.GetString(2), r.GetInt64(3), r.GetString(4)),
+        null,
+        ("playerId", playerId)))).SingleOrDefault();
 
     public async Task<Player> RequireAsync(string playerId) =>
         await GetAsync(playerId) ?? throw ApiError.Unauthorized("This player does not exist on this server.");
 
     public Task SetNameAsync(string playerId, string name) => database.WriteAsync((c, t) =>
-        c.ExecuteAsync("UPDATE players SET name = @name WHERE id = @playerId", new { name, playerId }, t));
+        c.ExecuteAsync("UPDATE players SET name = @name WHERE id = @playerId", t, ("name", name), ("playerId", playerId)));
 
     /// <summary>Makes an author account for the e-mail and links the player to it; false when the e-mail is taken.</summary>
     public Task<bool> RegisterAsync(string playerId, string email, string passwordHash) => database.WriteAsync(async (c, t) =>
     {
-        if (await c.ExecuteScalarAsync<long>("SELECT COUNT(*) FROM accounts WHERE email = @email", new { email }, t) > 0)
+        if (await c.ScalarAsync<long>("SELECT COUNT(*) FROM accounts WHERE email = @email", t, ("email", email)) > 0)
         {
             return false;
         }
 
-        var accountId = await c.ExecuteScalarAsync<long>(
+        var accountId = await c.ScalarAsync<long>(
             "INSERT INTO accounts (email, password_hash, author, created_at) VALUES (@email, @passwordHash, 1, @now) RETURNING id",
-            new { email, passwordHash, now = Now }, t);
-        await c.ExecuteAsync("UPDATE players SET account_id = @accountId WHERE id = @playerId", new { accountId, playerId }, t);
+            t, ("email", email), ("passwordHash", passwordHash), ("now", Now));
+        await c.ExecuteAsync("UPDATE players SET account_id = @accountId WHERE id = @playerId", t, ("accountId", accountId), ("playerId", playerId));
         return true;
     });
 
     /// <summary>Checks the password of an account and links the player to it; false when either is wrong.</summary>
     public async Task<bool> LogInAsync(string playerId, string email, string password)
     {
-        var account = await database.ReadAsync(c => c.QuerySingleOrDefaultAsync<AccountRow>(
-            "SELECT id AS Id, password_hash AS Hash FROM accounts WHERE email = @email", new { email }));
-        if (account is not { } found)
+        var account = await database.ReadAsync(c => c.QueryAsync(
+            "SELECT id, password_hash FROM accounts WHERE email = @email", r => new AccountRow(r.GetInt64(0), r.GetString(1)), null, ("email", email)));
+        if (account.SingleOrDefault() is not { } found)
         {
             // As slow as a wrong password, so that the answer does not tell which e-mails have accounts.
             SecretHash.VerifyPassword(password, UnknownAccountHash.Value);
@@ -104,7 +105,7 @@ public sealed class PlayerStore(Database database, TimeProvider time)
         }
 
         await database.WriteAsync((c, t) => c.ExecuteAsync(
-            "UPDATE players SET account_id = @id WHERE id = @playerId", new { id = found.Id, playerId }, t));
+            "UPDATE players SET account_id = @id WHERE id = @playerId", t, ("id", found.Id), ("playerId", playerId)));
         return true;
     }
 

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Dapper;
 using Fablewick.Online.Wire;
 
 namespace Fablewick.Server;
@@ -26,7 +25,7 @@ public static class PushEndpoints
                 DELETE FROM push_devices WHERE token IN
                     (SELECT token FROM push_devices WHERE player_id = @playerId ORDER BY created_at DESC, rowid DESC LIMIT -1 OFFSET @kept);
                 """,
-                new { token, playerId, platform, now, kept = caps.PushRegistrations }, t));
+                t, ("token", token), ("playerId", playerId), ("platform", platform), ("now", now), ("kept", caps.PushRegistrations)));
             return RequestExtensions.Json(new PushRegistration { platform = platform, deviceToken = token }, StatusCodes.Status201Created);
         });
     }

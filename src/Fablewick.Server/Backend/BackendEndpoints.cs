@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Net.Mail;
-using Dapper;
 using Fablewick.Online.Wire;
 
 namespace Fablewick.Server;
@@ -124,13 +123,14 @@ public static class BackendEndpoints
         api.MapGet("/comment", async (Database database, string? storyId) =>
         {
             var story = RequestExtensions.RequireInt(storyId, "storyId");
-            var rows = (await database.ReadAsync(c => c.QueryAsync<CommentRow>(
+            var rows = await database.ReadAsync(c => c.QueryAsync(
                 """
-                SELECT c.id AS Id, c.parent_id AS ParentId, c.text AS Text, c.created_at AS CreatedAt, c.updated_at AS UpdatedAt,
-                       p.num AS UserId, p.name AS Nickname
+                SELECT c.id, c.parent_id, c.text, c.created_at, c.updated_at, p.num, p.name
                 FROM comments c JOIN players p ON p.num = c.player_num WHERE c.story_id = @story ORDER BY c.id
                 """,
-                new { story }))).ToList();
+                r => new CommentRow(r.GetInt64(0), r.NullableInt64(1), r.GetString(2), r.GetString(3), r.GetString(4), r.GetInt64(5), r.GetString(6)),
+                null,
+                ("story", story)));
             var replies = rows.Where(r => r.ParentId is not null).ToLookup(r => r.ParentId!.Value);
             var data = rows.Where(r => r.ParentId is null)
                 .Select(r => r.ToModel(replies[r.Id].Select(c => c.ToModel([])).ToArray()))
@@ -157,7 +157,7 @@ public static class BackendEndpoints
             var now = time.GetUtcNow().ToString("O", CultureInfo.InvariantCulture);
             await database.WriteAsync(async (c, t) =>
             {
-                if (await c.ExecuteScalarAsync<long>("SELECT COUNT(*) FROM comments WHERE player_num = @num", new { num = player.Num }, t) >= caps.Comments)
+                if (await c.ScalarAsync<long>("SELECT COUNT(*) FROM comments WHERE player_num = @num", t, ("num", player.Num)) >= caps.Comments)
                 {
                     throw ApiError.Conflict($"This account has written {caps.Comments} comments, as many as one account may.");
                 }
@@ -165,9 +165,12 @@ public static class BackendEndpoints
                 long? parent = null;
                 if (body.parentCommentId != 0)
                 {
-                    var found = await c.QuerySingleOrDefaultAsync<ParentRow>(
-                        "SELECT id AS Id, parent_id AS ParentId FROM comments WHERE id = @id AND story_id = @storyId",
-                        new { id = body.parentCommentId, body.storyId }, t)
+                    var found = (await c.QueryAsync(
+                        "SELECT id, parent_id FROM comments WHERE id = @id AND story_id = @storyId",
+                        r => new ParentRow(r.GetInt64(0), r.NullableInt64(1)),
+                        t,
+                        ("id", body.parentCommentId),
+                        ("storyId", body.storyId))).SingleOrDefault()
                         ?? throw ApiError.BadRequest("parentCommentId names no comment of this story.");
 
                     // A reply to a reply joins the thread of the top-level comment.
@@ -176,7 +179,7 @@ public static class BackendEndpoints
 
                 return await c.ExecuteAsync(
                     "INSERT INTO comments (story_id, parent_id, player_num, text, created_at, updated_at) VALUES (@storyId, @parent, @num, @text, @now, @now)",
-                    new { body.storyId, parent, num = player.Num, text, now }, t);
+                    t, ("storyId", body.storyId), ("parent", parent), ("num", player.Num), ("text", text), ("now", now));
             });
             return RequestExtensions.Json(new SendCommentPayLoad { text = text, storyId = body.storyId, parentCommentId = body.parentCommentId }, StatusCodes.Status201Created);
         });
@@ -193,12 +196,19 @@ public static class BackendEndpoints
             var now = time.GetUtcNow().ToString("O", CultureInfo.InvariantCulture);
             var id = await database.WriteAsync(async (c, t) =>
             {
-                var added = await c.ExecuteScalarAsync<int>(
+                var added = await c.ScalarAsync<int>(
                     """
                     INSERT INTO analytics_events (player_id, event_type, story_id, chapter_id, scene_item_id, choice_id, created_at)
                     VALUES (@playerId, @eventType, @storyId, @chapterId, @sceneItemId, @sceneItemChoiseId, @now) RETURNING id
                     """,
-                    new { playerId, eventType, body.storyId, body.chapterId, body.sceneItemId, body.sceneItemChoiseId, now }, t);
+                    t,
+                    ("playerId", playerId),
+                    ("eventType", eventType),
+                    ("storyId", body.storyId),
+                    ("chapterId", body.chapterId),
+                    ("sceneItemId", body.sceneItemId),
+                    ("sceneItemChoiseId", body.sceneItemChoiseId),
+                    ("now", now));
 
                 // A player's oldest events give way, so that one player's events cannot fill the disk.
                 await c.ExecuteAsync(
@@ -206,7 +216,7 @@ public static class BackendEndpoints
                     DELETE FROM analytics_events WHERE player_id = @playerId AND id <=
                         (SELECT id FROM analytics_events WHERE player_id = @playerId ORDER BY id DESC LIMIT 1 OFFSET @kept)
                     """,
-                    new { playerId, kept = caps.AnalyticsEvents }, t);
+                    t, ("playerId", playerId), ("kept", caps.AnalyticsEvents));
                 return added;
             });
             return RequestExtensions.Json(new AnalyticResultPayload { id = id, eventType = eventType }, StatusCodes.Status201Created);
@@ -225,13 +235,13 @@ public static class BackendEndpoints
             var now = time.GetUtcNow().ToString("O", CultureInfo.InvariantCulture);
             await database.WriteAsync(async (c, t) =>
             {
-                if (await c.ExecuteScalarAsync<long>("SELECT COUNT(*) FROM support_messages WHERE email = @email", new { email }, t) >= caps.SupportMessagesPerEmail)
+                if (await c.ScalarAsync<long>("SELECT COUNT(*) FROM support_messages WHERE email = @email", t, ("email", email)) >= caps.SupportMessagesPerEmail)
                 {
                     throw ApiError.Conflict($"Support holds {caps.SupportMessagesPerEmail} messages from this address already; they will be answered.");
                 }
 
                 return await c.ExecuteAsync(
-                    "INSERT INTO support_messages (email, text, created_at) VALUES (@email, @text, @now)", new { email, text, now }, t);
+                    "INSERT INTO support_messages (email, text, created_at) VALUES (@email, @text, @now)", t, ("email", email), ("text", text), ("now", now));
             });
             return RequestExtensions.Json(new SendSupportPayload { email = email, text = text }, StatusCodes.Status201Created);
         });

@@ -1,5 +1,4 @@
 using System.Security.Cryptography;
-using Dapper;
 using Fablewick.Online.Wire;
 using Microsoft.Data.Sqlite;
 
@@ -55,7 +54,7 @@ public sealed class EconomyStore(Database database, EconomyConfiguration config,
     public async Task DeleteItemAsync(string playerId, string instanceId)
     {
         var deleted = await database.WriteAsync((c, t) => c.ExecuteAsync(
-            "DELETE FROM inventory WHERE instance_id = @instanceId AND player_id = @playerId", new { instanceId, playerId }, t));
+            "DELETE FROM inventory WHERE instance_id = @instanceId AND player_id = @playerId", t, ("instanceId", instanceId), ("playerId", playerId)));
         if (deleted == 0)
         {
             throw ApiError.NotFound("This player has no such item.");
@@ -117,9 +116,12 @@ public sealed class EconomyStore(Database database, EconomyConfiguration config,
         {
             if (requestKey.Length > 0)
             {
-                var earlier = await c.QuerySingleOrDefaultAsync<AppliedRow>(
-                    "SELECT request AS Request, reply AS Reply FROM applied_requests WHERE player_id = @playerId AND request_key = @requestKey",
-                    new { playerId, requestKey }, t);
+                var earlier = (await c.QueryAsync(
+                    "SELECT request, reply FROM applied_requests WHERE player_id = @playerId AND request_key = @requestKey",
+                    r => new AppliedRow(r.GetString(0), r.GetString(1)),
+                    t,
+                    ("playerId", playerId),
+                    ("requestKey", requestKey))).SingleOrDefault();
                 if (earlier is not null)
                 {
                     // Keys stored before requests were recorded carry none, and are taken as a retry.
@@ -134,14 +136,20 @@ public sealed class EconomyStore(Database database, EconomyConfiguration config,
             {
                 // A retry comes within minutes: a player's older keys give way to the newest ones,
                 // so that fresh keys cannot grow the table without end.
-                var seq = await c.ExecuteScalarAsync<long>(
-                    "SELECT COALESCE(MAX(seq), 0) + 1 FROM applied_requests WHERE player_id = @playerId", new { playerId }, t);
+                var seq = await c.ScalarAsync<long>(
+                    "SELECT COALESCE(MAX(seq), 0) + 1 FROM applied_requests WHERE player_id = @playerId", t, ("playerId", playerId));
                 await c.ExecuteAsync(
                     """
                     INSERT INTO applied_requests (player_id, request_key, request, reply, seq) VALUES (@playerId, @requestKey, @request, @reply, @seq);
                     DELETE FROM applied_requests WHERE player_id = @playerId AND seq <= @oldest;
                     """,
-                    new { playerId, requestKey, request, reply = WireJson.Write(reply), seq, oldest = seq - caps.RequestKeys }, t);
+                    t,
+                    ("playerId", playerId),
+                    ("requestKey", requestKey),
+                    ("request", request),
+                    ("reply", WireJson.Write(reply)),
+                    ("seq", seq),
+                    ("oldest", seq - caps.RequestKeys));
             }
 
             return reply;
@@ -150,14 +158,27 @@ public sealed class EconomyStore(Database database, EconomyConfiguration config,
 
     private sealed record AppliedRow(string Request, string Reply);
 
-    private Task EnsureStartingBalancesAsync(SqliteConnection c, SqliteTransaction t, string playerId) => c.ExecuteAsync(
-        "INSERT OR IGNORE INTO balances (player_id, currency, amount) VALUES (@playerId, @id, @amount)",
-        config.currencies.Select(x => new { playerId, x.id, x.amount }), t);
+    private async Task EnsureStartingBalancesAsync(SqliteConnection c, SqliteTransaction t, string playerId)
+    {
+        foreach (var currency in config.currencies)
+        {
+            await c.ExecuteAsync(
+                "INSERT OR IGNORE INTO balances (player_id, currency, amount) VALUES (@playerId, @id, @amount)",
+                t,
+                ("playerId", playerId),
+                ("id", currency.id),
+                ("amount", currency.amount));
+        }
+    }
 
     private static async Task<long> ApplyAsync(SqliteConnection c, SqliteTransaction t, string playerId, string currencyId, long delta)
     {
-        var balance = await c.QuerySingleAsync<long>(
-            "SELECT amount FROM balances WHERE player_id = @playerId AND currency = @currencyId", new { playerId, currencyId }, t);
+        var balance = (await c.QueryAsync(
+            "SELECT amount FROM balances WHERE player_id = @playerId AND currency = @currencyId",
+            r => r.GetInt64(0),
+            t,
+            ("playerId", playerId),
+            ("currencyId", currencyId))).Single();
         if (balance + delta < 0)
         {
             throw ApiError.Conflict($"Not enough {currencyId}: the balance is {balance}.");
@@ -165,13 +186,13 @@ public sealed class EconomyStore(Database database, EconomyConfiguration config,
 
         await c.ExecuteAsync(
             "UPDATE balances SET amount = @amount WHERE player_id = @playerId AND currency = @currencyId",
-            new { amount = balance + delta, playerId, currencyId }, t);
+            t, ("amount", balance + delta), ("playerId", playerId), ("currencyId", currencyId));
         return balance + delta;
     }
 
     private async Task<InventoryItem> AddItemAsync(SqliteConnection c, SqliteTransaction t, string playerId, string itemId)
     {
-        if (await c.ExecuteScalarAsync<long>("SELECT COUNT(*) FROM inventory WHERE player_id = @playerId", new { playerId }, t) >= caps.InventoryItems)
+        if (await c.ScalarAsync<long>("SELECT COUNT(*) FROM inventory WHERE player_id = @playerId", t, ("playerId", playerId)) >= caps.InventoryItems)
         {
             throw ApiError.Conflict($"The inventory holds {caps.InventoryItems} items, as many as it can.");
         }
@@ -179,14 +200,15 @@ public sealed class EconomyStore(Database database, EconomyConfiguration config,
         var instanceId = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(12));
         await c.ExecuteAsync(
             "INSERT INTO inventory (instance_id, player_id, item_id, seq) VALUES (@instanceId, @playerId, @itemId, (SELECT COALESCE(MAX(seq), 0) + 1 FROM inventory))",
-            new { instanceId, playerId, itemId }, t);
+            t, ("instanceId", instanceId), ("playerId", playerId), ("itemId", itemId));
         return new InventoryItem { playersInventoryItemId = instanceId, inventoryItemId = itemId };
     }
 
     private async Task<Balances> ReadBalancesAsync(SqliteConnection c, SqliteTransaction? t, string playerId)
     {
-        var rows = (await c.QueryAsync<(string Currency, long Amount)>(
-            "SELECT currency, amount FROM balances WHERE player_id = @playerId", new { playerId }, t)).ToDictionary(r => r.Currency, r => r.Amount);
+        var rows = (await c.QueryAsync(
+            "SELECT currency, amount FROM balances WHERE player_id = @playerId", r => (Currency: r.GetString(0), Amount: r.GetInt64(1)), t, ("playerId", playerId)))
+            .ToDictionary(r => r.Currency, r => r.Amount);
         return new Balances
         {
             balances = config.currencies.Where(x => rows.ContainsKey(x.id))
@@ -196,8 +218,10 @@ public sealed class EconomyStore(Database database, EconomyConfiguration config,
 
     private static async Task<Inventory> ReadInventoryAsync(SqliteConnection c, SqliteTransaction? t, string playerId) => new()
     {
-        items = (await c.QueryAsync<(string Instance, string Item)>(
-            "SELECT instance_id, item_id FROM inventory WHERE player_id = @playerId ORDER BY seq", new { playerId }, t))
-            .Select(r => new InventoryItem { playersInventoryItemId = r.Instance, inventoryItemId = r.Item }).ToArray(),
+        items = (await c.QueryAsync(
+            "SELECT instance_id, item_id FROM inventory WHERE player_id = @playerId ORDER BY seq",
+            r => new InventoryItem { playersInventoryItemId = r.GetString(0), inventoryItemId = r.GetString(1) },
+            t,
+            ("playerId", playerId))).ToArray(),
     };
 }

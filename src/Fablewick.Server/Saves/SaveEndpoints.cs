@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text;
-using Dapper;
 using Fablewick.Online.Wire;
 
 namespace Fablewick.Server;
@@ -19,9 +18,13 @@ public static class SaveEndpoints
                 throw ApiError.BadRequest($"Ask for at most {OnlineLimits.SaveKeysPerCall} keys at once.");
             }
 
-            var rows = await database.ReadAsync(c => wanted.Length == 0
-                ? c.QueryAsync<(string Key, string Value)>("SELECT key, value FROM saves WHERE player_id = @playerId", new { playerId })
-                : c.QueryAsync<(string Key, string Value)>("SELECT key, value FROM saves WHERE player_id = @playerId AND key IN @wanted", new { playerId, wanted }));
+            // Each wanted key is a value of its own: @key0, @key1, ...
+            var named = wanted.Select((key, i) => (Name: $"key{i}", Value: (object?)key)).ToArray();
+            var sql = named.Length == 0
+                ? "SELECT key, value FROM saves WHERE player_id = @playerId"
+                : $"SELECT key, value FROM saves WHERE player_id = @playerId AND key IN ({string.Join(", ", named.Select(k => "@" + k.Name))})";
+            var rows = await database.ReadAsync(c => c.QueryAsync(
+                sql, r => (Key: r.GetString(0), Value: r.GetString(1)), null, [("playerId", playerId), .. named]));
             return RequestExtensions.Json(new SaveValues { values = rows.ToDictionary(r => r.Key, r => r.Value) });
         });
 
@@ -31,19 +34,25 @@ public static class SaveEndpoints
             var body = await context.Request.ReadBodyAsync<SaveValues>();
             Validate(body.values ?? throw ApiError.BadRequest("values must be an object of keys and texts."));
             var now = time.GetUtcNow().ToString("O", CultureInfo.InvariantCulture);
-            var rows = body.values.Select(v => new { playerId, key = v.Key, value = v.Value, now }).ToArray();
             await database.WriteAsync(async (c, t) =>
             {
-                await c.ExecuteAsync(
-                    """
-                    INSERT INTO saves (player_id, key, value, updated_at) VALUES (@playerId, @key, @value, @now)
-                    ON CONFLICT (player_id, key) DO UPDATE SET value = excluded.value, updated_at = excluded.updated_at
-                    """,
-                    rows, t);
+                foreach (var (key, value) in body.values)
+                {
+                    await c.ExecuteAsync(
+                        """
+                        INSERT INTO saves (player_id, key, value, updated_at) VALUES (@playerId, @key, @value, @now)
+                        ON CONFLICT (player_id, key) DO UPDATE SET value = excluded.value, updated_at = excluded.updated_at
+                        """,
+                        t,
+                        ("playerId", playerId),
+                        ("key", key),
+                        ("value", value),
+                        ("now", now));
+                }
 
                 // Keys are few and each value is bounded, so a player's saves are bounded in bytes too.
                 // Past the cap the whole save is refused and none of it is kept.
-                var keys = await c.ExecuteScalarAsync<long>("SELECT COUNT(*) FROM saves WHERE player_id = @playerId", new { playerId }, t);
+                var keys = await c.ScalarAsync<long>("SELECT COUNT(*) FROM saves WHERE player_id = @playerId", t, ("playerId", playerId));
                 return keys <= caps.SaveKeys
                     ? keys
                     : throw ApiError.Conflict($"A player keeps at most {caps.SaveKeys} save keys: write to the keys already saved.");

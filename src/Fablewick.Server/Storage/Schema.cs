@@ -1,4 +1,3 @@
-using Dapper;
 using Microsoft.Data.Sqlite;
 
 namespace Fablewick.Server;
@@ -91,7 +90,7 @@ internal static class Schema
     {
         foreach (var (table, column, definition) in Added)
         {
-            if (!connection.Query<string>($"SELECT name FROM pragma_table_info('{table}')").Contains(column))
+            if (!connection.Query($"SELECT name FROM pragma_table_info('{table}')", r => r.GetString(0)).Contains(column))
             {
                 connection.Execute($"ALTER TABLE {table} ADD COLUMN {column} {definition}");
             }

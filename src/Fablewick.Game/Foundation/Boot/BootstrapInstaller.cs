@@ -1,4 +1,5 @@
 using Autofac;
+using Fablewick.Engine;
 
 namespace Fablewick.Game;
 
@@ -13,22 +14,24 @@ public static class BootstrapInstaller
 {
     public static void InstallBindings(ContainerBuilder builder)
     {
-        Bind<GameSceneLoader>(builder);
-        Bind<CRM_Services>(builder);
-        Bind<ProjectServiceProvider>(builder);
-        Bind<UserData>(builder);
-        Bind<PlayerData>(builder);
-        Bind<SaveManager>(builder);
-        Bind<TextProvider>(builder);
-        Bind<MultiplayerService>(builder);
-        Bind<GameEconomy>(builder);
-        Bind<TemproraryInfo>(builder);
-        Bind<ServerTime>(builder);
-        Bind<AnalyticService>(builder);
-        Bind<LocalizationService>(builder);
-        builder.RegisterType<LocalOnlyNetwork>().As<INetworkedScenes>().SingleInstance().PreserveExistingDefaults();
+        Bind(builder, c => new GameSceneLoader(c.Resolve<Device>(), c.Resolve<INetworkedScenes>()));
+        Bind(builder, _ => new CRM_Services());
+        Bind(builder, _ => new ProjectServiceProvider());
+        Bind(builder, _ => new UserData());
+        Bind(builder, _ => new PlayerData());
+        Bind(builder, c => new SaveManager(c.Resolve<Device>(), c.Resolve<ICloudSave>(), c.Resolve<UserData>()));
+        Bind(builder, _ => new TextProvider());
+        Bind(builder, c => new MultiplayerService(c.Resolve<Device>(), c.Resolve<ILifetimeScope>()));
+        Bind(builder, c => new GameEconomy(c.Resolve<IOnlineEconomy>()));
+        Bind(builder, _ => new TemproraryInfo());
+        Bind(builder, c => new ServerTime(c.Resolve<ProjectServiceProvider>()));
+        Bind(builder, _ => new AnalyticService());
+        Bind(builder, _ => new LocalizationService());
+        builder.Register(_ => new LocalOnlyNetwork()).As<INetworkedScenes>().SingleInstance().PreserveExistingDefaults();
     }
 
-    private static void Bind<T>(ContainerBuilder builder)
-        where T : notnull => builder.RegisterType<T>().AsSelf().SingleInstance().AutoActivate();
+    // Made by a delegate rather than found by reflection: building the container then compiles no
+    // constructor, which the first frame waits for, and never loads the expression compiler.
+    private static void Bind<T>(ContainerBuilder builder, Func<IComponentContext, T> make)
+        where T : notnull => builder.Register(make).AsSelf().SingleInstance().AutoActivate();
 }

@@ -18,9 +18,9 @@ public sealed class MainMenuSceneInstaller
 
     public void InstallBindings(ContainerBuilder builder)
     {
-        builder.RegisterType<MainMenuSceneServiceProvider>().AsSelf().SingleInstance().AutoActivate();
+        builder.Register(_ => new MainMenuSceneServiceProvider()).AsSelf().SingleInstance().AutoActivate();
         builder.Register(c => MakeLoader(c.Resolve<ProjectServiceProvider>())).AsSelf().SingleInstance().AutoActivate();
-        builder.RegisterType<MenuCatalogue>().AsSelf().SingleInstance();
+        builder.Register(_ => new MenuCatalogue()).AsSelf().SingleInstance();
         builder.RegisterInstance(WindowManager).ExternallyOwned();
         builder.RegisterInstance(PopupManager).ExternallyOwned();
         builder.RegisterInstance(DownButtonPanel).ExternallyOwned();
