@@ -6,7 +6,8 @@ namespace Fablewick.Game;
 /// One category as a row of story cards: two or fewer stand still, three or more scroll sideways.
 /// A story without chapters gets no card. The cards fly in whenever the row is shown.
 /// Every story has its place in the row, but only the places in view and near it hold a card:
-/// a card whose place scrolls far away lets its cover go and serves a place coming into view.
+/// a card whose place scrolls far away lets its cover go and serves a place coming into view. A row
+/// on a page that scrolls up and down holds cards only while it is near the page's view.
 /// </summary>
 public partial class BaseCategoryView : Component
 {
@@ -14,6 +15,9 @@ public partial class BaseCategoryView : Component
 
     /// <summary>How far beyond the row's view, in its widths, a place still holds its card.</summary>
     public const float NearViews = 2;
+
+    /// <summary>How far above and below the page's view, in its heights, a row still holds its cards.</summary>
+    public const float NearPageViews = 1;
 
     /// <summary>Cards made or handed to another story in one frame; the rest follow in the next ones.</summary>
     public const int CardsPerFrame = 2;
@@ -37,6 +41,7 @@ public partial class BaseCategoryView : Component
     private readonly List<Node> _places = [];
     private readonly Dictionary<int, StoryView> _cardsByPlace = [];
     private readonly Stack<StoryView> _spareCards = [];
+    private ScrollView? _page;
 
     public CategoryModel CategoryModel => _myCategoryModel;
 
@@ -103,20 +108,53 @@ public partial class BaseCategoryView : Component
             return Task.CompletedTask;
         }
 
+        if (_page is not null)
+        {
+            // Where the row lies on the page decides whether it holds cards: a row just made is laid out first.
+            Device.Layout.ForceRebuild(Node.RectTransform);
+        }
+
         FillNearPlaces(int.MaxValue);
         CoversShown = Task.WhenAll(_storyViews.Select(c => c.CoverShown));
         return CoversShown;
     }
 
     // The row takes its per-frame step only while it may have places to fill or cards to take back:
-    // after it scrolled, was shown, or changed size (its width says how many places are near).
+    // after it or its page scrolled, it was shown, or it changed size (its width says how many places are near).
     protected override void Awake() => _myScroll?.OnValueChanged.AddListener(_ => WakeSteps());
 
-    protected override void OnEnable() => WakeSteps();
+    protected override void OnEnable()
+    {
+        if (_page is null && Node.Parent?.GetComponentInParent<ScrollView>() is { Vertical: true } page)
+        {
+            _page = page;
+            page.OnValueChanged.AddListener(OnPageScrolled);
+        }
+
+        WakeSteps();
+    }
 
     protected override void OnRectTransformChanged() => WakeSteps();
 
+    protected override void OnDestroy() => _page?.OnValueChanged.RemoveListener(OnPageScrolled);
+
+    private void OnPageScrolled(System.Numerics.Vector2 position) => WakeSteps();
+
     private void WakeSteps() => _steps.Enabled = true;
+
+    /// <summary>Whether the row lies within <see cref="NearPageViews"/> heights of its page's view; always, off such a page.</summary>
+    private bool NearPage()
+    {
+        if (_page is null)
+        {
+            return true;
+        }
+
+        var view = (_page.Viewport ?? _page.Node.RectTransform).CanvasBounds();
+        var row = Node.RectTransform.CanvasBounds();
+        var margin = view.Height * NearPageViews;
+        return row.YMax >= view.Y - margin && row.Y <= view.YMax + margin;
+    }
 
     /// <summary>
     /// The places from the row's left edge to its right, less as much again on each side as
@@ -143,7 +181,7 @@ public partial class BaseCategoryView : Component
             return false;
         }
 
-        var (first, last) = NearPlaces();
+        var (first, last) = NearPage() ? NearPlaces() : (0, -1);
         var changed = false;
         foreach (var place in _cardsByPlace.Keys.Where(p => p < first || p > last).ToList())
         {
