@@ -45,7 +45,7 @@ public partial class BaseCategoryView : Component
 
     public CategoryModel CategoryModel => _myCategoryModel;
 
-    /// <summary>Done when the covers of the cards made when the row was last shown show.</summary>
+    /// <summary>Done when the covers of the cards in the row's view when it was last shown show.</summary>
     public Task CoversShown { get; private set; } = Task.CompletedTask;
 
     /// <summary>The cards there are now, in the order of their stories in the row.</summary>
@@ -65,7 +65,7 @@ public partial class BaseCategoryView : Component
 
     public virtual void OnCategoryShow() => Animate();
 
-    /// <summary>Lays a place for every story and fills those in view and near it; done when their covers show.</summary>
+    /// <summary>Lays a place for every story and fills those in view and near it; done when the covers in view show.</summary>
     public virtual Task CreateStories(List<StoryModel> stories)
     {
         var playable = stories.Where(s => s is { chapters.Length: > 0 }).ToList();
@@ -100,7 +100,10 @@ public partial class BaseCategoryView : Component
         ShowNearCards().Forget(Device.Log, "a row's covers");
     }
 
-    /// <summary>Fills every near place of a row shown now; done when their covers show. A hidden row waits until it is shown.</summary>
+    /// <summary>
+    /// Fills every near place of a row shown now; done when the covers in its view show, while those
+    /// beyond it may still come. A hidden row waits until it is shown.
+    /// </summary>
     private Task ShowNearCards()
     {
         if (!Node.ActiveSelf)
@@ -115,7 +118,8 @@ public partial class BaseCategoryView : Component
         }
 
         FillNearPlaces(int.MaxValue);
-        CoversShown = Task.WhenAll(_storyViews.Select(c => c.CoverShown));
+        var (first, last) = PlacesWithin(0);
+        CoversShown = Task.WhenAll(_cardsByPlace.Where(c => c.Key >= first && c.Key <= last).Select(c => c.Value.CoverShown));
         return CoversShown;
     }
 
@@ -160,13 +164,16 @@ public partial class BaseCategoryView : Component
     /// The places from the row's left edge to its right, less as much again on each side as
     /// <see cref="NearViews"/> times its width: they hold cards, the others none.
     /// </summary>
-    private (int First, int Last) NearPlaces()
+    private (int First, int Last) NearPlaces() => PlacesWithin(NearViews);
+
+    /// <summary>The places from the row's left edge to its right, and as much again on each side as <paramref name="views"/> times its width.</summary>
+    private (int First, int Last) PlacesWithin(float views)
     {
         var step = StoryView.CardWidth + CardSpacing;
         var view = _myScroll?.Node.RectTransform.Rect.Width is > 0 and var width ? width : StoryView.CardWidth * 2;
         var scrolled = _places.Count > layoutFixStoriesCount ? -_scrollStoryContent.RectTransform.AnchoredPosition.X : 0;
-        var from = scrolled - (view * NearViews) - RowPadding;
-        var to = scrolled + (view * (1 + NearViews)) - RowPadding;
+        var from = scrolled - (view * views) - RowPadding;
+        var to = scrolled + (view * (1 + views)) - RowPadding;
         return ((int)Math.Max(0, MathF.Floor(from / step)), (int)Math.Min(_places.Count - 1, MathF.Floor(to / step)));
     }
 
