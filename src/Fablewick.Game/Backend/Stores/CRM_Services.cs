@@ -57,9 +57,15 @@ public class CRM_Services
     {
         var catalogue = storyData ?? throw new InvalidOperationException("LoadStories must start a catalogue before LoadCategories.");
         isLoadingStories = true;
-        var fetch = _categoriesAhead ?? StoryData.FetchCategories(HomeUri);
+        var ahead = _categoriesAhead;
         _categoriesAhead = null;
-        categoriesData = await catalogue.GetCategories(fetch);
+        categoriesData = await catalogue.GetCategories(ahead ?? StoryData.FetchCategories(HomeUri));
+
+        // One fetched ahead may have failed while the sign-in still waited for the server: now that the menu comes, it is asked for again.
+        if (categoriesData is null && ahead is not null)
+        {
+            categoriesData = await catalogue.GetCategories(StoryData.FetchCategories(HomeUri));
+        }
 
         // A catalogue that cannot be had now, after one was (the server played against is gone): the game keeps the one it has.
         if (categoriesData is null && _lastCategories is not null && _lastStories is not null)
