@@ -131,6 +131,21 @@ internal sealed class GameProcess : IDisposable
         Poll();
     }
 
+    /// <summary>
+    /// Waits until the game has drawn no frame for <paramref name="quiet"/>: what the last press set
+    /// going (text typed out, a fade) has ended. Gives up after <paramref name="patience"/>.
+    /// </summary>
+    public void Settle(TimeSpan quiet, TimeSpan patience)
+    {
+        var deadline = Stopwatch.GetTimestamp() + (long)(patience.TotalSeconds * Stopwatch.Frequency);
+        var quietNs = (long)(quiet.TotalMilliseconds * 1e6);
+        do
+        {
+            Idle(TimeSpan.FromMilliseconds(20));
+        }
+        while (_frames.Count > 0 && GameBench.Nanoseconds(Stopwatch.GetTimestamp()) - _frames[^1].At < quietNs && Stopwatch.GetTimestamp() < deadline);
+    }
+
     /// <summary>Resident set size, in MiB.</summary>
     public double ResidentMiB()
     {

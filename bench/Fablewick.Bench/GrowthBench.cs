@@ -14,7 +14,14 @@ namespace Fablewick.Bench;
 /// </summary>
 internal static class GrowthBench
 {
-    private const int Taps = 30;
+    /// <summary>
+    /// Taps in each chapter: tapped at its first choices, the short chapter runs to its end in 29
+    /// items and takes other items than the long one from the 20th on, so these items are the same in both.
+    /// </summary>
+    private const int Taps = 19;
+
+    /// <summary>How long the game draws nothing before a chapter's next tap: the last item is typed out.</summary>
+    private static readonly TimeSpan Settled = TimeSpan.FromMilliseconds(300);
     private const int PageSteps = 260;
     private const int RowSteps = 1800;
 
@@ -153,8 +160,10 @@ internal static class GrowthBench
         var taps = 0;
         for (; taps < Taps && game.Screen == GameBench.Chapter; taps++)
         {
+            // Each tap once the last item is typed out, so that every tap moves on by one item: a tap
+            // at a fixed pace finishes some items' typing and moves on from others, as it happens.
             game.Press(Spots.Choice.X, Spots.Choice.Y);
-            game.Idle(TimeSpan.FromMilliseconds(700));
+            game.Settle(Settled, TimeSpan.FromSeconds(5));
         }
 
         var to = Now();

@@ -78,6 +78,37 @@ public sealed class StoryStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_catalogue_fetched_ahead_is_the_one_the_next_load_takes_and_the_load_after_it_fetches_again()
+    {
+        _game.Do(() =>
+        {
+            _crm.FetchCategoriesAhead();
+            _crm.FetchCategoriesAhead();
+        });
+
+        LoadCatalogue();
+        Assert.Equal([5, 6], _crm.storyData!.stories.Select(s => s.id));
+        Assert.Single(_backend.Requests, r => r.PathAndQuery == "/api/home");
+
+        LoadCatalogue();
+        Assert.Equal([5, 6], _crm.storyData!.stories.Select(s => s.id));
+        Assert.Equal(2, _backend.Requests.Count(r => r.PathAndQuery == "/api/home"));
+    }
+
+    [Fact]
+    public void A_catalogue_fetched_ahead_while_the_server_was_away_is_asked_for_again_when_the_menu_loads()
+    {
+        var asked = 0;
+        _backend.On("GET", "/api/home", _ => Interlocked.Increment(ref asked) == 1 ? StubReply.Json("{}", 503) : StubReply.Json(Home));
+        _game.Do(_crm.FetchCategoriesAhead);
+
+        LoadCatalogue();
+
+        Assert.Equal([5, 6], _crm.storyData!.stories.Select(s => s.id));
+        Assert.Equal(2, _backend.Requests.Count(r => r.PathAndQuery == "/api/home"));
+    }
+
+    [Fact]
     public void A_catalogue_of_many_megabytes_reads_as_a_small_one_and_its_heroes_stay_readable()
     {
         var story = "{\"id\":ID,\"title\":\"Story ID\",\"description\":\"" + new string('x', 5000) + "\",\"heroes\":[{\"id\":ID,\"name\":\"Hero ID\"}],\"chapters\":[{\"id\":1,\"isStartNode\":true}]}";

@@ -85,7 +85,7 @@ public sealed class LongRowTests
         return (stories, stories.Blocks[0].GetComponent<HotCategoryBlock>()!.CategoryViews[0]);
     }
 
-    /// <summary>Each card's title is its story's, and once the covers came its picture is its story's own colour.</summary>
+    /// <summary>Each card's title and characteristics are its story's, and once the covers came its picture is its story's own colour.</summary>
     private static void AssertCardsShowTheirStories(MenuGame game, BaseCategoryView row)
     {
         game.Host.RunUntil(() => row.StoryViews.All(c => c.titleImage!.Sprite is not null), TimeSpan.FromSeconds(5));
@@ -93,6 +93,7 @@ public sealed class LongRowTests
         {
             Assert.True(card.Node.ActiveInHierarchy);
             Assert.Equal(Title(card.Story.id), card.title.Text);
+            Assert.Equal(card.Story.characteristics.Select(c => c.id), card._characteristicsPanel!.Views.Select(v => v.GetModel()!.id));
             using var bitmap = SKBitmap.FromImage(card.titleImage!.Sprite!.Texture.Image);
             Assert.Equal(Colour(card.Story.id), bitmap.GetPixel(bitmap.Width / 2, bitmap.Height / 2));
         }
@@ -110,7 +111,10 @@ public sealed class LongRowTests
             var story = JsonNode.Parse(MenuContent.Story(id))!.AsObject();
             story["title"] = Title(id);
             story["multiplayer"] = false;
-            story["characteristics"] = new JsonArray();
+            // Every third story has a way characteristic, so that cards pass between stories with and without.
+            story["characteristics"] = id % 3 == 0
+                ? new JsonArray(new JsonObject { ["id"] = id, ["type"] = "characteristic", ["title"] = new JsonObject { ["title"] = "Trait" }, ["icon"] = new JsonObject { ["imagePath"] = "store:covers/1.png" } })
+                : new JsonArray();
             entries.Add(story);
             using var surface = SKSurface.Create(new SKImageInfo(200, 300));
             surface.Canvas.Clear(Colour(id));

@@ -38,7 +38,13 @@ public sealed class StoryModel
     public Deferred<HeroModel[]> heroesPart = new([]);
     public CharacteristicModel[] characteristics = [];
     public AuthorData user = new();
-    public ContentBoxModel contentBox = new();
+
+    /// <summary>
+    /// The story's look in play as the reply gave it, read into records when first asked for: a
+    /// chapter takes it from the story reply, so a catalogue entry's is seldom read.
+    /// </summary>
+    [JsonPropertyName("contentBox")]
+    public Deferred<ContentBoxModel> contentBoxPart = new(new ContentBoxModel());
 
     public StoryModel()
     {
@@ -49,6 +55,13 @@ public sealed class StoryModel
     {
         get => heroesPart.Value ?? [];
         set => heroesPart = new(value);
+    }
+
+    /// <summary>The story's look in play; the same record however often, and whenever, asked for.</summary>
+    public ContentBoxModel contentBox
+    {
+        get => contentBoxPart.Value ?? new();
+        set => contentBoxPart = new(value);
     }
 
     /// <summary>The story of a story reply; the catalogue-only fields keep their defaults.</summary>

@@ -129,6 +129,8 @@ public sealed partial class AuthenticationWindow : Component
             return;
         }
 
+        // The menu follows this sequence at once: its catalogue is fetched and read meanwhile.
+        _projectServiceProvider.CRMServices.FetchCategoriesAhead();
         loading.UpdateProgress(0);
         await FirstSignIn();
     }

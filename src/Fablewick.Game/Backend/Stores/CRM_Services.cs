@@ -22,6 +22,7 @@ public class CRM_Services
 
     private StoryData? _lastStories;
     private CategoriesData? _lastCategories;
+    private Task<CategoriesData?>? _categoriesAhead;
 
     public CategoriesData? categoriesData { get; private set; }
 
@@ -46,11 +47,25 @@ public class CRM_Services
         isLoadingStories = true;
     }
 
+    /// <summary>
+    /// Starts fetching and reading the catalogue for the next <see cref="LoadCategories"/>, which
+    /// then waits only for what is left of it: for a menu that comes after other requests.
+    /// </summary>
+    public void FetchCategoriesAhead() => _categoriesAhead ??= StoryData.FetchCategories(HomeUri);
+
     public async Task LoadCategories()
     {
         var catalogue = storyData ?? throw new InvalidOperationException("LoadStories must start a catalogue before LoadCategories.");
         isLoadingStories = true;
-        categoriesData = await catalogue.GetCategories(BuildStatus.GetApi() + "/home");
+        var ahead = _categoriesAhead;
+        _categoriesAhead = null;
+        categoriesData = await catalogue.GetCategories(ahead ?? StoryData.FetchCategories(HomeUri));
+
+        // One fetched ahead may have failed while the sign-in still waited for the server: now that the menu comes, it is asked for again.
+        if (categoriesData is null && ahead is not null)
+        {
+            categoriesData = await catalogue.GetCategories(StoryData.FetchCategories(HomeUri));
+        }
 
         // A catalogue that cannot be had now, after one was (the server played against is gone): the game keeps the one it has.
         if (categoriesData is null && _lastCategories is not null && _lastStories is not null)
@@ -91,6 +106,8 @@ public class CRM_Services
     }
 
     public StoryModel? GetActiveStory() => activeStory;
+
+    private string HomeUri => BuildStatus.GetApi() + "/home";
 
     public void SetLoading(bool value) => isLoadingStories = value;
 

@@ -33,12 +33,11 @@ public sealed class StoryData
     public StoryModel? GetStoryByID(int id) => stories.Find(s => s.id == id);
 
     /// <summary>
-    /// Fetches the categories and adds their playable stories; nothing (logged) when the request
+    /// Fetches the categories and reads them off the main thread; nothing (logged) when the request
     /// failed. A reply that is not the catalogue's JSON fails the task.
     /// </summary>
-    public async Task<CategoriesData?> GetCategories(string uri)
+    public static async Task<CategoriesData?> FetchCategories(string uri)
     {
-        _crmServices?.SetLoadingSuccess(false);
         HttpReply? reply = await Device.Current.Http.GetAsync(uri);
         if (!reply.IsSuccess)
         {
@@ -57,6 +56,21 @@ public sealed class StoryData
             // not whenever the heap next fills, so that the catalogue is not shown holding them.
             reply = null;
             await Task.Run(() => GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true));
+        }
+
+        return categories;
+    }
+
+    /// <summary>
+    /// Adds the playable stories of the categories that <paramref name="fetch"/> (a <see
+    /// cref="FetchCategories"/>) brings, and gives them; nothing when it brought none.
+    /// </summary>
+    public async Task<CategoriesData?> GetCategories(Task<CategoriesData?> fetch)
+    {
+        _crmServices?.SetLoadingSuccess(false);
+        if (await fetch is not { } categories)
+        {
+            return null;
         }
 
         foreach (var story in categories.GetAvalableStories())

@@ -34,7 +34,7 @@ public abstract class BaseCategoryBlock : Component
         }
     }
 
-    /// <summary>Done when the covers of the row shown now show.</summary>
+    /// <summary>Done when the covers in the view of the row shown now show.</summary>
     protected Task ShownCovers() => _categoryBlocks.FirstOrDefault(v => v.Node.ActiveSelf)?.CoversShown ?? Task.CompletedTask;
 
     protected void HideAllViews()

@@ -6,7 +6,8 @@ namespace Fablewick.Game;
 /// One category as a row of story cards: two or fewer stand still, three or more scroll sideways.
 /// A story without chapters gets no card. The cards fly in whenever the row is shown.
 /// Every story has its place in the row, but only the places in view and near it hold a card:
-/// a card whose place scrolls far away lets its cover go and serves a place coming into view.
+/// a card whose place scrolls far away lets its cover go and serves a place coming into view. A row
+/// on a page that scrolls up and down holds cards only while it is near the page's view.
 /// </summary>
 public partial class BaseCategoryView : Component
 {
@@ -14,6 +15,9 @@ public partial class BaseCategoryView : Component
 
     /// <summary>How far beyond the row's view, in its widths, a place still holds its card.</summary>
     public const float NearViews = 2;
+
+    /// <summary>How far above and below the page's view, in its heights, a row still holds its cards.</summary>
+    public const float NearPageViews = 1;
 
     /// <summary>Cards made or handed to another story in one frame; the rest follow in the next ones.</summary>
     public const int CardsPerFrame = 2;
@@ -37,10 +41,11 @@ public partial class BaseCategoryView : Component
     private readonly List<Node> _places = [];
     private readonly Dictionary<int, StoryView> _cardsByPlace = [];
     private readonly Stack<StoryView> _spareCards = [];
+    private ScrollView? _page;
 
     public CategoryModel CategoryModel => _myCategoryModel;
 
-    /// <summary>Done when the covers of the cards made when the row was last shown show.</summary>
+    /// <summary>Done when the covers of the cards in the row's view when it was last shown show.</summary>
     public Task CoversShown { get; private set; } = Task.CompletedTask;
 
     /// <summary>The cards there are now, in the order of their stories in the row.</summary>
@@ -60,7 +65,7 @@ public partial class BaseCategoryView : Component
 
     public virtual void OnCategoryShow() => Animate();
 
-    /// <summary>Lays a place for every story and fills those in view and near it; done when their covers show.</summary>
+    /// <summary>Lays a place for every story and fills those in view and near it; done when the covers in view show.</summary>
     public virtual Task CreateStories(List<StoryModel> stories)
     {
         var playable = stories.Where(s => s is { chapters.Length: > 0 }).ToList();
@@ -95,7 +100,10 @@ public partial class BaseCategoryView : Component
         ShowNearCards().Forget(Device.Log, "a row's covers");
     }
 
-    /// <summary>Fills every near place of a row shown now; done when their covers show. A hidden row waits until it is shown.</summary>
+    /// <summary>
+    /// Fills every near place of a row shown now; done when the covers in its view show, while those
+    /// beyond it may still come. A hidden row waits until it is shown.
+    /// </summary>
     private Task ShowNearCards()
     {
         if (!Node.ActiveSelf)
@@ -103,32 +111,69 @@ public partial class BaseCategoryView : Component
             return Task.CompletedTask;
         }
 
+        if (_page is not null)
+        {
+            // Where the row lies on the page decides whether it holds cards: a row just made is laid out first.
+            Device.Layout.ForceRebuild(Node.RectTransform);
+        }
+
         FillNearPlaces(int.MaxValue);
-        CoversShown = Task.WhenAll(_storyViews.Select(c => c.CoverShown));
+        var (first, last) = PlacesWithin(0);
+        CoversShown = Task.WhenAll(_cardsByPlace.Where(c => c.Key >= first && c.Key <= last).Select(c => c.Value.CoverShown));
         return CoversShown;
     }
 
     // The row takes its per-frame step only while it may have places to fill or cards to take back:
-    // after it scrolled, was shown, or changed size (its width says how many places are near).
+    // after it or its page scrolled, it was shown, or it changed size (its width says how many places are near).
     protected override void Awake() => _myScroll?.OnValueChanged.AddListener(_ => WakeSteps());
 
-    protected override void OnEnable() => WakeSteps();
+    protected override void OnEnable()
+    {
+        if (_page is null && Node.Parent?.GetComponentInParent<ScrollView>() is { Vertical: true } page)
+        {
+            _page = page;
+            page.OnValueChanged.AddListener(OnPageScrolled);
+        }
+
+        WakeSteps();
+    }
 
     protected override void OnRectTransformChanged() => WakeSteps();
 
+    protected override void OnDestroy() => _page?.OnValueChanged.RemoveListener(OnPageScrolled);
+
+    private void OnPageScrolled(System.Numerics.Vector2 position) => WakeSteps();
+
     private void WakeSteps() => _steps.Enabled = true;
+
+    /// <summary>Whether the row lies within <see cref="NearPageViews"/> heights of its page's view; always, off such a page.</summary>
+    private bool NearPage()
+    {
+        if (_page is null)
+        {
+            return true;
+        }
+
+        var view = (_page.Viewport ?? _page.Node.RectTransform).CanvasBounds();
+        var row = Node.RectTransform.CanvasBounds();
+        var margin = view.Height * NearPageViews;
+        return row.YMax >= view.Y - margin && row.Y <= view.YMax + margin;
+    }
 
     /// <summary>
     /// The places from the row's left edge to its right, less as much again on each side as
     /// <see cref="NearViews"/> times its width: they hold cards, the others none.
     /// </summary>
-    private (int First, int Last) NearPlaces()
+    private (int First, int Last) NearPlaces() => PlacesWithin(NearViews);
+
+    /// <summary>The places from the row's left edge to its right, and as much again on each side as <paramref name="views"/> times its width.</summary>
+    private (int First, int Last) PlacesWithin(float views)
     {
         var step = StoryView.CardWidth + CardSpacing;
         var view = _myScroll?.Node.RectTransform.Rect.Width is > 0 and var width ? width : StoryView.CardWidth * 2;
         var scrolled = _places.Count > layoutFixStoriesCount ? -_scrollStoryContent.RectTransform.AnchoredPosition.X : 0;
-        var from = scrolled - (view * NearViews) - RowPadding;
-        var to = scrolled + (view * (1 + NearViews)) - RowPadding;
+        var from = scrolled - (view * views) - RowPadding;
+        var to = scrolled + (view * (1 + views)) - RowPadding;
         return ((int)Math.Max(0, MathF.Floor(from / step)), (int)Math.Min(_places.Count - 1, MathF.Floor(to / step)));
     }
 
@@ -143,7 +188,7 @@ public partial class BaseCategoryView : Component
             return false;
         }
 
-        var (first, last) = NearPlaces();
+        var (first, last) = NearPage() ? NearPlaces() : (0, -1);
         var changed = false;
         foreach (var place in _cardsByPlace.Keys.Where(p => p < first || p > last).ToList())
         {

@@ -144,12 +144,21 @@ public partial class StoryView : Component
         }
     }
 
+    /// <summary>The story's characteristics; a card handed on from a story with some to one without lets them go.</summary>
     private async Task SetCharacteristics()
     {
-        if (_characteristicsPanel is not null && _myStoryModel.characteristics.Length > 0)
+        if (_characteristicsPanel is null)
         {
-            await _characteristicsPanel.SetupCharacteristics([.. _myStoryModel.characteristics], _contentBoxLoader, false);
+            return;
         }
+
+        if (_myStoryModel.characteristics.Length == 0)
+        {
+            _characteristicsPanel.DeleteCharacteristics();
+            return;
+        }
+
+        await _characteristicsPanel.SetupCharacteristics([.. _myStoryModel.characteristics], _contentBoxLoader, false);
     }
 
     private void CheckMultiplayer(StoryModel story)
