@@ -77,20 +77,10 @@ public sealed class CustomizationPanelLoader : Component
 
         var turn = ++_turn;
 
-        // Together, so that opening waits for the slowest picture rather than for each in turn.
-        var sprites = await Task.WhenAll(
-            loader.LoadSprite(model.wardrobeBodyPath, true),
-            loader.LoadSprite(model.wardrobeHeadPath, false),
-            loader.LoadSprite(model.wardrobeApproveButtonPath, false),
-            loader.LoadSprite(model.wardrobeRejectedButtonPath, false),
-            loader.LoadSprite(model.wardrobeArrowPath, false),
-            loader.LoadSprite(model.wardrobeIconAppearancePath, false),
-            loader.LoadSprite(model.wardrobeIconHairPath, false),
-            loader.LoadSprite(model.wardrobeIconDressPath, false),
-            loader.LoadSprite(model.wardrobeIconAccessoryPath, false),
-            loader.LoadSprite(model.wardrobeActiveIconPath, false),
-            loader.LoadSprite(model.wardrobeScrollBarIconPath, false),
-            loader.LoadSprite(model.wardrobeScrollIconPath, false));
+        var sprites = await loader.LoadSprites(
+            (model.wardrobeBodyPath, true), (model.wardrobeHeadPath, false), (model.wardrobeApproveButtonPath, false), (model.wardrobeRejectedButtonPath, false),
+            (model.wardrobeArrowPath, false), (model.wardrobeIconAppearancePath, false), (model.wardrobeIconHairPath, false), (model.wardrobeIconDressPath, false),
+            (model.wardrobeIconAccessoryPath, false), (model.wardrobeActiveIconPath, false), (model.wardrobeScrollBarIconPath, false), (model.wardrobeScrollIconPath, false));
         if (turn != _turn || IsDestroyed)
         {
             return;
