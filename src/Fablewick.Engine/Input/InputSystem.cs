@@ -112,6 +112,30 @@ public sealed partial class InputSystem
         }
     }
 
+    /// <summary>
+    /// Lets go of the nodes of trees that were destroyed, as a scene's are when the next one loads:
+    /// the last press, the hover and the last hit test would otherwise hold the whole scene that
+    /// gave way, its pictures with it, until the pointer next moves and presses.
+    /// </summary>
+    internal void ForgetDestroyed()
+    {
+        _walk.Clear();
+        _hover.RemoveAll(static n => n.IsDestroyed);
+        _nextHover.Clear();
+        _pressed = Alive(_pressed);
+        _clickTarget = Alive(_clickTarget);
+        _dragTarget = Alive(_dragTarget);
+        _lastClicked = Alive(_lastClicked);
+        _event.PressTarget = Alive(_event.PressTarget);
+        _event.DragTarget = Alive(_event.DragTarget);
+        if (Focused is { IsDestroyed: true })
+        {
+            SetFocus(null);
+        }
+
+        static Node? Alive(Node? node) => node is { IsDestroyed: true } ? null : node;
+    }
+
     /// <summary>The top graphic that takes a press at a canvas point, or null.</summary>
     public Graphic? HitTest(Vector2 canvasPoint)
     {

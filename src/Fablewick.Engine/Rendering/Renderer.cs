@@ -208,7 +208,10 @@ public sealed partial class Renderer
             }
         }
 
+        // Emptied now rather than when the next frame begins: at rest it would hold the graphics of
+        // the frame before, after a scene load the whole scene that gave way.
         (_drawn, _drawing) = (_drawing, _drawn);
+        _drawing.Clear();
         return damage;
     }
 

@@ -70,10 +70,7 @@ internal sealed class SceneWalk
 
     public void Collect(Device device)
     {
-        Items.Clear();
-        Clips.Clear();
-        Fades.Clear();
-        _layers.Clear();
+        Clear();
         if (device.Scenes.Active is { IsLoaded: true } scene)
         {
             AddLayers(scene.Root);
@@ -93,6 +90,15 @@ internal sealed class SceneWalk
                 AddGraphics(layer.Root!, layer.ParentToCanvas, groups, -1);
             }
         }
+    }
+
+    /// <summary>Lets go of the graphics and nodes of the last walk, for trees that are gone.</summary>
+    public void Clear()
+    {
+        Items.Clear();
+        Clips.Clear();
+        Fades.Clear();
+        _layers.Clear();
     }
 
     /// <summary>Whether a canvas point lies inside a mask and every mask above it.</summary>

@@ -57,6 +57,7 @@ public sealed class SceneManager
             old.IsLoaded = false;
             old.Root.Destroy();
             old.Scope.Dispose();
+            _device.Input.ForgetDestroyed();
         }
 
         var scope = _device.Container.BeginLifetimeScope(name, definition.Install);

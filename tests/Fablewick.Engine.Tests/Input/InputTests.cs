@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Fablewick.Engine.Tests.Input;
 
@@ -178,5 +179,32 @@ public sealed class InputTests
 
         Assert.Contains(errors, e => e.Type == LogType.Exception && e.Message.Contains("click went wrong"));
         Assert.Equal(1, after.Clicks);
+    }
+
+    [Fact]
+    public void A_scene_that_gave_way_is_not_held_by_the_press_and_hover_that_left_it()
+    {
+        using var host = new HeadlessHost();
+        host.Device.Scenes.Define(new SceneDefinition("Menu", _ => { }, s => Ui.Box("Play", 100, 100, 300, 120, new Pressable()).SetParent(s.Root)));
+        host.Device.Scenes.Define(new SceneDefinition("Chapter", _ => { }, s => Ui.Box("Line", 0, 0, 1080, 400).SetParent(s.Root)));
+        var menu = LeaveByTap(host);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.False(menu.TryGetTarget(out _));
+    }
+
+    /// <summary>Loads the menu, taps its button and loads the chapter, with the pointer left where it was, as a finger is.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static WeakReference<Node> LeaveByTap(HeadlessHost host)
+    {
+        host.Device.RunOnMainThread(() => host.Device.Scenes.Load("Menu"));
+        host.Step();
+        var menu = new WeakReference<Node>(host.Device.Scenes.Active!.Root);
+        host.Press("Play");
+        host.Device.RunOnMainThread(() => host.Device.Scenes.Load("Chapter"));
+        host.StepFrames(2);
+        return menu;
     }
 }

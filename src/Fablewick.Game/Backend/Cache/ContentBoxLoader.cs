@@ -39,6 +39,10 @@ public sealed class ContentBoxLoader
         return needToCutBorder ? ChangeSpriteBorder(sprite, BoxBorder) : sprite;
     }
 
+    /// <summary>Several pictures of a look, each as <see cref="LoadSprite"/> gives it, in their order: loaded together, so that the slowest sets the wait and not their sum.</summary>
+    public Task<Sprite?[]> LoadSprites(params (string? Path, bool NeedToCutBorder)[] pictures) =>
+        Task.WhenAll(pictures.Select(p => LoadSprite(p.Path, p.NeedToCutBorder)));
+
     /// <summary>The picture of an address: from the cache, or fetched and then cached as PNG.</summary>
     public async Task<Sprite?> GetOrDownloadImage(string uri)
     {

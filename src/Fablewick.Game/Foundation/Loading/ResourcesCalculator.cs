@@ -3,7 +3,8 @@ namespace Fablewick.Game;
 /// <summary>Counts the pictures and sounds of a chapter, so that its loading is divided into equal steps.</summary>
 public sealed class ResourcesCalculator
 {
-    private const int BaseCount = 29;
+    /// <summary>What every chapter loads besides its heroes, characteristics, backgrounds and music: mostly the theme's pictures, but not the wardrobe's twelve and the outfit card's eight, which wait until they are shown.</summary>
+    private const int BaseCount = 9;
 
     /// <summary>Every occurrence counts, the same picture used twice twice over.</summary>
     public int CalculateChapterResource(StoryModel? story, ChapterModel? chapter)

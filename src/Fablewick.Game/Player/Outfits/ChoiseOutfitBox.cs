@@ -12,6 +12,7 @@ public sealed partial class ChoiseOutfitBox : OutfitOfferBox<ChoiseOutfitButton>
 {
     private PlayChapterController? _playChapterController;
     private ItemAnswer? _answer;
+    private ChoiseOutfitButton? _themedCard;
 
     public ChoiseOutfitBox()
         : base(ChoiseOutfitButton.Template())
@@ -21,10 +22,10 @@ public sealed partial class ChoiseOutfitBox : OutfitOfferBox<ChoiseOutfitButton>
     public override async Task ConstructContentBox(ContentBoxModel? model, ContentBoxLoader? loader, GameStorySceneType sceneItemType, BaseSceneServiceProvider? sceneServices)
     {
         await base.ConstructContentBox(model, loader, sceneItemType, sceneServices);
-        var themed = MakeThemedCardTemplate();
+        _themedCard = MakeThemedCardTemplate();
         if (sceneServices is PlaySceneServiceProvider)
         {
-            await themed.ConstructButton(IsValidTheme(model) ? model : null, loader, sceneServices);
+            _themedCard.ConstructButton(IsValidTheme(model) ? model : null, loader, sceneServices);
         }
     }
 
@@ -41,6 +42,11 @@ public sealed partial class ChoiseOutfitBox : OutfitOfferBox<ChoiseOutfitButton>
         ClearText();
         SetSide(sceneItem);
         await _myAnimator.PrepeareContentBox();
+        if (_themedCard is not null)
+        {
+            await _themedCard.Dress(new ContentBoxLoader(_projectServiceProvider!.CRMServices));
+        }
+
         await SetText(sceneItem);
         Node.SetActive(true);
         await _myAnimator.AnimateBoxShow();

@@ -29,7 +29,8 @@ public sealed partial class ChoiseOutfitButton : BaseChoiseButtonView
 
     public string Title => _generalText.Text;
 
-    public async Task ConstructButton(ContentBoxModel? model, ContentBoxLoader? loader, BaseSceneServiceProvider? sceneServices)
+    /// <summary>Takes the scene's panels and heroes and the story's look; the look's pictures wait for <see cref="Dress"/>.</summary>
+    public void ConstructButton(ContentBoxModel? model, ContentBoxLoader? loader, BaseSceneServiceProvider? sceneServices)
     {
         if (sceneServices is PlaySceneServiceProvider play)
         {
@@ -37,8 +38,11 @@ public sealed partial class ChoiseOutfitButton : BaseChoiseButtonView
             _heroesController = play.HeroController;
         }
 
-        await _constructor.ConstructChoiseOutfitButton(loader, model);
+        _constructor.ConstructChoiseOutfitButton(loader, model);
     }
+
+    /// <summary>Puts the look's pictures on the card, once, before the cards of an offer are copied from it.</summary>
+    public Task Dress(ContentBoxLoader loader) => _constructor.Dress(loader);
 
     public void SetupButton(SceneItemModel sceneItemModel, SceneItemChoises choise, ChoiseOutfitBox myContentBox, Action OnLeftButtonClick, Action OnRightButtonClick, Action? OnContinue)
     {

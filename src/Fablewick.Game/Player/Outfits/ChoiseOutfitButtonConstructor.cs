@@ -33,7 +33,13 @@ public sealed class ChoiseOutfitButtonConstructor : BaseChoiseButtonConstructor
 
     private ContentBoxLoader? _loader;
 
-    public async Task ConstructChoiseOutfitButton(ContentBoxLoader? loader, ContentBoxModel? model)
+    private ContentBoxModel? _look;
+
+    /// <summary>
+    /// Takes the story's look for the card: its colours and type sizes at once, its pictures when
+    /// <see cref="Dress"/> is called before an offer shows. A model without a card body, or no loader, changes nothing.
+    /// </summary>
+    public void ConstructChoiseOutfitButton(ContentBoxLoader? loader, ContentBoxModel? model)
     {
         _loader = loader;
         if (model is not { id: not 0 } || string.IsNullOrEmpty(model.choisesItemBodyPath) || loader is null)
@@ -41,25 +47,7 @@ public sealed class ChoiseOutfitButtonConstructor : BaseChoiseButtonConstructor
             return;
         }
 
-        var body = await loader.LoadSprite(model.choisesItemBodyPath, true);
-        var head = await loader.LoadSprite(model.choisesItemHeadPath, true);
-        var arrow = await loader.LoadSprite(model.choisesItemArrowPath, false);
-        var approve = await loader.LoadSprite(model.choisesItemApproveButtonPath, false);
-        var trait = await loader.LoadSprite(model.wardrobeChoisesItemCharacteristicPath, false);
-        var helper = await loader.LoadSprite(model.choiseCharacteristicHelperPath, false);
-        var pay = await loader.LoadSprite(model.wardrobeChoisesItemPlayMoneyPath, true);
-        _ = await loader.LoadSprite(model.wardrobeChoisesItemProffesionalPath, true);
-        SetSpriteIfExist(_bodyImage, body);
-        SetSpriteIfExist(_headImage, head);
-        SetSpriteIfExist(_nextArrowImage, arrow);
-        SetSpriteIfExist(_previousArrowImage, arrow);
-        SetSpriteIfExist(_simpleButtonImage, approve);
-        SetSpriteIfExist(_characteristicPlateImage, trait);
-        SetSpriteIfExist(_characteristicButtonImage, trait);
-        SetSpriteIfExist(_addCharacteristicPlateImage, helper);
-        SetSpriteIfExist(_payButtonImage, pay);
-        _disableFade.Sprite = _simpleButtonImage.Sprite;
-        _disableFade.Color = Palette.Ground.WithAlpha(0.6f);
+        _look = model;
         ChangeColorIfExist(_generalText, loader, model.choisesTextColor);
         ChangeColorIfExist(_headText, loader, model.headTextColor);
         ChangeColorIfExist(_selectButtonText, loader, model.wardrobeChoisesItemSimpleTextColor);
@@ -72,6 +60,40 @@ public sealed class ChoiseOutfitButtonConstructor : BaseChoiseButtonConstructor
         ChangeFontIfExist(_selectButtonText, loader, model.wardrobeChoisesItemFontSizeButtonText);
         ChangeFontIfExist(_characteristicPriceText, loader, model.wardrobeChoisesItemFontSizeNumberText);
         ChangeFontIfExist(_payPriceText, loader, model.wardrobeChoisesItemFontSizeNumberText);
+    }
+
+    /// <summary>
+    /// Loads the look's pictures together and sets them, once: an offer's cards are copies of this
+    /// one, made after it. Most chapters offer no outfit, so the pictures wait for the first offer.
+    /// </summary>
+    public async Task Dress(ContentBoxLoader loader)
+    {
+        if (_look is not { } model)
+        {
+            return;
+        }
+
+        _look = null;
+        var sprites = await loader.LoadSprites(
+            (model.choisesItemBodyPath, true), (model.choisesItemHeadPath, true), (model.choisesItemArrowPath, false), (model.choisesItemApproveButtonPath, false),
+            (model.wardrobeChoisesItemCharacteristicPath, false), (model.choiseCharacteristicHelperPath, false), (model.wardrobeChoisesItemPlayMoneyPath, true));
+        if (IsDestroyed)
+        {
+            return;
+        }
+
+        var (body, head, arrow, approve, trait, helper, pay) = (sprites[0], sprites[1], sprites[2], sprites[3], sprites[4], sprites[5], sprites[6]);
+        SetSpriteIfExist(_bodyImage, body);
+        SetSpriteIfExist(_headImage, head);
+        SetSpriteIfExist(_nextArrowImage, arrow);
+        SetSpriteIfExist(_previousArrowImage, arrow);
+        SetSpriteIfExist(_simpleButtonImage, approve);
+        SetSpriteIfExist(_characteristicPlateImage, trait);
+        SetSpriteIfExist(_characteristicButtonImage, trait);
+        SetSpriteIfExist(_addCharacteristicPlateImage, helper);
+        SetSpriteIfExist(_payButtonImage, pay);
+        _disableFade.Sprite = _simpleButtonImage.Sprite;
+        _disableFade.Color = Palette.Ground.WithAlpha(0.6f);
         SetSimpleState();
     }
 

@@ -53,7 +53,7 @@ public sealed partial class CustomizationPanel : BasePanel, IWardrobePanel
         _selectButtonText.Text = PanelTexts.KeepLook(_projectServiceProvider.LocalizationService.CurrentLanguage);
     }
 
-    /// <summary>Dresses the wardrobe in the story's look; the base's colouring of the title is not applied.</summary>
+    /// <summary>Takes the story's look for the wardrobe; the base's colouring of the title is not applied.</summary>
     public override Task CunstructPanel(ContentBoxModel? model, ContentBoxLoader? loader) => _myLoader.CunstructPanel(model, loader);
 
     public override void OnShow()
@@ -79,11 +79,13 @@ public sealed partial class CustomizationPanel : BasePanel, IWardrobePanel
 
     /// <summary>
     /// Hands the stage back: the hero current before the wardrobe opened is current again, the hero
-    /// slides back, the look-mode controls go and the story's text boxes come back.
+    /// slides back, the look-mode controls go, the story's text boxes come back and the look's
+    /// pictures are let go.
     /// </summary>
     public override void OnHide()
     {
         base.OnHide();
+        _myLoader.Undress();
         _closeButton?.Node.SetActive(false);
         _openButton?.Node.SetActive(false);
         _disableFrame.SetActive(false);
@@ -93,6 +95,9 @@ public sealed partial class CustomizationPanel : BasePanel, IWardrobePanel
     }
 
     public List<HeroPartView>? GetArrayByType(HeroPartType type) => Rack.GetArrayByType(type);
+
+    /// <summary>The story's look is put on before the wardrobe shows, and taken off when it is hidden.</summary>
+    protected override Task Prepare() => _myLoader.Dress(new ContentBoxLoader(_projectServiceProvider.CRMServices));
 
     public void ResetIndex() => Rack.Index = 0;
 

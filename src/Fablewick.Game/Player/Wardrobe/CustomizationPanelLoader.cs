@@ -3,10 +3,12 @@ using Fablewick.Engine;
 namespace Fablewick.Game;
 
 /// <summary>
-/// Dresses the wardrobe in the story's look: its pictures, loaded one after another and set only
-/// once all have come, and the colours of its title and of the select button's label. A look
-/// without a wardrobe body picture leaves the whole wardrobe as the game draws it. Where a picture
-/// of the look stands in, the game's own drawing of that part is put away.
+/// Dresses the wardrobe in the story's look: its pictures, loaded together and set only once all
+/// have come, and the colours of its title and of the select button's label. A look without a
+/// wardrobe body picture leaves the whole wardrobe as the game draws it. Where a picture of the
+/// look stands in, the game's own drawing of that part is put away. The pictures are held only
+/// while the wardrobe is open: most chapters never open it, and held from the chapter's start its
+/// twelve pictures stayed in memory for nothing.
 /// </summary>
 public sealed class CustomizationPanelLoader : Component
 {
@@ -37,27 +39,55 @@ public sealed class CustomizationPanelLoader : Component
     /// <summary>The game's own drawing of each themed part, by the picture that replaces it.</summary>
     public List<(Image Themed, Node Own)> _ownLooks = [];
 
-    /// <summary>Completes once every picture is loaded and set, or at once when there is nothing to do; a load that fails with an error sets nothing.</summary>
-    public async Task CunstructPanel(ContentBoxModel? model, ContentBoxLoader? loader)
+    private ContentBoxModel? _look;
+    private bool _dressed;
+
+    /// <summary>Counts dressings and undressings, so that pictures that come after the wardrobe was shut are not set.</summary>
+    private int _turn;
+
+    /// <summary>
+    /// Takes the story's look and colours the texts at once; the pictures wait for <see cref="Dress"/>.
+    /// A look without a wardrobe body picture, or no loader, changes nothing.
+    /// </summary>
+    public Task CunstructPanel(ContentBoxModel? model, ContentBoxLoader? loader)
     {
         if (model is null || string.IsNullOrEmpty(model.wardrobeBodyPath) || loader is null)
+        {
+            return Task.CompletedTask;
+        }
+
+        _look = model;
+        ChangeColorIfExist(_generalText, loader, model.choisesTextColor);
+        ChangeColorIfExist(_selectButtonText, loader, model.wardrobeChoisesItemSimpleTextColor);
+        ChangeColorIfExist(_heroNameText, loader, model.headTextColor);
+        return Task.CompletedTask;
+    }
+
+    /// <summary>
+    /// Loads the look's pictures and sets them: the wardrobe calls it before it shows, so that it
+    /// opens dressed. Completes at once when dressed already or without a look; a load that fails
+    /// with an error sets nothing, and pictures that come after <see cref="Undress"/> are not set.
+    /// </summary>
+    public async Task Dress(ContentBoxLoader loader)
+    {
+        if (_dressed || _look is not { } model)
         {
             return;
         }
 
-        var body = await loader.LoadSprite(model.wardrobeBodyPath, true);
-        var head = await loader.LoadSprite(model.wardrobeHeadPath, false);
-        var approve = await loader.LoadSprite(model.wardrobeApproveButtonPath, false);
-        var reject = await loader.LoadSprite(model.wardrobeRejectedButtonPath, false);
-        var arrow = await loader.LoadSprite(model.wardrobeArrowPath, false);
-        var appearance = await loader.LoadSprite(model.wardrobeIconAppearancePath, false);
-        var hair = await loader.LoadSprite(model.wardrobeIconHairPath, false);
-        var dress = await loader.LoadSprite(model.wardrobeIconDressPath, false);
-        var accessory = await loader.LoadSprite(model.wardrobeIconAccessoryPath, false);
-        var active = await loader.LoadSprite(model.wardrobeActiveIconPath, false);
-        var scrollBar = await loader.LoadSprite(model.wardrobeScrollBarIconPath, false);
-        var scroll = await loader.LoadSprite(model.wardrobeScrollIconPath, false);
+        var turn = ++_turn;
 
+        var sprites = await loader.LoadSprites(
+            (model.wardrobeBodyPath, true), (model.wardrobeHeadPath, false), (model.wardrobeApproveButtonPath, false), (model.wardrobeRejectedButtonPath, false),
+            (model.wardrobeArrowPath, false), (model.wardrobeIconAppearancePath, false), (model.wardrobeIconHairPath, false), (model.wardrobeIconDressPath, false),
+            (model.wardrobeIconAccessoryPath, false), (model.wardrobeActiveIconPath, false), (model.wardrobeScrollBarIconPath, false), (model.wardrobeScrollIconPath, false));
+        if (turn != _turn || IsDestroyed)
+        {
+            return;
+        }
+
+        var (body, head, approve, reject, arrow, appearance) = (sprites[0], sprites[1], sprites[2], sprites[3], sprites[4], sprites[5]);
+        var (hair, dress, accessory, active, scrollBar, scroll) = (sprites[6], sprites[7], sprites[8], sprites[9], sprites[10], sprites[11]);
         SetSpriteIfExist(BodyIamge, body);
         SetSpriteIfExist(CloseButtonArrow, head);
         SetSpriteIfExist(SelectButtonImage, approve);
@@ -78,15 +108,27 @@ public sealed class CustomizationPanelLoader : Component
         SetAspectRatio(SliderFillAspectRatio, scrollBar);
         SetSpriteIfExist(SliderHeadImage, scroll);
         SetAspectRatio(SliderHeadAspectRatio, scroll);
-        ChangeColorIfExist(_generalText, loader, model.choisesTextColor);
-        ChangeColorIfExist(_selectButtonText, loader, model.wardrobeChoisesItemSimpleTextColor);
-        ChangeColorIfExist(_heroNameText, loader, model.headTextColor);
-        foreach (var (themed, own) in _ownLooks)
+        ShowOwnLooksWherePlain();
+        _dressed = true;
+    }
+
+    /// <summary>Lets the look's pictures go once the wardrobe is shut; the game's own drawing stands in until the next <see cref="Dress"/>.</summary>
+    public void Undress()
+    {
+        _turn++;
+        if (!_dressed)
         {
-            own.SetActive(themed.Sprite is null);
+            return;
         }
 
-        _heroNameText?.Node.SetActive(CloseButtonArrow?.Sprite is not null);
+        _dressed = false;
+        foreach (var (themed, _) in _ownLooks)
+        {
+            themed.Sprite = null;
+            themed.Color = Color.Clear;
+        }
+
+        ShowOwnLooksWherePlain();
     }
 
     /// <summary>Names the hero being dressed on the look's header plate.</summary>
@@ -96,6 +138,16 @@ public sealed class CustomizationPanelLoader : Component
         {
             _heroNameText.Text = name ?? "";
         }
+    }
+
+    private void ShowOwnLooksWherePlain()
+    {
+        foreach (var (themed, own) in _ownLooks)
+        {
+            own.SetActive(themed.Sprite is null);
+        }
+
+        _heroNameText?.Node.SetActive(CloseButtonArrow?.Sprite is not null);
     }
 
     private static void SetSpriteIfExist(Image? image, Sprite? sprite)

@@ -63,7 +63,15 @@ public sealed class MultiplayerChoiseOutfitButton : Component
     });
 
     /// <summary>Dresses the card from the story's theme; the box calls it once, on the card every card of the offer is copied from.</summary>
-    public Task ConstructButton(ContentBoxModel? model, ContentBoxLoader? loader) => _chooseButtonConstructor.ConstructChoiseOutfitButton(loader, model);
+    /// <summary>Dresses the card in the story's look, pictures and all, for the whole scene.</summary>
+    public async Task ConstructButton(ContentBoxModel? model, ContentBoxLoader? loader)
+    {
+        _chooseButtonConstructor.ConstructChoiseOutfitButton(loader, model);
+        if (loader is not null)
+        {
+            await _chooseButtonConstructor.Dress(loader);
+        }
+    }
 
     /// <summary>
     /// Fills the card on any device; <paramref name="OnContinue"/> is what its select does there,

@@ -52,8 +52,18 @@ public sealed partial class MultiplayerCustomizationPanel : MultiplayerBasePanel
         _selectButtonText.Text = PanelTexts.KeepLook(_projectServiceProvider.LocalizationService.CurrentLanguage);
     }
 
-    /// <summary>Dresses the wardrobe in the story's look when the look has a wardrobe body picture.</summary>
-    public override Task CunstructPanel(ContentBoxModel? model, ContentBoxLoader? loader) => _myLoader.CunstructPanel(model, loader);
+    /// <summary>
+    /// Dresses the wardrobe in the story's look when the look has a wardrobe body picture, for the
+    /// whole scene: every device opens it at once, at the host's word.
+    /// </summary>
+    public override async Task CunstructPanel(ContentBoxModel? model, ContentBoxLoader? loader)
+    {
+        await _myLoader.CunstructPanel(model, loader);
+        if (loader is not null)
+        {
+            await _myLoader.Dress(loader);
+        }
+    }
 
     public override void OnShow()
     {

@@ -162,16 +162,54 @@ public sealed class WardrobeTests
         w.Host.Stage.Serve("body.png", Picture(1200, 1000));
         var own = (SpriteOf(loader.BodyIamge), w.Panel._general!.Color);
 
-        w.Host.Run(() => loader.CunstructPanel(new ContentBoxModel { id = 1, wardrobeArrowPath = "store:wide-icon.png", choisesTextColor = "255,0,0,1" }, new ContentBoxLoader(w.Host.Services.CRMServices)));
+        void Look(ContentBoxModel model)
+        {
+            var pictures = new ContentBoxLoader(w.Host.Services.CRMServices);
+            w.Host.Run(() => loader.CunstructPanel(model, pictures));
+            w.Host.Run(() => loader.Dress(pictures));
+        }
+
+        Look(new ContentBoxModel { id = 1, wardrobeArrowPath = "store:wide-icon.png", choisesTextColor = "255,0,0,1" });
         Assert.Equal(own, (SpriteOf(loader.BodyIamge), w.Panel._general.Color));
         Assert.Null(loader.NextArrowImage!.Sprite);
 
-        w.Host.Run(() => loader.CunstructPanel(new ContentBoxModel { id = 1, wardrobeBodyPath = "store:body.png", wardrobeArrowPath = "store:wide-icon.png", wardrobeIconHairPath = "store:wide-icon.png" }, new ContentBoxLoader(w.Host.Services.CRMServices)));
+        Look(new ContentBoxModel { id = 1, wardrobeBodyPath = "store:body.png", wardrobeArrowPath = "store:wide-icon.png", wardrobeIconHairPath = "store:wide-icon.png" });
         Assert.Equal(ContentBoxLoader.BoxBorder, loader.BodyIamge!.Sprite!.Border);
         Assert.Same(loader.NextArrowImage.Sprite, loader.PreviousArrowImage!.Sprite);
         Assert.Equal(2f, loader.HairImageAspectRatio!.AspectRatio);
         Assert.Null(loader.HeadImage!.Sprite);
         Assert.Equal(own.Color, w.Panel._general.Color);
+    }
+
+    [Fact]
+    public async Task The_looks_pictures_are_held_only_while_the_wardrobe_is_open_and_a_wardrobe_shut_while_they_load_stays_shut()
+    {
+        await using var w = Start();
+        var loader = w.Panel._myLoader;
+        Image[] themed = [.. loader._ownLooks.Select(l => l.Themed)];
+        Assert.All(themed, t => Assert.Null(t.Sprite));
+
+        w.Open();
+        var body = loader.BodyIamge!.Sprite;
+        Assert.NotNull(body);
+        Assert.All(loader._ownLooks, l => Assert.Equal(l.Themed.Sprite is null, l.Own.ActiveSelf));
+        w.Press("Select");
+        Assert.All(themed, t => Assert.Null(t.Sprite));
+        Assert.All(loader._ownLooks, l => Assert.True(l.Own.ActiveSelf));
+
+        w.Open();
+        Assert.Equal(body!.Texture.Name, loader.BodyIamge.Sprite!.Texture.Name);
+
+        // Shut in the same frame as it was asked to open, before its pictures came.
+        w.Press("Select");
+        w.Host.Do(() =>
+        {
+            w.Host.Manager.OpenPanel(PanelType.CustomizeHeroPanel);
+            w.Host.Manager.ClosePanel(PanelType.CustomizeHeroPanel);
+        });
+        w.Host.Wait(Change);
+        Assert.False(w.Panel._body!.ActiveSelf);
+        Assert.All(themed, t => Assert.Null(t.Sprite));
     }
 
     [Theory]
