@@ -81,6 +81,7 @@ public static class DesktopApp
             }
 
             device.Scenes.Loaded += _ => Task.Run(NativeHeap.ReturnFreedAsync).Forget(device.Log, "returning a scene's memory");
+            ReturnStartUpAtRest(host, device);
             device.RunOnMainThread(() => GameEntry.Start(device));
 
             // Ctrl+C or a polite kill closes the game as the window's close button does, saving on the way out.
@@ -233,6 +234,29 @@ public static class DesktopApp
 
         // On the drawing thread, before it loads the reader.
         device.Drawings.Drawing += End;
+    }
+
+    /// <summary>
+    /// Once the catalogue first comes to rest, gives back what starting left behind: the sign-in's
+    /// replies, the catalogue's reading, the code compiled for one use. Nothing is moving then, so
+    /// the collection's pause is not seen.
+    /// </summary>
+    private static void ReturnStartUpAtRest(SdlHost host, Device device)
+    {
+        void OnResting()
+        {
+            if (ShownScreen.Of(device) == nameof(WindowType.StoriesWindow))
+            {
+                host.Resting -= OnResting;
+                Task.Run(() =>
+                {
+                    var (before, after) = NativeHeap.ReturnStartUp();
+                    device.Log.Info($"Gave back what starting left: {before / (1 << 20)} MB held before, {after / (1 << 20)} MB after");
+                }).Forget(device.Log, "returning what starting left");
+            }
+        }
+
+        host.Resting += OnResting;
     }
 
     private static void LogFirstFrame(SdlHost host, Log log, long startTimestamp)

@@ -62,6 +62,26 @@ internal static partial class NativeHeap
         }
 
         GC.WaitForPendingFinalizers();
+        TrimCHeap();
+    }
+
+    /// <summary>
+    /// Gives back all that the collector and the C library can: a blocking, compacting collection
+    /// that also returns the collector's free regions, then the C library's free pages. It pauses
+    /// every thread for some milliseconds, so it is for a moment when nothing is moving. Gives the
+    /// collector's committed bytes before and after.
+    /// </summary>
+    public static (long Before, long After) ReturnStartUp()
+    {
+        var before = GC.GetGCMemoryInfo().TotalCommittedBytes;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        GC.WaitForPendingFinalizers();
+        TrimCHeap();
+        return (before, GC.GetGCMemoryInfo().TotalCommittedBytes);
+    }
+
+    private static void TrimCHeap()
+    {
         if (OperatingSystem.IsLinux())
         {
             try

@@ -55,6 +55,9 @@ public sealed unsafe class SdlHost : IDisposable
     /// <summary>Raised on the loop's thread after each frame, with the timestamps of its start and end.</summary>
     public event Action<long, long>? FrameEnded;
 
+    /// <summary>Raised on the loop's thread each time it goes to sleep with nothing moving, after frames that were.</summary>
+    public event Action? Resting;
+
     /// <summary>Starts SDL's video and opens the window, still hidden; fails with one clear reason.</summary>
     public static SdlHost Start(string title, string version, WindowSize? size)
     {
@@ -156,6 +159,7 @@ public sealed unsafe class SdlHost : IDisposable
     private void Loop(Device device, Func<bool> done, bool draw)
     {
         var last = Stopwatch.GetTimestamp();
+        var wasIdle = false;
         while (!done())
         {
             var due = last + _frameTicks;
@@ -163,6 +167,12 @@ public sealed unsafe class SdlHost : IDisposable
             // Waiting on the clock alone (a routine's delay, a timer) sleeps until it is due.
             var sleep = device.SecondsUntilWork;
             var idle = sleep > 0;
+            if (idle && !wasIdle)
+            {
+                Resting?.Invoke();
+            }
+
+            wasIdle = idle;
             var wait = idle
                 ? (int)Math.Ceiling(Math.Min(IdleWaitMilliseconds, sleep * 1000))
                 : (int)Math.Ceiling(Math.Max(0, due - Stopwatch.GetTimestamp()) * 1000.0 / Stopwatch.Frequency);

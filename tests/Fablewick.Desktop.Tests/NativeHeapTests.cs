@@ -23,4 +23,22 @@ public sealed class NativeHeapTests
 
         Assert.True(freed.Task.IsCompleted);
     }
+
+    [Fact]
+    public void What_starting_left_is_finalised_and_the_collector_holds_no_more_after_it()
+    {
+        var freed = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        Drop(freed);
+        var garbage = new byte[64][];
+        for (var i = 0; i < garbage.Length; i++)
+        {
+            garbage[i] = new byte[256 * 1024];
+        }
+
+        garbage = null;
+        var (before, after) = NativeHeap.ReturnStartUp();
+
+        Assert.True(freed.Task.IsCompleted);
+        Assert.True(after <= before, $"the collector holds {after} bytes after, {before} before");
+    }
 }
