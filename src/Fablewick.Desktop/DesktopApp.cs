@@ -81,7 +81,7 @@ public static class DesktopApp
             }
 
             device.Scenes.Loaded += _ => Task.Run(NativeHeap.ReturnFreedAsync).Forget(device.Log, "returning a scene's memory");
-            ReturnStartUpAtRest(host, device);
+            ReturnLoadingAtRest(host, device);
             device.RunOnMainThread(() => GameEntry.Start(device));
 
             // Ctrl+C or a polite kill closes the game as the window's close button does, saving on the way out.
@@ -237,26 +237,29 @@ public static class DesktopApp
     }
 
     /// <summary>
-    /// Once the catalogue first comes to rest, gives back what starting left behind: the sign-in's
-    /// replies, the catalogue's reading, the code compiled for one use. Nothing is moving then, so
-    /// the collection's pause is not seen.
+    /// Once a scene is loaded and first comes to rest with its loading screen gone, gives back what
+    /// starting it left behind: replies, readings, decoding buffers, pictures of the scene before, code
+    /// compiled for one use. Nothing is moving then, so the collection's pause is not seen.
     /// </summary>
-    private static void ReturnStartUpAtRest(SdlHost host, Device device)
+    private static void ReturnLoadingAtRest(SdlHost host, Device device)
     {
-        void OnResting()
+        var due = true;
+        device.Scenes.Loaded += _ => due = true;
+        host.Resting += () =>
         {
-            if (ShownScreen.Of(device) == nameof(WindowType.StoriesWindow))
+            var shown = ShownScreen.Of(device);
+            if (!due || shown is "loading" or "intro")
             {
-                host.Resting -= OnResting;
-                Task.Run(() =>
-                {
-                    var (before, after) = NativeHeap.ReturnStartUp();
-                    device.Log.Info($"Gave back what starting left: {before / (1 << 20)} MB held before, {after / (1 << 20)} MB after");
-                }).Forget(device.Log, "returning what starting left");
+                return;
             }
-        }
 
-        host.Resting += OnResting;
+            due = false;
+            Task.Run(() =>
+            {
+                var (before, after) = NativeHeap.ReturnAllFree();
+                device.Log.Info($"Gave back what loading {shown} left: the collector held {before / (1 << 20)} MB, now {after / (1 << 20)} MB");
+            }).Forget(device.Log, "returning what a load left");
+        };
     }
 
     private static void LogFirstFrame(SdlHost host, Log log, long startTimestamp)

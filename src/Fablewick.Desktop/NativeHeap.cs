@@ -71,7 +71,7 @@ internal static partial class NativeHeap
     /// every thread for some milliseconds, so it is for a moment when nothing is moving. Gives the
     /// collector's committed bytes before and after.
     /// </summary>
-    public static (long Before, long After) ReturnStartUp()
+    public static (long Before, long After) ReturnAllFree()
     {
         var before = GC.GetGCMemoryInfo().TotalCommittedBytes;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);

@@ -25,7 +25,7 @@ public sealed class NativeHeapTests
     }
 
     [Fact]
-    public void What_starting_left_is_finalised_and_the_collector_holds_no_more_after_it()
+    public void What_a_load_left_is_finalised_and_the_collector_holds_no_more_after_it()
     {
         var freed = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         Drop(freed);
@@ -36,7 +36,7 @@ public sealed class NativeHeapTests
         }
 
         garbage = null;
-        var (before, after) = NativeHeap.ReturnStartUp();
+        var (before, after) = NativeHeap.ReturnAllFree();
 
         Assert.True(freed.Task.IsCompleted);
         Assert.True(after <= before, $"the collector holds {after} bytes after, {before} before");

@@ -41,7 +41,7 @@ public sealed class StartProfileTests
             await using (var second = await GameProcess.StartAsync(display, data))
             {
                 await second.WhenLogged(l => l.StartsWith("StoriesWindow SHOW", StringComparison.Ordinal), "the catalogue after a damaged profile");
-                await second.WhenLogged(l => l.StartsWith("Gave back what starting left", StringComparison.Ordinal), "the catalogue at rest giving back what starting left");
+                await second.WhenLogged(l => l.StartsWith("Gave back what loading StoriesWindow left", StringComparison.Ordinal), "the catalogue at rest giving back what its loading left");
             }
 
             var rewritten = await File.ReadAllBytesAsync(profile);
