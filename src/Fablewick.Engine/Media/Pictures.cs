@@ -89,7 +89,7 @@ public static class Pictures
             return texture;
         }
 
-        var info = new SKImageInfo(kept.Width, kept.Height, SKColorType.Rgba8888, texture.Image.AlphaType);
+        var info = new SKImageInfo(kept.Width, kept.Height, SKImageInfo.PlatformColorType, texture.Image.AlphaType);
         using var bitmap = new SKBitmap(info);
         using (var pixmap = bitmap.PeekPixels())
         {

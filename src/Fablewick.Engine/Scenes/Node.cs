@@ -429,6 +429,12 @@ public sealed class Node
     {
         var now = parentActive && node._activeSelf;
         var was = node.ActiveInHierarchy;
+        if (!now && !was)
+        {
+            // Hidden before and still hidden: nothing below it was enabled, and nothing changes there.
+            return;
+        }
+
         node.ActiveInHierarchy = now;
         if (node.Device is { } device)
         {

@@ -78,6 +78,10 @@ public sealed class PicturesTests
         Assert.True(full.IsDisposed);
         Assert.Equal((40, 30, "card"), (reduced.Width, reduced.Height, reduced.Name));
         Assert.Equal((20, 15), (reduced.Image.Width, reduced.Image.Height));
+
+        // Still in the window's channel order: a hero part or background fetched for the first time
+        // would otherwise be converted pixel by pixel each time it is drawn or copied.
+        Assert.Equal(SKImageInfo.PlatformColorType, reduced.Image.ColorType);
         AssertNear(SKColors.Red, PixelAt(reduced, 4, 7), 8);
         AssertNear(SKColors.Blue, PixelAt(reduced, 15, 7), 8);
 

@@ -50,6 +50,32 @@ public sealed class NodeTests
     }
 
     [Fact]
+    public void A_hidden_branch_sleeps_while_its_parent_comes_and_goes_and_wakes_once_shown()
+    {
+        using var t = new TestDevice();
+        Recorder rec;
+        var leaf = new Node("Leaf") { Components = { (rec = new Recorder()) } };
+        var hidden = new Node("Hidden") { Active = false, Children = { leaf } };
+        var parent = new Node("Parent") { Children = { hidden } };
+        t.Add(parent);
+        t.Device.RunOnMainThread(() =>
+        {
+            parent.SetActive(false);
+            parent.SetActive(true);
+        });
+        t.Step();
+        Assert.Empty(rec.Steps);
+        Assert.False(leaf.ActiveInHierarchy);
+
+        t.Device.RunOnMainThread(() => hidden.SetActive(true));
+        t.Step();
+        t.Device.RunOnMainThread(() => parent.SetActive(false));
+
+        Assert.Equal(["awake", "enable", "start", "update", "disable"], rec.Steps);
+        Assert.False(leaf.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void A_throwing_step_is_logged_and_the_frame_goes_on()
     {
         using var t = new TestDevice();

@@ -32,6 +32,10 @@ public sealed class ContentBoxController : Component
     private ContentBoxBaseView? _currentContentBox;
     private readonly List<ContentBoxBaseView> _allContextBoxes = [];
     private readonly List<ChoiseButton> _allChoises = [];
+
+    /// <summary>Buttons copied from the template, still hidden, while the text of the item of <see cref="_spareAnswer"/> types.</summary>
+    private readonly List<ChoiseButton> _spareChoises = [];
+    private ItemAnswer? _spareAnswer;
     private readonly List<Node> _nextTapButtons = [];
 
     public ContentBoxBaseView? CurrentContentBox => _currentContentBox;
@@ -115,6 +119,11 @@ public sealed class ContentBoxController : Component
             return box;
         }
 
+        if (sceneItemToLoad.sceneItemChoises.Length > 0 && !IsOutfitOffer(sceneItemToLoad))
+        {
+            CopyChoisesWhileTyping(box, sceneItemToLoad.sceneItemChoises.Length, answer).Forget(Device.Log, "the item's choice buttons");
+        }
+
         await box.Show(sceneItemToLoad);
         _currentContentBox = box;
         await EnableNextSceneItemTap(sceneItemToLoad, box, answer);
@@ -126,6 +135,26 @@ public sealed class ContentBoxController : Component
         OfferedAnswer = answer;
         return _currentContentBox;
     }
+
+    /// <summary>
+    /// Copies the item's choice buttons one a frame while its text types, so that the frame that
+    /// ends the typing only fills them in; buttons not copied by then are copied in that frame.
+    /// </summary>
+    private async Task CopyChoisesWhileTyping(ContentBoxBaseView box, int count, ItemAnswer answer)
+    {
+        _spareAnswer = answer;
+        while (_spareAnswer == answer && _spareChoises.Count < count)
+        {
+            await Device.Timers.NextFrame(Node.DestroyToken);
+            if (_spareAnswer == answer && box.Animator.IsTyping)
+            {
+                _spareChoises.Add(CopyChoise(box));
+            }
+        }
+    }
+
+    private ChoiseButton CopyChoise(ContentBoxBaseView box) =>
+        Injector.Instantiate(Scope, _constructedChoiseTemplate!.Node, box.ChoiseContainer.Node).GetComponent<ChoiseButton>()!;
 
     public async Task HideAllContentBoxes()
     {
@@ -187,13 +216,15 @@ public sealed class ContentBoxController : Component
             tap.Destroy();
         }
 
-        foreach (var button in _allChoises)
+        foreach (var button in _allChoises.Concat(_spareChoises))
         {
             button.Node.Destroy();
         }
 
         _nextTapButtons.Clear();
         _allChoises.Clear();
+        _spareChoises.Clear();
+        _spareAnswer = null;
     }
 
     private static bool IsOutfitOffer(SceneItemModel item) =>
@@ -261,9 +292,13 @@ public sealed class ContentBoxController : Component
     private async Task EanbleChoise(SceneItemModel item, ContentBoxBaseView box, ItemAnswer answer)
     {
         box.ChoiseBox.Node.SetActive(true);
+        var spares = _spareAnswer == answer ? _spareChoises.ToArray() : [];
+        _spareChoises.Clear();
+        _spareAnswer = null;
+        var copied = 0;
         foreach (var choise in SortChoisesByOrder(item.sceneItemChoises))
         {
-            var button = (ChoiseButton)Injector.Instantiate(Scope, _constructedChoiseTemplate!.Node, box.ChoiseContainer.Node).GetComponent<ChoiseButton>()!;
+            var button = copied < spares.Length ? spares[copied++] : CopyChoise(box);
             button.Answer = answer;
             button.SetupButton(choise, box);
             await button.Hide();

@@ -323,7 +323,9 @@ public class MultiplayerPlayChapterController : Component, IMultiplayerChapterCo
 
         _playerData.AddStoryProgress(story, chapterData, scene, item);
         _transmitter.SetHostDataReady(true);
-        _serviceProvider.SaveManager.SaveGameAsync();
+
+        // As in a chapter alone: the frame that readies the item's way on is busy enough.
+        _serviceProvider.SaveManager.SaveGameAfterThisFrame();
         SceneItemShown?.Invoke(item);
     }
 
