@@ -31,6 +31,7 @@ public sealed class WindowTests(ITestOutputHelper output)
         var field = await PixelAtCentre(window, form.Field.Node);
         await Click(display, id, go);
         await Click(display, id, field);
+        display.BindKey("Ukrainian_yi");
         await display.RunAsync("xdotool", "windowfocus", "--sync", id);
         await display.RunAsync("xdotool", "type", "--delay", "20", "Fablewickk");
         await display.RunAsync("xdotool", "key", "BackSpace");

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime.InteropServices;
 
 namespace Fablewick.Desktop.Tests;
 
@@ -7,7 +8,7 @@ namespace Fablewick.Desktop.Tests;
 /// An X display of the test's own: Xvfb on a free display number, which Xvfb picks and reports
 /// once it takes connections. Tools run against it with <see cref="RunAsync"/>.
 /// </summary>
-public sealed class XvfbDisplay : IAsyncDisposable
+public sealed partial class XvfbDisplay : IAsyncDisposable
 {
     private readonly Process _server;
 
@@ -70,6 +71,64 @@ public sealed class XvfbDisplay : IAsyncDisposable
         return await output;
     }
 
+    /// <summary>
+    /// Binds a key symbol that the display's keyboard lacks to a free key code and keeps it there.
+    /// xdotool types such a symbol by binding a spare code for each key and undoing it right after,
+    /// so a window that reads the keyboard map late sees the key unbound; a symbol bound beforehand
+    /// is typed with the code it already has.
+    /// </summary>
+    public void BindKey(string keysym)
+    {
+        var display = XOpenDisplay(Name);
+        if (display == 0)
+        {
+            throw new InvalidOperationException($"Cannot open display {Name}");
+        }
+
+        try
+        {
+            var symbol = XStringToKeysym(keysym);
+            if (symbol == 0)
+            {
+                throw new ArgumentException($"No key symbol \"{keysym}\"", nameof(keysym));
+            }
+
+            XDisplayKeycodes(display, out var min, out var max);
+            var map = XGetKeyboardMapping(display, (byte)min, max - min + 1, out var perCode);
+            var free = -1;
+            try
+            {
+                for (var code = max; code >= min && free < 0; code--)
+                {
+                    var empty = true;
+                    for (var i = 0; i < perCode && empty; i++)
+                    {
+                        empty = Marshal.ReadIntPtr(map, (((code - min) * perCode) + i) * IntPtr.Size) == 0;
+                    }
+
+                    free = empty ? code : -1;
+                }
+            }
+            finally
+            {
+                _ = XFree(map);
+            }
+
+            if (free < 0)
+            {
+                throw new InvalidOperationException($"Display {Name} has no free key code");
+            }
+
+            nuint[] symbols = [symbol];
+            _ = XChangeKeyboardMapping(display, free, 1, symbols, 1);
+            _ = XSync(display, 0);
+        }
+        finally
+        {
+            _ = XCloseDisplay(display);
+        }
+    }
+
     /// <summary>Saves a window's part of the screen, as the display shows it, to a PNG file and decodes it.</summary>
     public async Task<SkiaSharp.SKBitmap> GrabWindowAsync(string window, string path)
     {
@@ -96,4 +155,28 @@ public sealed class XvfbDisplay : IAsyncDisposable
 
         _server.Dispose();
     }
+
+    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial nint XOpenDisplay(string name);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XCloseDisplay(nint display);
+
+    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial nuint XStringToKeysym(string name);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XDisplayKeycodes(nint display, out int min, out int max);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial nint XGetKeyboardMapping(nint display, byte first, int count, out int perCode);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XChangeKeyboardMapping(nint display, int first, int perCode, [In] nuint[] symbols, int count);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XSync(nint display, int discard);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XFree(nint data);
 }
