@@ -151,6 +151,15 @@ public sealed class MediaCacheTests : IDisposable
         Assert.All(both, sprite => Assert.Equal(SKColors.Red, MediaFixtures.CentreOf(sprite!)));
         var file = Assert.Single(CachedFiles);
         Assert.Equal(SKColors.Red, MediaFixtures.CentreOf(new Engine.Sprite(Engine.Pictures.Decode(File.ReadAllBytes(file)))));
+
+        // One fetch and one texture, each load a step; read back from the cache at once, likewise.
+        Assert.Equal((1, 2), (RequestsFor("x.png"), _steps));
+        Assert.Same(both[0]!.Texture, both[1]!.Texture);
+        both[0]!.Texture.Dispose();
+        var again = _game.Run(() => Task.WhenAll(Pictures().LoadSprite("store:x.png", true), Pictures().LoadSprite("store:x.png", false)));
+        Assert.Same(again[0]!.Texture, again[1]!.Texture);
+        Assert.False(again[0]!.Texture.IsDisposed);
+        Assert.Equal((1, 4), (RequestsFor("x.png"), _steps));
     }
 
     [Theory]

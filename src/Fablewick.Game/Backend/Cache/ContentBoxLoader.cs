@@ -49,33 +49,15 @@ public sealed class ContentBoxLoader
         var cache = new MediaCache(Device.Current);
         var path = cache.PathFor(uri);
         var shared = Device.Current.Container.ResolveOptional<SharedPictures>();
-        var scale = cache.WindowScale;
-        if (shared?.Find(path, scale) is { } inUse)
-        {
-            _advanceLoading?.Invoke();
-            return new Sprite(inUse);
-        }
-
-        // Covers, frames and icons are drawn no larger than their own size in units, so the window
-        // needs no more of their pixels than it has for as many units.
-        if (cache.Contains(path) && await cache.ReadPictureAsync(path, scale) is { } cached)
-        {
-            shared?.Keep(path, cached);
-            _advanceLoading?.Invoke();
-            return new Sprite(cached);
-        }
-
-        DebugLog.Instance.AddLog(uri);
-        var (texture, failure) = await cache.FetchPictureAsync(uri);
+        var texture = shared is null
+            ? await ReadOrFetch(cache, uri, path)
+            : await shared.FindOrRead(path, cache.WindowScale, () => ReadOrFetch(cache, uri, path));
         if (texture is null)
         {
-            DebugLog.Instance.AddLog(failure + " Image not loaded");
             return null;
         }
 
-        await SaveImageLocally(cache, path, texture);
-        texture = await cache.KeepForWindowAsync(texture);
-        shared?.Keep(path, texture);
+        _advanceLoading?.Invoke();
         return new Sprite(texture);
     }
 
@@ -102,9 +84,24 @@ public sealed class ContentBoxLoader
 
     private static Sprite ChangeSpriteBorder(Sprite sprite, SpriteBorder borders) => new(sprite.Texture, borders, sprite.Name);
 
-    private async Task SaveImageLocally(MediaCache cache, string path, Texture texture)
+    private static async Task<Texture?> ReadOrFetch(MediaCache cache, string uri, string path)
     {
-        _advanceLoading?.Invoke();
+        // Covers, frames and icons are drawn no larger than their own size in units, so the window
+        // needs no more of their pixels than it has for as many units.
+        if (cache.Contains(path) && await cache.ReadPictureAsync(path, cache.WindowScale) is { } cached)
+        {
+            return cached;
+        }
+
+        DebugLog.Instance.AddLog(uri);
+        var (texture, failure) = await cache.FetchPictureAsync(uri);
+        if (texture is null)
+        {
+            DebugLog.Instance.AddLog(failure + " Image not loaded");
+            return null;
+        }
+
         await cache.SavePictureAsync(path, texture);
+        return await cache.KeepForWindowAsync(texture);
     }
 }

@@ -11,6 +11,7 @@ namespace Fablewick.Game;
 public sealed class SharedPictures
 {
     private readonly Dictionary<string, WeakReference<Texture>> _byPath = [];
+    private readonly Dictionary<string, (Task<Texture?> Read, float Scale)> _reading = [];
 
     /// <summary>
     /// The texture of a cached file that is still in use and keeps at least the share
@@ -22,6 +23,52 @@ public sealed class SharedPictures
         {
             return _byPath.TryGetValue(path, out var held) && held.TryGetTarget(out var texture) && !texture.IsDisposed
                 && texture.PixelScale >= scale - 0.001f ? texture : null;
+        }
+    }
+
+    /// <summary>
+    /// The texture of a cached file that is in use (as <see cref="Find"/> gives it), else the one
+    /// being read for it, else the one that <paramref name="read"/> gives, which is then shared. The
+    /// genre row and the genre buttons ask for the same pictures at once, and each read its own copy.
+    /// </summary>
+    public async Task<Texture?> FindOrRead(string path, float scale, Func<Task<Texture?>> read)
+    {
+        Task<Texture?> reading;
+        lock (_byPath)
+        {
+            if (Find(path, scale) is { } inUse)
+            {
+                return inUse;
+            }
+
+            if (!_reading.TryGetValue(path, out var pending) || pending.Scale < scale - 0.001f)
+            {
+                pending = (read(), scale);
+                _reading[path] = pending;
+            }
+
+            reading = pending.Read;
+        }
+
+        try
+        {
+            var texture = await reading;
+            if (texture is not null && !texture.IsDisposed)
+            {
+                Keep(path, texture);
+            }
+
+            return texture;
+        }
+        finally
+        {
+            lock (_byPath)
+            {
+                if (_reading.TryGetValue(path, out var pending) && pending.Read == reading)
+                {
+                    _reading.Remove(path);
+                }
+            }
         }
     }
 
