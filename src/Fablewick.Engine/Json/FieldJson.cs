@@ -2,6 +2,7 @@ using System.Buffers;
 using System.Collections;
 using System.Collections.Concurrent;
 using System.Reflection;
+using System.Runtime.ExceptionServices;
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Serialization;
@@ -17,7 +18,8 @@ namespace Fablewick.Engine;
 /// nested record, list or array reads as an empty one, so readers never meet null records.
 /// Properties and non-public fields are neither written nor read. A field's key is its name, or the
 /// name its <see cref="JsonPropertyNameAttribute"/> gives; a <see cref="Deferred{T}"/> field keeps its
-/// value's text and reads it when first asked for. Reading streams through the text once.
+/// value's text and reads it when first asked for. Reading streams through the text once; the text of
+/// a deferred object or array is passed over and checked apart.
 /// </summary>
 public static class FieldJson
 {
@@ -29,6 +31,9 @@ public static class FieldJson
 
     /// <summary>The longest key, in bytes of its text, that is looked up without making a string of it.</summary>
     private const int MaxKeyLength = 64;
+
+    /// <summary>From how many bytes of deferred values on they are checked on several threads.</summary>
+    private const int CheckApartFrom = 1024 * 1024;
 
     private static readonly ConcurrentDictionary<Type, Shape> Shapes = new();
     private static readonly JsonReaderOptions ReadOptions = new() { MaxDepth = 128, AllowTrailingCommas = true };
@@ -193,23 +198,25 @@ public static class FieldJson
     /// </summary>
     private static object? ReadWhole(byte[] utf8, Type type, List<Type> chain)
     {
+        var text = new Document(utf8);
         var reader = new Utf8JsonReader(utf8, ReadOptions);
         if (!reader.Read())
         {
             throw new JsonException("The text holds no JSON value.");
         }
 
-        var value = ReadValue(ref reader, utf8, ShapeOf(type), chain);
+        var value = ReadValue(ref reader, text, ShapeOf(type), chain);
         if (reader.Read())
         {
             throw new JsonException("The text holds more than one JSON value.");
         }
 
+        CheckPassedOver(text);
         return value;
     }
 
     /// <summary>Reads the value whose first token the reader is on, leaving it on the value's last token.</summary>
-    private static object? ReadValue(ref Utf8JsonReader reader, byte[] utf8, Shape shape, List<Type> chain)
+    private static object? ReadValue(ref Utf8JsonReader reader, Document text, Shape shape, List<Type> chain)
     {
         var token = reader.TokenType;
         object? value = shape.Kind switch
@@ -228,10 +235,10 @@ public static class FieldJson
             Kind.Double => token == JsonTokenType.Number && reader.TryGetDouble(out var g) ? g : 0d,
             Kind.Bool => token == JsonTokenType.True,
             Kind.Enum => token == JsonTokenType.Number && reader.TryGetInt32(out var n) ? Enum.ToObject(shape.Type, n) : Activator.CreateInstance(shape.Type),
-            Kind.Later => token == JsonTokenType.Null ? shape.Later!(null, [.. chain]) : ReadLater(ref reader, utf8, shape, chain),
-            Kind.Collection when token == JsonTokenType.StartArray => ReadList(ref reader, utf8, shape, chain),
+            Kind.Later => token == JsonTokenType.Null ? shape.Later!(null, [.. chain]) : ReadLater(ref reader, text, shape, chain),
+            Kind.Collection when token == JsonTokenType.StartArray => ReadList(ref reader, text, shape, chain),
             Kind.Collection => ToCollection(shape.NewList!(), shape),
-            Kind.Record when token == JsonTokenType.StartObject => ReadRecord(ref reader, utf8, shape, chain),
+            Kind.Record when token == JsonTokenType.StartObject => ReadRecord(ref reader, text, shape, chain),
             Kind.Record => CreateEmpty(shape, chain),
             _ => null,
         };
@@ -244,30 +251,125 @@ public static class FieldJson
         return value;
     }
 
-    private static object ReadLater(ref Utf8JsonReader reader, byte[] utf8, Shape shape, List<Type> chain)
+    private static object ReadLater(ref Utf8JsonReader reader, Document text, Shape shape, List<Type> chain)
     {
-        var start = (int)reader.TokenStartIndex;
+        var start = text.Base + (int)reader.TokenStartIndex;
         if (reader.TokenType is JsonTokenType.StartObject or JsonTokenType.StartArray)
         {
-            reader.Skip();
+            PassOver(ref reader, text, start);
         }
 
-        return shape.Later!(utf8[start..(int)reader.BytesConsumed], [.. chain]);
+        return shape.Later!(text.Utf8[start..(text.Base + (int)reader.BytesConsumed)], [.. chain]);
     }
 
-    private static object ReadList(ref Utf8JsonReader reader, byte[] utf8, Shape shape, List<Type> chain)
+    /// <summary>
+    /// Takes the reader from the start of an object or array to its end without reading its tokens:
+    /// the closing bracket is found by matching brackets outside strings, and the reader goes on from
+    /// there with the state it had, as after an empty one. The text passed over is checked apart
+    /// (<see cref="CheckPassedOver"/>). The reader's tokens cost several times the matching: the
+    /// heroes that a catalogue of a thousand stories keeps for later are two thirds of its text.
+    /// </summary>
+    private static void PassOver(ref Utf8JsonReader reader, Document text, int start)
+    {
+        var end = EndOfContainer(text.Utf8, start);
+        if (end < 0)
+        {
+            reader.Skip(); // the text ends inside it: the reader says where it goes wrong
+            return;
+        }
+
+        text.PassedOver.Add((start, end, reader.CurrentDepth));
+        reader = new Utf8JsonReader(text.Utf8.AsSpan(end - 1), isFinalBlock: true, reader.CurrentState);
+        text.Base = end - 1;
+        reader.Read();
+    }
+
+    /// <summary>One past the bracket that closes the object or array at <paramref name="start"/>, or -1 when the text ends first.</summary>
+    private static int EndOfContainer(byte[] utf8, int start)
+    {
+        var depth = 0;
+        for (var i = start; i < utf8.Length; i++)
+        {
+            switch (utf8[i])
+            {
+                case (byte)'{' or (byte)'[':
+                    depth++;
+                    break;
+                case (byte)'}' or (byte)']':
+                    if (--depth == 0)
+                    {
+                        return i + 1;
+                    }
+
+                    break;
+                case (byte)'"':
+                    for (i++; i < utf8.Length && utf8[i] != (byte)'"'; i++)
+                    {
+                        if (utf8[i] == (byte)'\\')
+                        {
+                            i++;
+                        }
+                    }
+
+                    break;
+            }
+        }
+
+        return -1;
+    }
+
+    /// <summary>
+    /// Checks that every part passed over is one JSON value, as the reader would have found it in
+    /// its place, so that a text that is not JSON throws as before; the parts of a large document
+    /// are checked side by side.
+    /// </summary>
+    private static void CheckPassedOver(Document text)
+    {
+        var parts = text.PassedOver;
+        if (parts.Sum(p => p.End - p.Start) < CheckApartFrom)
+        {
+            foreach (var part in parts)
+            {
+                CheckPart(text.Utf8, part);
+            }
+
+            return;
+        }
+
+        try
+        {
+            Parallel.ForEach(parts, part => CheckPart(text.Utf8, part));
+        }
+        catch (AggregateException e) when (e.InnerExceptions.OfType<JsonException>().FirstOrDefault() is { } first)
+        {
+            ExceptionDispatchInfo.Throw(first);
+        }
+    }
+
+    private static void CheckPart(byte[] utf8, (int Start, int End, int Depth) part)
+    {
+        var reader = new Utf8JsonReader(utf8.AsSpan(part.Start, part.End - part.Start), ReadOptions with { MaxDepth = ReadOptions.MaxDepth - part.Depth });
+        reader.Read();
+        reader.Skip();
+        if (reader.Read())
+        {
+            throw new JsonException("A bracket closes where none was opened.");
+        }
+    }
+
+    private static object ReadList(ref Utf8JsonReader reader, Document text, Shape shape, List<Type> chain)
     {
         var list = shape.NewList!();
         var element = shape.Element!;
         while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
         {
-            list.Add(reader.TokenType == JsonTokenType.Null && element.Kind == Kind.Record ? CreateEmpty(element, chain) : ReadValue(ref reader, utf8, element, chain));
+            list.Add(reader.TokenType == JsonTokenType.Null && element.Kind == Kind.Record ? CreateEmpty(element, chain) : ReadValue(ref reader, text, element, chain));
         }
 
         return ToCollection(list, shape);
     }
 
-    private static object ReadRecord(ref Utf8JsonReader reader, byte[] utf8, Shape shape, List<Type> chain)
+    private static object ReadRecord(ref Utf8JsonReader reader, Document text, Shape shape, List<Type> chain)
     {
         var fields = shape.Fields!;
         var record = shape.New!();
@@ -290,10 +392,12 @@ public static class FieldJson
 
             // A key given twice counts at its last place; a key that two fields share fills both.
             var at = reader;
+            var atBase = text.Base;
             foreach (var i in indices)
             {
                 var field = fields[i];
                 reader = at;
+                text.Base = atBase;
                 if (reader.TokenType == JsonTokenType.Null && field.Shape.Kind != Kind.Later)
                 {
                     if (given[i])
@@ -305,7 +409,7 @@ public static class FieldJson
                 }
                 else
                 {
-                    field.Info.SetValue(record, ReadValue(ref reader, utf8, field.Shape, chain));
+                    field.Info.SetValue(record, ReadValue(ref reader, text, field.Shape, chain));
                 }
 
                 given[i] = true;
@@ -439,6 +543,17 @@ public static class FieldJson
     }
 
     private static Shape ShapeOf(Type type) => Shapes.TryGetValue(type, out var shape) ? shape : Shapes.GetOrAdd(type, static t => new Shape(t));
+
+    /// <summary>The text being read, where the reader's own text starts in it, and the parts passed over unread.</summary>
+    private sealed class Document(byte[] utf8)
+    {
+        public byte[] Utf8 { get; } = utf8;
+
+        /// <summary>Where the reader's text starts: one that went past a deferred value reads on from its end.</summary>
+        public int Base { get; set; }
+
+        public List<(int Start, int End, int Depth)> PassedOver { get; } = [];
+    }
 
     private enum Kind
     {

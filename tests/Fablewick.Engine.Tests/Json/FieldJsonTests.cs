@@ -65,6 +65,7 @@ public sealed class FieldJsonTests
     [InlineData("{\"Id\":2}")]
     [InlineData("{\"Heroes\":{\"Id\":1},\"Lead\":[1,2],\"Id\":3}")]
     [InlineData("{\"Heroes\":[{\"Id\":1}],\"Heroes\":[{\"Id\":2}],\"Lead\":{\"StoryID\":1},\"Lead\":\"x\"}")]
+    [InlineData("{\"Heroes\":[{\"Name\":\"]}\\\"[{\\\\\",\"Id\":1},[[]],{}],\"Lead\":{\"StoryID\":4,\"x\":{\"y\":[\"}\"]}},\"Id\":5}")]
     public void A_deferred_field_reads_late_to_what_it_reads_at_once_and_the_same_records_each_time(string json)
     {
         var atOnce = FieldJson.Read<Cast>(json)!;
@@ -73,6 +74,54 @@ public sealed class FieldJsonTests
         Assert.Equal(FieldJson.Write(atOnce), FieldJson.Write(late));
         Assert.Same(late.LateHeroes.Value, late.LateHeroes.Value);
         Assert.Same(late.LateLead.Value, late.LateLead.Value);
+    }
+
+    // A deferred value is passed over by its brackets and checked apart: text that is not JSON
+    // inside it throws as it does when the value is read at once, in a small document and in a
+    // large one, whose parts are checked side by side.
+    [Theory]
+    [InlineData("{\"Heroes\":[{\"Id\":1 \"Name\":\"x\"}],\"Id\":1}")]
+    [InlineData("{\"Heroes\":[1,2},\"Id\":1}")]
+    [InlineData("{\"Heroes\":[{\"Id\":1}]],\"Id\":1}")]
+    [InlineData("{\"Heroes\":[{\"Id\":1}")]
+    [InlineData("{\"Heroes\":[\"open],\"Id\":1}")]
+    [InlineData("{\"Lead\":{\"StoryID\":tru},\"Id\":1}")]
+    [InlineData("{\"Lead\":{\"StoryID\":1}\"Id\":1}")]
+    [InlineData("{\"Lead\":{\"StoryID\":1,},\"Id\":1}")]
+    public void Text_that_is_not_json_inside_a_deferred_value_throws_as_it_does_read_at_once(string json)
+    {
+        Assert.Equal(Outcome(() => FieldJson.ReadOrThrow<Cast>(json)), Outcome(() => FieldJson.ReadOrThrow<LateCast>(json)));
+
+        var many = "[" + string.Join(",", Enumerable.Repeat("{\"Heroes\":[{\"Name\":\"" + new string('a', 2000) + "\"}],\"Id\":1}", 600)) + "," + json + "]";
+        Assert.Equal(Outcome(() => FieldJson.ReadOrThrow<List<Cast>>(many)), Outcome(() => FieldJson.ReadOrThrow<List<LateCast>>(many)));
+
+        static string Outcome<T>(Func<T?> read)
+            where T : class
+        {
+            try
+            {
+                return read() is { } value ? "read" : "none";
+            }
+            catch (System.Text.Json.JsonException)
+            {
+                return "not JSON";
+            }
+        }
+    }
+
+    [Fact]
+    public void A_deferred_value_nested_beyond_the_depth_limit_throws_as_it_does_read_at_once()
+    {
+        var outcomes = Enumerable.Range(124, 6).Select(depth =>
+        {
+            var json = "{\"Lead\":" + string.Concat(Enumerable.Repeat("{\"x\":", depth)) + "1" + new string('}', depth) + "}";
+            return (AtOnce: Throws(() => FieldJson.ReadOrThrow<Cast>(json)), Late: Throws(() => FieldJson.ReadOrThrow<LateCast>(json)));
+        }).ToList();
+
+        Assert.All(outcomes, o => Assert.Equal(o.AtOnce, o.Late));
+        Assert.Equal([false, true], outcomes.Select(o => o.AtOnce).Distinct());
+
+        static bool Throws(Action read) => Record.Exception(read) is System.Text.Json.JsonException;
     }
 
     [Theory]

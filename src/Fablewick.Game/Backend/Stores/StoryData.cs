@@ -5,9 +5,6 @@ namespace Fablewick.Game;
 /// <summary>The catalogue: the stories that can be played, each with its chapters in chain order, and the selected one.</summary>
 public sealed class StoryData
 {
-    /// <summary>The size of a catalogue reply, in bytes, whose reading leaves enough behind to be collected at once.</summary>
-    private const int LargeCatalogue = 4 * 1024 * 1024;
-
     private readonly CRM_Services? _crmServices;
 
     public StoryData(CRM_Services? service) => _crmServices = service;
@@ -38,7 +35,7 @@ public sealed class StoryData
     /// </summary>
     public static async Task<CategoriesData?> FetchCategories(string uri)
     {
-        HttpReply? reply = await Device.Current.Http.GetAsync(uri);
+        var reply = await Device.Current.Http.GetAsync(uri);
         if (!reply.IsSuccess)
         {
             DebugLog.Instance.AddErrorLog("Ошибка: " + reply.Error);
@@ -49,16 +46,7 @@ public sealed class StoryData
         DebugLog.Instance.AddLog(reply.Summary);
         // A catalogue of many stories takes a while to read: it is read off the main thread, so that
         // the loading screen goes on being drawn meanwhile.
-        var categories = await Task.Run(() => FieldJson.ReadOrThrow<CategoriesData>(reply.Body)) ?? new CategoriesData();
-        if (reply.Body.Length >= LargeCatalogue)
-        {
-            // Reading a catalogue this large leaves its reply and much besides behind: they go at once,
-            // not whenever the heap next fills, so that the catalogue is not shown holding them.
-            reply = null;
-            await Task.Run(() => GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true));
-        }
-
-        return categories;
+        return await Task.Run(() => FieldJson.ReadOrThrow<CategoriesData>(reply.Body)) ?? new CategoriesData();
     }
 
     /// <summary>
