@@ -79,11 +79,11 @@ internal static class GrowthBench
                         game.WaitFor(GameBench.Chapter, GameBench.Patience);
                         game.Idle(TimeSpan.FromSeconds(2));
                         GameBench.Leave(game);
-                        var (longLoad, longItem, longP99) = Chapter(game, Spots.Card, "long chapter", output);
+                        var (longLoad, longItems, longP99) = Chapter(game, Spots.Card, "long chapter", output);
                         GameBench.Leave(game);
-                        var (shortLoad, shortItem, shortP99) = Chapter(game, Spots.SecondCard, "short chapter", output);
+                        var (shortLoad, shortItems, shortP99) = Chapter(game, Spots.SecondCard, "short chapter", output);
                         Add("load more", longLoad - shortLoad);
-                        Add("item more", longItem - shortItem);
+                        Add("item more", ItemMore(longItems, shortItems, output));
                         Add("item p99 more", longP99 - shortP99);
                     }
                     catch (TimeoutException e)
@@ -134,11 +134,26 @@ internal static class GrowthBench
     }
 
     /// <summary>
-    /// A story of the first row, its Play, and as many taps as <see cref="Taps"/> (fewer where the
-    /// chapter ends first): the time from Play to the chapter, the main thread's time an item, and
-    /// the p99 of the frames while tapping.
+    /// How much more an item costs the main thread in the long chapter: the median, over the items
+    /// both chapters show, of the long chapter's time for an item less the short one's for the same
+    /// item. Pairing each item with itself leaves out what an item's own text and choices cost, and
+    /// the median leaves out the odd item that a collection or a cover arriving late happened to
+    /// fall into, which in a plain mean moved the figure by several milliseconds from run to run.
     /// </summary>
-    private static (double LoadMs, double ItemMs, double P99) Chapter(GameProcess game, (int X, int Y) card, string name, TextWriter output)
+    private static double ItemMore(List<double> longItems, List<double> shortItems, TextWriter output)
+    {
+        var more = longItems.Zip(shortItems, (l, s) => l - s).Order().ToList();
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"main thread an item, long less short, over {more.Count} items: median {Percentile(more, 0.5):0.00} ms (mean {more.DefaultIfEmpty(double.NaN).Average():0.00}, least {more.FirstOrDefault(double.NaN):0.0}, most {more.LastOrDefault(double.NaN):0.0})"));
+        return Percentile(more, 0.5);
+    }
+
+    /// <summary>
+    /// A story of the first row, its Play, and as many taps as <see cref="Taps"/> (fewer where the
+    /// chapter ends first): the time from Play to the chapter, the main thread's time for each item
+    /// (the frames from its tap to the next), and the p99 of the frames while tapping.
+    /// </summary>
+    private static (double LoadMs, List<double> Items, double P99) Chapter(GameProcess game, (int X, int Y) card, string name, TextWriter output)
     {
         game.Press(card.X, card.Y);
         game.WaitFor(GameBench.StoryPage, GameBench.Patience);
@@ -156,23 +171,24 @@ internal static class GrowthBench
         var shown = game.WaitFor(GameBench.Chapter, GameBench.Patience).At;
         var load = (shown - pressed) / 1e6;
         game.Idle(TimeSpan.FromSeconds(2));
-        var from = Now();
-        var taps = 0;
-        for (; taps < Taps && game.Screen == GameBench.Chapter; taps++)
+        var marks = new List<long> { Now() };
+        while (marks.Count <= Taps && game.Screen == GameBench.Chapter)
         {
             // Each tap once the last item is typed out, so that every tap moves on by one item: a tap
             // at a fixed pace finishes some items' typing and moves on from others, as it happens.
             game.Press(Spots.Choice.X, Spots.Choice.Y);
             game.Settle(Settled, TimeSpan.FromSeconds(5));
+            marks.Add(Now());
         }
 
-        var to = Now();
-        var frames = game.Frames.Where(f => f.At > from && f.At <= to).Select(f => f.Ms).Order().ToList();
-        var item = frames.Sum() / Math.Max(1, taps);
+        var taps = marks.Count - 1;
+        var all = game.Frames.Where(f => f.At > marks[0] && f.At <= marks[^1]).ToList();
+        var items = Enumerable.Range(0, taps).Select(i => all.Where(f => f.At > marks[i] && f.At <= marks[i + 1]).Sum(f => f.Ms)).ToList();
+        var frames = all.Select(f => f.Ms).Order().ToList();
         var p99 = Percentile(frames, 0.99);
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{name}: on screen {load:0} ms after Play or Continue; {taps} taps, {frames.Count} frames: main thread {item:0.0} ms an item, frame median {Percentile(frames, 0.5):0.00} ms, p99 {p99:0.00} ms, worst {frames[^1]:0.00} ms"));
-        return (load, item, p99);
+            $"{name}: on screen {load:0} ms after Play or Continue; {taps} taps, {frames.Count} frames: main thread {items.DefaultIfEmpty(double.NaN).Average():0.0} ms an item, frame median {Percentile(frames, 0.5):0.00} ms, p99 {p99:0.00} ms, worst {frames[^1]:0.00} ms"));
+        return (load, items, p99);
     }
 
     private static long Now() => GameBench.Nanoseconds(Stopwatch.GetTimestamp());
